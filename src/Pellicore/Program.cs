@@ -1,0 +1,10 @@
+namespace Pellicore;
+
+internal static class Program
+{
+    private static int Main(string[] args)
+    {
+        Console.WriteLine("Pellicore");
+        return 0;
+    }
+}
