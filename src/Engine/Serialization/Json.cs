@@ -114,6 +114,7 @@ public static class Json
             TypeInfoResolver = resolver,
         };
         options.Converters.Add(new Vector2IntConverter());
+        options.Converters.Add(new ColorConverter());
         options.MakeReadOnly();
         return options;
     }
