@@ -1,16 +1,34 @@
+using Pellicore.Engine.Core;
+
 namespace Utilities.Common;
 
-/// <summary>The platform the framework's facades use; the host (or a test) sets it.</summary>
+/// <summary>
+/// The platform the framework's facades use: an explicitly set one (tools, plain tests), else the
+/// current runtime's, else a standalone one.
+/// </summary>
 public static class FrameworkPlatform
 {
-    private static IFrameworkPlatform? mCurrent;
+    private static IFrameworkPlatform? mOverride;
+    private static StandalonePlatform? mStandalone;
 
-    /// <summary>The current platform; a standalone one is made when none was set.</summary>
     public static IFrameworkPlatform Current
     {
-        get => mCurrent ??= new StandalonePlatform();
-        set => mCurrent = value;
+        get
+        {
+            if (mOverride != null)
+            {
+                return mOverride;
+            }
+
+            var runtime = Runtime.Current;
+            return runtime != null ? RuntimePlatform.For(runtime) : mStandalone ??= new StandalonePlatform();
+        }
     }
+
+    /// <summary>Uses the given platform until <see cref="Reset"/>; null goes back to the runtime's.</summary>
+    public static void Use(IFrameworkPlatform? platform) => mOverride = platform;
+
+    public static void Reset() => mOverride = null;
 
     internal static Pellicore.Engine.Diagnostics.Logger Log => Current.Log;
 
