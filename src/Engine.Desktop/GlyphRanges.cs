@@ -11,7 +11,7 @@ public static class GlyphRanges
         (0x0180, 0x024F), // Latin Extended-B (Vietnamese ơ, ư)
         (0x0300, 0x036F), // Combining marks, for what NFC cannot compose
         (0x1E00, 0x1EFF), // Latin Extended Additional (Vietnamese tones)
-        (0x2000, 0x206F), // General Punctuation
+        (0x2000, 0x204F), // General Punctuation (the rest is invisible format characters and rarities)
         (0x20AC, 0x20AC), // Euro sign
         (0xFFFD, 0xFFFD), // Replacement character
     };

@@ -16,6 +16,11 @@ namespace Pellicore.Engine.Desktop;
 /// </summary>
 public sealed class RaylibRenderer : IRenderer, IDisposable
 {
+    private const int GlOne = 1;
+    private const int GlSrcAlpha = 0x0302;
+    private const int GlOneMinusSrcAlpha = 0x0303;
+    private const int GlFuncAdd = 0x8006;
+
     private readonly Dictionary<int, Uploaded> mTextures = new();
     private readonly Stack<RectF> mClips = new();
     private readonly RaylibFonts mFonts;
@@ -62,6 +67,11 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         // Mirrored sprites flip their winding; nothing 2D should be culled.
         Rlgl.DisableBackfaceCulling();
         Raylib.ClearBackground(ToRaylib(clear));
+
+        // Plain alpha blending would also blend the target's alpha, leaving see-through edges in
+        // an opaque picture; alpha accumulates towards opaque instead.
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
         mInFrame = true;
     }
 
@@ -79,6 +89,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         }
 
         SetGreyscale(false);
+
+        // Culling applies when the batch is drawn; ending the blend mode draws it first.
+        Raylib.EndBlendMode();
         Rlgl.EnableBackfaceCulling();
         Raylib.EndTextureMode();
         mInFrame = false;

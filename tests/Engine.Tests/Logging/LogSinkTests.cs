@@ -1,6 +1,6 @@
 using Pellicore.Engine.Diagnostics;
 
-namespace Pellicore.Engine.Tests.Diagnostics;
+namespace Pellicore.Engine.Tests.Logging;
 
 public class LogSinkTests
 {
