@@ -101,8 +101,18 @@ public sealed class DesktopHost
         bool minimised = Raylib.IsWindowMinimized();
         bool focused = Raylib.IsWindowFocused();
         int frames = 0;
-        while (!Raylib.WindowShouldClose() && !runtime.QuitRequested && quitSignal?.Raised != true)
+        while (true)
         {
+            string? stop = Raylib.WindowShouldClose() ? "the window was closed"
+                : runtime.QuitRequested ? "the game asked to quit"
+                : quitSignal?.Raised == true ? "a quit signal arrived"
+                : null;
+            if (stop != null)
+            {
+                mLog.Info("Quitting: " + stop);
+                break;
+            }
+
             bool nowMinimised = Raylib.IsWindowMinimized();
             if (nowMinimised != minimised)
             {
@@ -131,6 +141,7 @@ public sealed class DesktopHost
             frames++;
             if (mOptions.MaxFrames is int max && frames >= max)
             {
+                mLog.Info("Quitting after " + frames + " frames");
                 break;
             }
         }

@@ -12,7 +12,8 @@ namespace Pellicore.Engine.Desktop;
 /// <summary>
 /// Draws the game at its logical size into a render texture; the host letterboxes that texture
 /// into the window. Engine textures are uploaded on first use and again when their version
-/// changes. Must be created, used and disposed on the thread that opened the window.
+/// changes; the GPU copy of a texture the game has dropped is freed every few seconds.
+/// Must be created, used and disposed on the thread that opened the window.
 /// </summary>
 public sealed class RaylibRenderer : IRenderer, IDisposable
 {
@@ -21,7 +22,11 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private const int GlOneMinusSrcAlpha = 0x0303;
     private const int GlFuncAdd = 0x8006;
 
+    // How often textures whose engine picture is gone are unloaded from the GPU.
+    private const int SweepEveryFrames = 600;
+
     private readonly Dictionary<int, Uploaded> mTextures = new();
+    private readonly List<int> mDead = new();
     private readonly Stack<RectF> mClips = new();
     private readonly RaylibFonts mFonts;
     private readonly TextEncoding mEncoding = new();
@@ -30,6 +35,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private RenderTexture2D mTarget;
     private bool mInFrame;
     private bool mGrey;
+    private int mFramesSinceSweep;
 
     public RaylibRenderer(int logicalWidth, int logicalHeight, RaylibFonts fonts, Logger? log = null)
     {
@@ -60,6 +66,12 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         if (mInFrame)
         {
             EndFrame();
+        }
+
+        if (++mFramesSinceSweep >= SweepEveryFrames)
+        {
+            mFramesSinceSweep = 0;
+            UnloadDeadTextures();
         }
 
         Raylib.BeginTextureMode(mTarget);
@@ -278,10 +290,30 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         }
 
         Raylib.SetTextureFilter(created, texture.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
-        uploaded = new Uploaded(created, texture.Version);
+        uploaded = new Uploaded(created, texture.Version, new WeakReference<EngineTexture>(texture));
         mTextures[texture.Id] = uploaded;
         return uploaded;
     }
 
-    private readonly record struct Uploaded(Texture2D Texture, int Version);
+    private void UnloadDeadTextures()
+    {
+        foreach (var (id, uploaded) in mTextures)
+        {
+            if (!uploaded.Source.TryGetTarget(out _))
+            {
+                mDead.Add(id);
+            }
+        }
+
+        foreach (int id in mDead)
+        {
+            Raylib.UnloadTexture(mTextures[id].Texture);
+            mTextures.Remove(id);
+        }
+
+        mDead.Clear();
+    }
+
+    /// <summary>The GPU copy of an engine texture; the weak reference lets a dropped picture free its GPU memory.</summary>
+    private readonly record struct Uploaded(Texture2D Texture, int Version, WeakReference<EngineTexture> Source);
 }

@@ -116,6 +116,7 @@ public static class Launcher
             {
                 if (runtime.QuitRequested || quitSignal.Raised)
                 {
+                    runtime.Log.Info(quitSignal.Raised ? "Quitting: a quit signal arrived" : "Quitting: the game asked to quit");
                     break;
                 }
 

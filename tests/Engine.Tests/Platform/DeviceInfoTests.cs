@@ -1,3 +1,5 @@
+using System.Reflection;
+using System.Reflection.Emit;
 using Pellicore.Engine.Diagnostics;
 using Pellicore.Engine.Platform;
 
@@ -72,13 +74,25 @@ public class DeviceInfoTests
         Assert.True(capture.Contains(LogLevel.Error, "damaged"));
     }
 
-    [Fact]
-    public void VersionComesFromTheAssemblyAttributes()
+    [Theory]
+    [InlineData("2.3.4+9f1c2ab", "2.3.4.57", "2.3.4", 57)]
+    [InlineData("1.0.0-beta", "1.0.0.3", "1.0.0-beta", 3)]
+    [InlineData("0.9.0", "0.9", "0.9.0", 0)]
+    [InlineData("0.9.0", "not a version", "0.9.0", 0)]
+    public void VersionComesFromTheAssemblyAttributes(string informational, string fileVersion, string expectedName, int expectedCode)
     {
-        // The test assembly has the SDK defaults: informational "1.0.0+<commit>" or "1.0.0", file version 1.0.0.0.
-        var (name, code) = DeviceInfo.ReadVersion(typeof(DeviceInfoTests).Assembly);
-        Assert.Equal("1.0.0", name);
-        Assert.Equal(0, code);
-        Assert.Equal(("0.0.0", 0), DeviceInfo.ReadVersion(null));
+        var assembly = AssemblyBuilder.DefineDynamicAssembly(
+            new AssemblyName("VersionProbe" + Guid.NewGuid().ToString("N")),
+            AssemblyBuilderAccess.Run,
+            new[]
+            {
+                new CustomAttributeBuilder(typeof(AssemblyInformationalVersionAttribute).GetConstructor(new[] { typeof(string) })!, new object[] { informational }),
+                new CustomAttributeBuilder(typeof(AssemblyFileVersionAttribute).GetConstructor(new[] { typeof(string) })!, new object[] { fileVersion }),
+            });
+
+        Assert.Equal((expectedName, expectedCode), DeviceInfo.ReadVersion(assembly));
     }
+
+    [Fact]
+    public void NoAssemblyGivesZeroVersion() => Assert.Equal(("0.0.0", 0), DeviceInfo.ReadVersion(null));
 }
