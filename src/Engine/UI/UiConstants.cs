@@ -15,8 +15,8 @@ public static class UiConstants
     /// <summary>Orthographic size (half the view height in world units) of the stage and editor cameras.</summary>
     public const float StageOrthographicSize = 9.6f;
 
-    /// <summary>Canvas units per world unit through the stage camera: 1920 / (2 x 9.6).</summary>
-    public const float CanvasUnitsPerWorldUnit = ReferenceHeight / (2f * StageOrthographicSize);
+    /// <summary>Canvas units per world unit through the stage camera: 1920 / (2 x 9.6), exactly.</summary>
+    public const float CanvasUnitsPerWorldUnit = 100f;
 
     /// <summary>Sprite pixels per canvas unit at which a sprite shows at its pixel size.</summary>
     public const float ReferencePixelsPerUnit = 100f;

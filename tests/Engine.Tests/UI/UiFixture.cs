@@ -89,6 +89,15 @@ internal sealed class UiFixture : IDisposable
         Release();
     }
 
+    /// <summary>Runs one frame drawn through a capturing renderer and returns it.</summary>
+    public CaptureRenderer RunFrameCapturing()
+    {
+        var capture = new CaptureRenderer(Host.Runtime.ScreenWidth, Host.Runtime.ScreenHeight, Host.Runtime.Metrics);
+        Host.Runtime.MakeCurrent();
+        Host.Runtime.RunFrame(HeadlessHost.FrameSeconds, capture);
+        return capture;
+    }
+
     public void Dispose() => Host.Dispose();
 }
 
