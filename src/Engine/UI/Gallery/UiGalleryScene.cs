@@ -35,7 +35,7 @@ public static class UiGalleryScene
         var background = kit.Image(root, "Background", kit.Background, 0, 0, 0, 0, Color.White);
         background.RectTransform.Stretch();
 
-        var status = kit.Label(root, "Tap a control", 0, -925, 1000, 50, 30, UiAlignment.MiddleCenter, GalleryKit.Stone);
+        var status = kit.Label(root, "Tap a control", 0, -930, 1000, 50, 30, UiAlignment.MiddleCenter, GalleryKit.Stone);
         status.SceneObject.Name = "Status";
         void Report(string what) => status.Text = what;
 
@@ -139,7 +139,7 @@ public static class UiGalleryScene
         kit.Image(row, "Simple", kit.Coin, 0, 0, 130, 130, Color.White);
         kit.SlicedPanel(row, "Sliced", 0, 0, 200, 130, GalleryKit.Sky);
 
-        var bar = kit.Image(row, "Filled Bar", kit.Pill, 0, 0, 190, 50, GalleryKit.Leaf);
+        var bar = kit.Image(row, "Filled Bar", kit.Panel, 0, 0, 190, 60, GalleryKit.Leaf);
         bar.Type = ImageType.Filled;
         bar.FillMethod = FillMethod.Horizontal;
         bar.FillAmount = 0.65f;
@@ -164,7 +164,7 @@ public static class UiGalleryScene
         Header(kit, root, "Scroll view and grid", -255);
 
         // A masked list, laid out by a vertical group and grown by a fitter, with a vertical scrollbar.
-        var view = kit.SlicedPanel(root, "Scroll View", -265, -545, 470, 520, new Color(1f, 1f, 1f, 0.08f));
+        var view = kit.SlicedPanel(root, "Scroll View", -265, -510, 470, 450, new Color(1f, 1f, 1f, 0.08f));
         view.SceneObject.AddComponent<RectMask>();
         var scroll = view.SceneObject.AddComponent<ScrollRect>();
         scroll.Horizontal = false;
@@ -187,29 +187,29 @@ public static class UiGalleryScene
             row.OnClick.AddListener(() => report("Stage " + stage));
         }
 
-        scroll.VerticalScrollbar = kit.Scrollbar(view.RectTransform, 212, 0, 24, 500, SlideDirection.BottomToTop, 1f, 0.3f);
+        scroll.VerticalScrollbar = kit.Scrollbar(view.RectTransform, 212, 0, 24, 430, SlideDirection.BottomToTop, 1f, 0.3f);
 
         // A fixed three-column grid of icons on panels.
-        var grid = GalleryKit.Place(UiObjects.Create("Grid", root), 265, -545, 470, 520);
+        var grid = GalleryKit.Place(UiObjects.Create("Grid", root), 265, -510, 470, 450);
         var cells = grid.SceneObject.AddComponent<GridLayoutGroup>();
-        cells.CellSize = new Vector2(140, 150);
-        cells.Spacing = new Vector2(20, 20);
+        cells.CellSize = new Vector2(140, 130);
+        cells.Spacing = new Vector2(20, 14);
         cells.Constraint = GridConstraint.FixedColumnCount;
         cells.ConstraintCount = 3;
         cells.ChildAlignment = UiAlignment.MiddleCenter;
         var icons = new[] { kit.Coin, kit.Gem, kit.Life };
         for (int i = 0; i < 9; i++)
         {
-            var cell = kit.SlicedPanel(grid, "Cell " + i, 0, 0, 140, 150, new Color(1f, 1f, 1f, 0.9f));
-            var icon = kit.Image(cell.RectTransform, "Icon", icons[i % 3], 0, 12, 84, 84, Color.White);
+            var cell = kit.SlicedPanel(grid, "Cell " + i, 0, 0, 140, 130, new Color(1f, 1f, 1f, 0.9f));
+            var icon = kit.Image(cell.RectTransform, "Icon", icons[i % 3], 0, 14, 72, 72, Color.White);
             icon.RaycastTarget = false;
-            kit.Label(cell.RectTransform, "x" + ((i + 1) * 5).ToString(System.Globalization.CultureInfo.InvariantCulture), 0, -50, 130, 40, 28, UiAlignment.MiddleCenter, GalleryKit.Ink);
+            kit.Label(cell.RectTransform, "x" + ((i + 1) * 5).ToString(System.Globalization.CultureInfo.InvariantCulture), 0, -42, 130, 36, 26, UiAlignment.MiddleCenter, GalleryKit.Ink);
         }
     }
 
     private static void AddTexts(GalleryKit kit, RectTransform root)
     {
-        var box = kit.SlicedPanel(root, "Text Box", -265, -830, 470, 150, GalleryKit.Paper);
+        var box = kit.SlicedPanel(root, "Text Box", -265, -815, 470, 140, GalleryKit.Paper);
         var paragraph = kit.Caption(
             box.RectTransform,
             "Text wraps at spaces, keeps <color=#E0602A>colour</color> and <b>bold</b>, shows <sprite=1> inline and is cut at the bottom of its rect.",
@@ -219,7 +219,7 @@ public static class UiGalleryScene
         paragraph.RectTransform.OffsetMin = new Vector2(16, 12);
         paragraph.RectTransform.OffsetMax = new Vector2(-16, -12);
 
-        var faded = kit.SlicedPanel(root, "Faded Panel", 265, -830, 470, 150, GalleryKit.Leaf);
+        var faded = kit.SlicedPanel(root, "Faded Panel", 265, -815, 470, 140, GalleryKit.Leaf);
         faded.SceneObject.AddComponent<CanvasGroup>().Alpha = 0.5f;
         kit.Caption(faded.RectTransform, "<b>Canvas group</b>\nfaded to 50%", 32, Color.White);
     }
