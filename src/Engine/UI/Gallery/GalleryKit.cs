@@ -56,22 +56,16 @@ internal sealed class GalleryKit
         return rect;
     }
 
-    public Label Label(RectTransform parent, string text, float x, float y, float width, float height, float size, UiAlignment alignment = UiAlignment.MiddleLeft, Color? color = null)
-    {
-        var label = Place(UiObjects.Create("Label", parent), x, y, width, height).SceneObject.AddComponent<Label>();
-        label.Font = Font;
-        label.FontSize = size;
-        label.Alignment = alignment;
-        label.Color = color ?? Paper;
-        label.RaycastTarget = false;
-        label.Text = text;
-        return label;
-    }
+    public Label Label(RectTransform parent, string text, float x, float y, float width, float height, float size, UiAlignment alignment = UiAlignment.MiddleLeft, Color? color = null) =>
+        Text(Place(UiObjects.Create("Label", parent), x, y, width, height), text, size, color ?? Paper, alignment);
 
     /// <summary>A label that fills its parent.</summary>
-    public Label Caption(RectTransform parent, string text, float size, Color color, UiAlignment alignment = UiAlignment.MiddleCenter)
+    public Label Caption(RectTransform parent, string text, float size, Color color, UiAlignment alignment = UiAlignment.MiddleCenter) =>
+        Text(UiObjects.Create("Caption", parent).Stretch(), text, size, color, alignment);
+
+    private Label Text(RectTransform rect, string text, float size, Color color, UiAlignment alignment)
     {
-        var label = UiObjects.Create("Caption", parent).Stretch().SceneObject.AddComponent<Label>();
+        var label = rect.SceneObject.AddComponent<Label>();
         label.Font = Font;
         label.FontSize = size;
         label.Alignment = alignment;
