@@ -1,0 +1,105 @@
+namespace Pellicore.Engine.Core;
+
+/// <summary>
+/// Behaviours of one step callback in registration order. Safe to change while it is walked:
+/// removal leaves a hole that is compacted after the walk, additions run from the next walk.
+/// </summary>
+internal sealed class BehaviourList
+{
+    private readonly int mSlot;
+    private Behaviour?[] mItems = new Behaviour?[32];
+    private int mCount;
+    private int mWalking;
+    private bool mHasHoles;
+
+    public BehaviourList(int slot) => mSlot = slot;
+
+    public int Count => mCount;
+
+    public void Add(Behaviour b)
+    {
+        if (b.ListSlots[mSlot] >= 0)
+        {
+            return;
+        }
+
+        if (mCount == mItems.Length)
+        {
+            Array.Resize(ref mItems, mItems.Length * 2);
+        }
+
+        b.ListSlots[mSlot] = mCount;
+        mItems[mCount++] = b;
+    }
+
+    public void Remove(Behaviour b)
+    {
+        int index = b.ListSlots[mSlot];
+        if (index < 0)
+        {
+            return;
+        }
+
+        b.ListSlots[mSlot] = -1;
+        mItems[index] = null;
+        mHasHoles = true;
+        if (mWalking == 0)
+        {
+            Compact();
+        }
+    }
+
+    public void Walk(Runtime runtime, CallbackKind kind)
+    {
+        mWalking++;
+        int count = mCount;
+        try
+        {
+            for (int i = 0; i < count; i++)
+            {
+                var b = mItems[i];
+                if (b == null || b.IsDestroyed)
+                {
+                    continue;
+                }
+
+                if (!b.HasStarted)
+                {
+                    // Enabled this frame after the start pass: it starts on the next frame.
+                    continue;
+                }
+
+                runtime.Invoke(b, kind);
+            }
+        }
+        finally
+        {
+            mWalking--;
+        }
+
+        if (mWalking == 0 && mHasHoles)
+        {
+            Compact();
+        }
+    }
+
+    private void Compact()
+    {
+        int write = 0;
+        for (int read = 0; read < mCount; read++)
+        {
+            var b = mItems[read];
+            if (b == null)
+            {
+                continue;
+            }
+
+            b.ListSlots[mSlot] = write;
+            mItems[write++] = b;
+        }
+
+        Array.Clear(mItems, write, mCount - write);
+        mCount = write;
+        mHasHoles = false;
+    }
+}

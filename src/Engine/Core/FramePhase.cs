@@ -1,0 +1,20 @@
+namespace Pellicore.Engine.Core;
+
+/// <summary>Points of the frame where systems (physics, tweens, UI, audio) hook in.</summary>
+public enum FramePhase
+{
+    Input,
+    AfterFixedStep,
+    AfterUpdate,
+    Tweens,
+    AfterLateUpdate,
+    Layout,
+    Render,
+    EndOfFrame,
+}
+
+/// <summary>A per-frame engine system, stepped at the phases it was added for.</summary>
+public interface IFrameSystem
+{
+    void Step(FramePhase phase);
+}

@@ -1,0 +1,167 @@
+using System.Numerics;
+using Pellicore.Engine.Mathematics;
+
+namespace Pellicore.Engine.Rendering;
+
+/// <summary>Draws a sprite in the world with a tint, flips, and simple, sliced or tiled sizing.</summary>
+public sealed class SpriteRenderer : WorldRenderer
+{
+    private Vector2 mSize = Vector2.One;
+    private bool mSizeSet;
+
+    public Sprite? Sprite { get; set; }
+
+    public Color Color { get; set; } = Color.White;
+
+    public bool FlipX { get; set; }
+
+    public bool FlipY { get; set; }
+
+    public SpriteDrawMode DrawMode { get; set; } = SpriteDrawMode.Simple;
+
+    public Material? Material { get; set; }
+
+    /// <summary>Draw size in local units for sliced and tiled modes; the sprite's size until set.</summary>
+    public Vector2 Size
+    {
+        get => mSizeSet || Sprite == null ? mSize : Sprite.Size;
+        set
+        {
+            mSize = value;
+            mSizeSet = true;
+        }
+    }
+
+    /// <summary>World-space bounds of what is drawn.</summary>
+    public RectF Bounds
+    {
+        get
+        {
+            LocalRect(out var min, out var max);
+            var m = Transform.LocalToWorld;
+            var a = Vector2.Transform(min, m);
+            var b = Vector2.Transform(max, m);
+            var c = Vector2.Transform(new Vector2(min.X, max.Y), m);
+            var d = Vector2.Transform(new Vector2(max.X, min.Y), m);
+            var lo = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
+            var hi = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
+            return RectF.FromMinMax(lo, hi);
+        }
+    }
+
+    public override void Draw(IRenderer renderer, Camera camera)
+    {
+        var sprite = Sprite;
+        if (sprite == null || Color.a <= 0f)
+        {
+            return;
+        }
+
+        bool grey = Material?.IsGreyscale == true;
+        if (grey)
+        {
+            renderer.SetGreyscale(true);
+        }
+
+        LocalRect(out var min, out var max);
+        var m = Transform.LocalToWorld;
+        switch (DrawMode)
+        {
+            case SpriteDrawMode.Sliced:
+                DrawSliced(renderer, camera, sprite, min, max, m);
+                break;
+            case SpriteDrawMode.Tiled:
+                DrawTiled(renderer, camera, sprite, min, max, m);
+                break;
+            default:
+                DrawPatch(renderer, camera, sprite.Texture, sprite.Rect, min, max, m);
+                break;
+        }
+
+        if (grey)
+        {
+            renderer.SetGreyscale(false);
+        }
+    }
+
+    private void LocalRect(out Vector2 min, out Vector2 max)
+    {
+        var sprite = Sprite;
+        var size = DrawMode == SpriteDrawMode.Simple ? (sprite?.Size ?? Vector2.Zero) : Size;
+        var pivot = sprite?.Pivot ?? new Vector2(0.5f, 0.5f);
+        min = -pivot * size;
+        max = min + size;
+    }
+
+    /// <summary>Draws the source region onto the local rectangle min..max, applying flips about the pivot.</summary>
+    private void DrawPatch(IRenderer renderer, Camera camera, Texture texture, RectF source, Vector2 min, Vector2 max, Matrix3x2 m)
+    {
+        float fx = FlipX ? -1f : 1f;
+        float fy = FlipY ? -1f : 1f;
+        var tl = Project(camera, m, new Vector2(min.X * fx, max.Y * fy));
+        var tr = Project(camera, m, new Vector2(max.X * fx, max.Y * fy));
+        var br = Project(camera, m, new Vector2(max.X * fx, min.Y * fy));
+        var bl = Project(camera, m, new Vector2(min.X * fx, min.Y * fy));
+        renderer.DrawTexturedQuad(texture, source, tl, tr, br, bl, Color);
+    }
+
+    private void DrawSliced(IRenderer renderer, Camera camera, Sprite sprite, Vector2 min, Vector2 max, Matrix3x2 m)
+    {
+        var border = sprite.Border; // left, bottom, right, top in pixels
+        float ppu = sprite.PixelsPerUnit;
+        float left = border.X / ppu, bottom = border.Y / ppu, right = border.Z / ppu, top = border.W / ppu;
+
+        // Shrink the corners proportionally when the draw size is smaller than the borders.
+        float width = max.X - min.X, height = max.Y - min.Y;
+        float sx = left + right > width && left + right > 0 ? width / (left + right) : 1f;
+        float sy = bottom + top > height && bottom + top > 0 ? height / (bottom + top) : 1f;
+        left *= sx; right *= sx; bottom *= sy; top *= sy;
+
+        Span<float> xs = stackalloc float[] { min.X, min.X + left, max.X - right, max.X };
+        Span<float> ys = stackalloc float[] { min.Y, min.Y + bottom, max.Y - top, max.Y };
+        var r = sprite.Rect;
+        Span<float> us = stackalloc float[] { r.X, r.X + border.X, r.XMax - border.Z, r.XMax };
+        Span<float> vs = stackalloc float[] { r.YMax, r.YMax - border.Y, r.Y + border.W, r.Y }; // texture rows run downwards
+
+        for (int j = 0; j < 3; j++)
+        {
+            for (int i = 0; i < 3; i++)
+            {
+                if (xs[i + 1] - xs[i] <= 0f || ys[j + 1] - ys[j] <= 0f)
+                {
+                    continue;
+                }
+
+                var source = new RectF(us[i], vs[j + 1], us[i + 1] - us[i], vs[j] - vs[j + 1]);
+                DrawPatch(renderer, camera, sprite.Texture, source, new Vector2(xs[i], ys[j]), new Vector2(xs[i + 1], ys[j + 1]), m);
+            }
+        }
+    }
+
+    private void DrawTiled(IRenderer renderer, Camera camera, Sprite sprite, Vector2 min, Vector2 max, Matrix3x2 m)
+    {
+        var tile = sprite.Size;
+        if (tile.X <= 0f || tile.Y <= 0f)
+        {
+            return;
+        }
+
+        const int maxTiles = 4096;
+        int drawn = 0;
+        var r = sprite.Rect;
+        for (float y = min.Y; y < max.Y - 1e-5f && drawn < maxTiles; y += tile.Y)
+        {
+            float h = MathF.Min(tile.Y, max.Y - y);
+            for (float x = min.X; x < max.X - 1e-5f && drawn < maxTiles; x += tile.X)
+            {
+                float w = MathF.Min(tile.X, max.X - x);
+                var source = new RectF(r.X, r.YMax - (r.Height * h / tile.Y), r.Width * w / tile.X, r.Height * h / tile.Y);
+                DrawPatch(renderer, camera, sprite.Texture, source, new Vector2(x, y), new Vector2(x + w, y + h), m);
+                drawn++;
+            }
+        }
+    }
+
+    private static Vector2 Project(Camera camera, Matrix3x2 m, Vector2 local) =>
+        camera.WorldToRenderPoint(Vector2.Transform(local, m));
+}

@@ -1,0 +1,8 @@
+namespace Pellicore.Engine.Rendering;
+
+public enum TextAlignment
+{
+    Left,
+    Center,
+    Right,
+}

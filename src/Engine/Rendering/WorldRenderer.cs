@@ -1,0 +1,21 @@
+using Pellicore.Engine.Core;
+
+namespace Pellicore.Engine.Rendering;
+
+/// <summary>Base of world-space renderers: joins the world pass while enabled and active.</summary>
+public abstract class WorldRenderer : Behaviour, IWorldRenderable
+{
+    public int SortingLayer { get; set; }
+
+    public int SortingOrder { get; set; }
+
+    public float SortDepth => Transform.Position.Z;
+
+    public int ObjectLayer => SceneObject.Layer;
+
+    public abstract void Draw(IRenderer renderer, Camera camera);
+
+    protected override void OnEnable() => Runtime.WorldPass.Add(this);
+
+    protected override void OnDisable() => Runtime.WorldPass.Remove(this);
+}

@@ -1,0 +1,98 @@
+using System.Numerics;
+using Pellicore.Engine.Core;
+using Pellicore.Engine.Hosting;
+using Pellicore.Engine.Mathematics;
+using Pellicore.Engine.Rendering;
+
+namespace Pellicore.Engine.Tests.Rendering;
+
+public class WorldRenderingTests
+{
+    private static Camera MakeCamera(float size = 4.8f)
+    {
+        var obj = new SceneObject("Main Camera") { Tag = "MainCamera" };
+        obj.Transform.Position = new Vector3(0, 0, -10);
+        var camera = obj.AddComponent<Camera>();
+        camera.OrthographicSize = size;
+        return camera;
+    }
+
+    private static SpriteRenderer MakeSprite(string name, Color color, int order, float z = 0f)
+    {
+        var texture = new Texture(name, 4, 4);
+        texture.Fill(Color.White);
+        var obj = new SceneObject(name);
+        obj.Transform.Position = new Vector3(0, 0, z);
+        var r = obj.AddComponent<SpriteRenderer>();
+        r.Sprite = Sprite.FromTexture(texture, pixelsPerUnit: 4);
+        r.Color = color;
+        r.SortingOrder = order;
+        return r;
+    }
+
+    [Theory]
+    [InlineData(0f, 0f, 270f, 480f)]
+    [InlineData(-2.7f, -4.8f, 0f, 0f)]
+    [InlineData(2.7f, 4.8f, 540f, 960f)]
+    public void CameraConvertsBetweenWorldAndScreen(float wx, float wy, float sx, float sy)
+    {
+        using var host = new HeadlessHost();
+        var camera = MakeCamera();
+        var screen = camera.WorldToScreenPoint(new Vector3(wx, wy, 0));
+        Assert.Equal(sx, screen.X, 2);
+        Assert.Equal(sy, screen.Y, 2);
+        var back = camera.ScreenToWorldPoint(new Vector3(sx, sy, 10));
+        Assert.Equal(wx, back.X, 3);
+        Assert.Equal(wy, back.Y, 3);
+        Assert.Same(camera, Camera.Main);
+    }
+
+    [Fact]
+    public void SpritesDrawByOrderThenFarthestFirstThenRegistration()
+    {
+        using var host = new HeadlessHost();
+        MakeCamera();
+        var front = MakeSprite("front", Color.Red, order: 2);
+        var far = MakeSprite("far", Color.Green, order: 1, z: 5);
+        var near = MakeSprite("near", Color.Blue, order: 1, z: 0);
+        var nearLater = MakeSprite("nearLater", Color.Yellow, order: 1, z: 0);
+        host.RunFrame();
+        var colors = host.Renderer.Commands.Select(c => c.Color).ToArray();
+        Assert.Equal(new[] { far.Color, near.Color, nearLater.Color, front.Color }, colors);
+
+        near.Enabled = false;
+        host.RunFrame();
+        Assert.Equal(3, host.Renderer.Commands.Count);
+    }
+
+    [Fact]
+    public void MirroredSpriteSwapsItsCorners()
+    {
+        using var host = new HeadlessHost();
+        MakeCamera();
+        var sprite = MakeSprite("s", Color.White, 0);
+        host.RunFrame();
+        var plain = host.Renderer.Commands[0];
+        sprite.Transform.LocalScale = new Vector3(-1, 1, 1);
+        host.RunFrame();
+        var mirrored = host.Renderer.Commands[0];
+        Assert.Equal(plain.A.X, mirrored.B.X, 3);
+        Assert.Equal(plain.B.X, mirrored.A.X, 3);
+    }
+
+    [Fact]
+    public void SlicedSpriteDrawsNinePatches()
+    {
+        using var host = new HeadlessHost();
+        MakeCamera();
+        var texture = new Texture("panel", 12, 12);
+        var obj = new SceneObject("panel");
+        var r = obj.AddComponent<SpriteRenderer>();
+        r.Sprite = Sprite.FromTexture(texture, 4, new Vector4(4, 4, 4, 4));
+        r.DrawMode = SpriteDrawMode.Sliced;
+        r.Size = new Vector2(6, 3);
+        host.RunFrame();
+        Assert.Equal(9, host.Renderer.Commands.Count);
+        Assert.Equal(new RectF(-3, -1.5f, 6, 3), r.Bounds);
+    }
+}
