@@ -278,6 +278,17 @@ internal static class ShapeMath
         return RayFace(ray, a, b, Vector2.Dot(ray.Direction, normal) > 0f ? -normal : normal, ref best);
     }
 
+    /// <summary>Narrows [t0, t1] to the part of the ray inside the box; false when none is.</summary>
+    public static bool ClipRayToBox(in RaySegment ray, Vector2 min, Vector2 max, ref float t0, ref float t1) =>
+        ClipAxis(ray.Origin.X, ray.Direction.X, min.X, max.X, ref t0, ref t1)
+        && ClipAxis(ray.Origin.Y, ray.Direction.Y, min.Y, max.Y, ref t0, ref t1);
+
+    public static bool RayTouchesBox(in RaySegment ray, Vector2 min, Vector2 max)
+    {
+        float t0 = 0f, t1 = ray.Length;
+        return ClipRayToBox(ray, min, max, ref t0, ref t1);
+    }
+
     // ---- overlap of an axis-aligned box (closed: touching counts) ----
 
     public static bool BoxContainsPoint(Vector2 min, Vector2 max, Vector2 p) => p.X >= min.X && p.X <= max.X && p.Y >= min.Y && p.Y <= max.Y;
@@ -347,6 +358,26 @@ internal static class ShapeMath
         }
 
         return PolygonContains(points, normals, signedArea, 0f, (min + max) * 0.5f);
+    }
+
+    private static bool ClipAxis(float origin, float direction, float min, float max, ref float t0, ref float t1)
+    {
+        if (direction == 0f)
+        {
+            return origin >= min && origin <= max;
+        }
+
+        float inverse = 1f / direction;
+        float near = (min - origin) * inverse;
+        float far = (max - origin) * inverse;
+        if (near > far)
+        {
+            (near, far) = (far, near);
+        }
+
+        t0 = MathF.Max(t0, near);
+        t1 = MathF.Min(t1, far);
+        return t0 <= t1;
     }
 
     private static bool Clip(float p, float q, ref float t0, ref float t1)
