@@ -104,7 +104,7 @@ public sealed partial class PhysicsWorld
         var found = mColliderScratch.AsSpan(0, count);
         if (found.Length > 1)
         {
-            found.Sort(default(RegistrationOrder));
+            SortWithoutAllocation.Sort(found, default(RegistrationOrder));
         }
 
         return count;

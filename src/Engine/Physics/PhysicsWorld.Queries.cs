@@ -74,7 +74,7 @@ public sealed partial class PhysicsWorld
         var hits = mHitScratch.AsSpan(0, all.Count);
         if (hits.Length > 1)
         {
-            hits.Sort(default(HitOrder));
+            SortWithoutAllocation.Sort(hits, default(HitOrder));
         }
 
         return all.Count;
