@@ -1,3 +1,6 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+
 namespace Pellicore.Engine.Jobs;
 
 /// <summary>
@@ -37,28 +40,32 @@ public sealed class ValueList<T> : IDisposable
     /// <summary>The element at an index below <see cref="Length"/>, by reference.</summary>
     public ref T this[int index]
     {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         get
         {
-            var items = Items;
+            // A disposed list has length 0, so this check also refuses it.
             if ((uint)index >= (uint)mLength)
             {
-                throw new ArgumentOutOfRangeException(nameof(index), index, "Index must be below the length " + mLength + ".");
+                ThrowIndex(index);
             }
 
-            return ref items[index];
+            return ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(mItems!), index);
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void Add(in T item)
     {
-        var items = Items;
-        if (mLength == items.Length)
+        var items = mItems;
+        int length = mLength;
+        if (items != null && (uint)length < (uint)items.Length)
         {
-            Array.Resize(ref mItems, items.Length * 2);
-            items = mItems!;
+            items[length] = item;
+            mLength = length + 1;
+            return;
         }
 
-        items[mLength++] = item;
+        AddSlow(item);
     }
 
     /// <summary>Empties the list and keeps its storage.</summary>
@@ -96,6 +103,25 @@ public sealed class ValueList<T> : IDisposable
     }
 
     public Span<T> AsSpan() => Items.AsSpan(0, mLength);
+
+    private void AddSlow(in T item)
+    {
+        var items = Items;
+        Array.Resize(ref mItems, items.Length * 2);
+        mItems![mLength++] = item;
+    }
+
+    [System.Diagnostics.CodeAnalysis.DoesNotReturn]
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void ThrowIndex(int index)
+    {
+        if (mItems == null)
+        {
+            throw new ObjectDisposedException(nameof(ValueList<T>));
+        }
+
+        throw new ArgumentOutOfRangeException(nameof(index), index, "Index must be below the length " + mLength + ".");
+    }
 
     public T[] ToArray() => AsSpan().ToArray();
 

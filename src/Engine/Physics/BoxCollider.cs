@@ -20,6 +20,9 @@ public class BoxCollider : Collider
     [NonSerialized]
     private float mSignedArea;
 
+    [NonSerialized]
+    private bool mAxisAligned;
+
     public Vector2 Size
     {
         get => mSize;
@@ -71,6 +74,15 @@ public class BoxCollider : Collider
         var grow = new Vector2(mEdgeRadius);
         BoundsMin = min - grow;
         BoundsMax = max + grow;
+        mAxisAligned = localToWorld.M12 == 0f && localToWorld.M21 == 0f;
+    }
+
+    internal override bool TryGetAxisAlignedBox(out Vector2 innerMin, out Vector2 innerMax, out float radius)
+    {
+        radius = mEdgeRadius;
+        innerMin = BoundsMin + new Vector2(mEdgeRadius);
+        innerMax = BoundsMax - new Vector2(mEdgeRadius);
+        return mAxisAligned;
     }
 
     internal override bool Contains(Vector2 point) => ShapeMath.PolygonContains(mCorners, mNormals, mSignedArea, mEdgeRadius, point);

@@ -30,6 +30,10 @@ public abstract class Collider : Behaviour
     [NonSerialized]
     internal int Serial;
 
+    /// <summary>Advances every time the world geometry is rebuilt, so the world can tell what to re-file.</summary>
+    [NonSerialized]
+    internal int GeometryStamp;
+
     [NonSerialized]
     internal Vector2 BoundsMin;
 
@@ -97,7 +101,19 @@ public abstract class Collider : Behaviour
         mShapeDirty = false;
         mPoseVersion = version;
         BuildWorldGeometry(transform.LocalToWorld);
+        GeometryStamp++;
         return true;
+    }
+
+    /// <summary>
+    /// The shape as an unrotated box body grown by a radius, when it is one: queries then test it without a
+    /// virtual call. Valid after <see cref="RefreshGeometry"/>.
+    /// </summary>
+    internal virtual bool TryGetAxisAlignedBox(out Vector2 innerMin, out Vector2 innerMax, out float radius)
+    {
+        innerMin = innerMax = default;
+        radius = 0f;
+        return false;
     }
 
     /// <summary>Computes the world shape and <see cref="BoundsMin"/>/<see cref="BoundsMax"/>.</summary>

@@ -112,9 +112,14 @@ public sealed partial class PhysicsWorld
 
     private void TestOverlap(int slot, Vector2 min, Vector2 max, int layerMask, ref int count)
     {
+        ref var shape = ref mShapes[slot];
+        if (shape.Max.X < min.X || shape.Min.X > max.X || shape.Max.Y < min.Y || shape.Min.Y > max.Y)
+        {
+            return;
+        }
+
         var collider = mColliders[slot]!;
-        if (collider.BoundsMax.X < min.X || collider.BoundsMin.X > max.X || collider.BoundsMax.Y < min.Y || collider.BoundsMin.Y > max.Y
-            || !InMask(collider, layerMask) || !collider.OverlapsBox(min, max))
+        if (!InMask(collider, layerMask) || !collider.OverlapsBox(min, max))
         {
             return;
         }

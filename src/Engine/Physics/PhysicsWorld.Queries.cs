@@ -16,15 +16,103 @@ public sealed partial class PhysicsWorld
 
     public bool Raycast(Vector2 origin, Vector2 direction, float distance, int layerMask, out RayHit hit)
     {
-        var nearest = new NearestHit(float.PositiveInfinity);
-        if (TryMakeRay(origin, direction, distance, out var ray))
+        hit = default;
+        if (!TryMakeRay(origin, direction, distance, out var ray))
         {
-            Sync();
-            CastRay(ray, layerMask, ref nearest);
+            return false;
         }
 
-        hit = nearest.Hit;
-        return nearest.Hit.HasHit;
+        Sync();
+        if (ray.Length > mGrid.CellSize || mGrid.Columns == 0)
+        {
+            var nearest = new NearestHit(float.PositiveInfinity);
+            CastRay(ray, layerMask, ref nearest);
+            hit = nearest.Hit;
+            return nearest.Hit.HasHit;
+        }
+
+        // The balls' look-ahead: a ray no longer than a cell, tested against the few cells it covers.
+        // Kept apart from the general walk because it runs twice per ball per physics step.
+        var best = new FirstHit { Slot = -1, Distance = float.PositiveInfinity };
+        int query = NextQuery();
+        for (int i = 0; i < mGrid.LooseCount; i++)
+        {
+            int slot = mGrid.LooseAt(i);
+            mStamps[slot] = query;
+            TestFirst(slot, ray, layerMask, ref best);
+        }
+
+        mGrid.CellOf(ray.Origin, out int x0, out int y0);
+        mGrid.CellOf(ray.At(ray.Length), out int x1, out int y1);
+        if (x1 < x0)
+        {
+            (x0, x1) = (x1, x0);
+        }
+
+        if (y1 < y0)
+        {
+            (y0, y1) = (y1, y0);
+        }
+
+        int columns = mGrid.Columns;
+        for (int y = y0; y <= y1; y++)
+        {
+            for (int x = x0; x <= x1; x++)
+            {
+                var items = mGrid.Cell((y * columns) + x);
+                for (int i = 0; i < items.Length; i++)
+                {
+                    int slot = items[i];
+                    if (mStamps[slot] != query)
+                    {
+                        mStamps[slot] = query;
+                        TestFirst(slot, ray, layerMask, ref best);
+                    }
+                }
+            }
+        }
+
+        if (best.Slot < 0)
+        {
+            return false;
+        }
+
+        hit = new RayHit(mColliders[best.Slot]!, best.Point, best.Normal, best.Distance);
+        return true;
+    }
+
+    private void TestFirst(int slot, in RaySegment ray, int layerMask, ref FirstHit best)
+    {
+        ref var shape = ref mShapes[slot];
+        ShapeHit hit;
+        if (shape.FastBox)
+        {
+            if (!ShapeMath.RayRoundedRect(ray, shape.Min, shape.Max, shape.InnerMin, shape.InnerMax, shape.Radius, best.Distance, out hit))
+            {
+                return;
+            }
+        }
+        else
+        {
+            var nearest = new NearestHit(best.Distance);
+            TestRay(slot, ray, layerMask, ref nearest);
+            if (!nearest.Hit.HasHit)
+            {
+                return;
+            }
+
+            hit = new ShapeHit { Distance = nearest.Hit.Distance, Point = nearest.Hit.Point, Normal = nearest.Hit.Normal };
+        }
+
+        var collider = mColliders[slot]!;
+        if ((hit.Distance < best.Distance || (hit.Distance == best.Distance && collider.Serial < mColliders[best.Slot]!.Serial))
+            && InMask(collider, layerMask))
+        {
+            best.Slot = slot;
+            best.Distance = hit.Distance;
+            best.Point = hit.Point;
+            best.Normal = hit.Normal;
+        }
     }
 
     /// <summary>The nearest hits, nearest first, into <paramref name="results"/>; returns how many were written.</summary>
@@ -91,7 +179,8 @@ public sealed partial class PhysicsWorld
 
         // A negative or missing length only finds what the origin lies in.
         float length = distance > 0f ? distance : 0f;
-        ray = new RaySegment(origin, direction / MathF.Sqrt(lengthSq), length);
+        var unit = MathF.Abs(lengthSq - 1f) < 1e-6f ? direction : direction / MathF.Sqrt(lengthSq);
+        ray = new RaySegment(origin, unit, length);
         return true;
     }
 
@@ -106,6 +195,38 @@ public sealed partial class PhysicsWorld
             TestRay(slot, ray, layerMask, ref collector);
         }
 
+        if (mGrid.Columns == 0)
+        {
+            return;
+        }
+
+        // A short ray (the balls' look-ahead) covers a few cells: test them all, no walk needed.
+        if (ray.Length <= mGrid.CellSize)
+        {
+            var end = ray.At(ray.Length);
+            mGrid.CellOf(ray.Origin, out int x0, out int y0);
+            mGrid.CellOf(end, out int x1, out int y1);
+            if (x1 < x0)
+            {
+                (x0, x1) = (x1, x0);
+            }
+
+            if (y1 < y0)
+            {
+                (y0, y1) = (y1, y0);
+            }
+
+            for (int y = y0; y <= y1; y++)
+            {
+                for (int x = x0; x <= x1; x++)
+                {
+                    TestCell((y * mGrid.Columns) + x, query, ray, layerMask, ref collector);
+                }
+            }
+
+            return;
+        }
+
         if (!ClipToGrid(ray, out float t0, out float t1))
         {
             return;
@@ -116,34 +237,24 @@ public sealed partial class PhysicsWorld
         var origin = mGrid.Origin;
         int columns = mGrid.Columns;
         int rows = mGrid.Rows;
-        mGrid.CellOf(ray.At(t0), out int x, out int y);
+        mGrid.CellOf(ray.At(t0), out int cx, out int cy);
         var d = ray.Direction;
         int stepX = d.X > 0f ? 1 : -1;
         int stepY = d.Y > 0f ? 1 : -1;
         float deltaX = d.X != 0f ? cell / MathF.Abs(d.X) : float.PositiveInfinity;
         float deltaY = d.Y != 0f ? cell / MathF.Abs(d.Y) : float.PositiveInfinity;
-        float nextX = d.X != 0f ? (origin.X + ((x + (stepX > 0 ? 1 : 0)) * cell) - ray.Origin.X) / d.X : float.PositiveInfinity;
-        float nextY = d.Y != 0f ? (origin.Y + ((y + (stepY > 0 ? 1 : 0)) * cell) - ray.Origin.Y) / d.Y : float.PositiveInfinity;
+        float nextX = d.X != 0f ? (origin.X + ((cx + (stepX > 0 ? 1 : 0)) * cell) - ray.Origin.X) / d.X : float.PositiveInfinity;
+        float nextY = d.Y != 0f ? (origin.Y + ((cy + (stepY > 0 ? 1 : 0)) * cell) - ray.Origin.Y) / d.Y : float.PositiveInfinity;
         float enter = t0;
         while (enter <= collector.StopDistance)
         {
-            var items = mGrid.Cell((y * columns) + x);
-            for (int i = 0; i < items.Length; i++)
-            {
-                int slot = items[i];
-                if (mStamps[slot] != query)
-                {
-                    mStamps[slot] = query;
-                    TestRay(slot, ray, layerMask, ref collector);
-                }
-            }
-
+            TestCell((cy * columns) + cx, query, ray, layerMask, ref collector);
             if (nextX < nextY)
             {
                 enter = nextX;
-                x += stepX;
+                cx += stepX;
                 nextX += deltaX;
-                if ((uint)x >= (uint)columns)
+                if ((uint)cx >= (uint)columns)
                 {
                     break;
                 }
@@ -151,9 +262,9 @@ public sealed partial class PhysicsWorld
             else
             {
                 enter = nextY;
-                y += stepY;
+                cy += stepY;
                 nextY += deltaY;
-                if ((uint)y >= (uint)rows)
+                if ((uint)cy >= (uint)rows)
                 {
                     break;
                 }
@@ -166,24 +277,56 @@ public sealed partial class PhysicsWorld
         }
     }
 
+    private void TestCell<TCollector>(int cell, int query, in RaySegment ray, int layerMask, ref TCollector collector)
+        where TCollector : struct, IRayCollector
+    {
+        var items = mGrid.Cell(cell);
+        for (int i = 0; i < items.Length; i++)
+        {
+            int slot = items[i];
+            if (mStamps[slot] != query)
+            {
+                mStamps[slot] = query;
+                TestRay(slot, ray, layerMask, ref collector);
+            }
+        }
+    }
+
     private void TestRay<TCollector>(int slot, in RaySegment ray, int layerMask, ref TCollector collector)
         where TCollector : struct, IRayCollector
     {
-        var collider = mColliders[slot]!;
-        var min = collider.BoundsMin;
-        var max = collider.BoundsMax;
-        if (!ShapeMath.RayTouchesBox(ray, min, max) || !InMask(collider, layerMask))
+        ref var shape = ref mShapes[slot];
+        ShapeHit hit;
+        if (shape.FastBox)
+        {
+            if (!ShapeMath.RayRoundedRect(ray, shape.Min, shape.Max, shape.InnerMin, shape.InnerMax, shape.Radius, collector.StopDistance, out hit)
+                || !InMask(mColliders[slot]!, layerMask))
+            {
+                return;
+            }
+
+            collector.Add(new RayHit(mColliders[slot]!, hit.Point, hit.Normal, hit.Distance));
+            return;
+        }
+
+        if (!ShapeMath.RayTouchesBox(ray, shape.Min, shape.Max))
         {
             return;
         }
 
-        if (ShapeMath.BoxContainsPoint(min, max, ray.Origin) && collider.Contains(ray.Origin))
+        var collider = mColliders[slot]!;
+        if (!InMask(collider, layerMask))
+        {
+            return;
+        }
+
+        if (ShapeMath.BoxContainsPoint(shape.Min, shape.Max, ray.Origin) && collider.Contains(ray.Origin))
         {
             collector.Add(new RayHit(collider, ray.Origin, -ray.Direction, 0f));
             return;
         }
 
-        var hit = new ShapeHit { Distance = float.PositiveInfinity };
+        hit = new ShapeHit { Distance = float.PositiveInfinity };
         if (collider.RaycastShape(ray, ref hit))
         {
             collector.Add(new RayHit(collider, hit.Point, hit.Normal, hit.Distance));
@@ -209,6 +352,14 @@ public sealed partial class PhysicsWorld
         float StopDistance { get; }
 
         void Add(in RayHit hit);
+    }
+
+    private struct FirstHit
+    {
+        public int Slot;
+        public float Distance;
+        public Vector2 Point;
+        public Vector2 Normal;
     }
 
     private struct NearestHit : IRayCollector

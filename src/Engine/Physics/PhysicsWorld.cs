@@ -16,6 +16,8 @@ public sealed partial class PhysicsWorld
     private readonly Stack<int> mFreeSlots = new();
 
     private Collider?[] mColliders = new Collider?[16];
+    private SlotShape[] mShapes = new SlotShape[16];
+    private int[] mFiledStamps = new int[16];
     private int[] mStamps = new int[16];
     private int mSlotHighWater;
     private int mCount;
@@ -26,7 +28,8 @@ public sealed partial class PhysicsWorld
 
     private RayHit[] mHitScratch = new RayHit[16];
     private Collider[] mColliderScratch = new Collider[16];
-    private float[] mExtentScratch = new float[16];
+    private float[] mScratchA = new float[16];
+    private float[] mScratchB = new float[16];
 
     /// <summary>The world of a runtime, created and stored in its services on first use.</summary>
     public static PhysicsWorld Of(Runtime runtime)
@@ -47,7 +50,10 @@ public sealed partial class PhysicsWorld
     /// <summary>Colliders now registered.</summary>
     public int ColliderCount => mCount;
 
-    /// <summary>Side of a broad-phase cell in world units; 0 (the default) sizes it from the colliders.</summary>
+    /// <summary>
+    /// Side of a broad-phase cell in world units; 0 (the default) picks it from the colliders: the spacing of
+    /// a regular layout such as the board's slots, else the typical collider size.
+    /// </summary>
     public float GridCellSize
     {
         get => mGridCellSize;
@@ -83,8 +89,11 @@ public sealed partial class PhysicsWorld
             slot = mSlotHighWater++;
             if (slot == mColliders.Length)
             {
-                Array.Resize(ref mColliders, slot * 2);
-                Array.Resize(ref mStamps, slot * 2);
+                int size = slot * 2;
+                Array.Resize(ref mColliders, size);
+                Array.Resize(ref mShapes, size);
+                Array.Resize(ref mFiledStamps, size);
+                Array.Resize(ref mStamps, size);
             }
         }
 
@@ -95,7 +104,8 @@ public sealed partial class PhysicsWorld
         collider.Slot = slot;
         collider.Serial = mNextSerial++;
         collider.RefreshGeometry();
-        InsertIntoGrid(slot, collider);
+        CaptureShape(slot, collider);
+        mGrid.Insert(slot, mShapes[slot].GridMin, mShapes[slot].GridMax);
         mCount++;
     }
 
@@ -128,10 +138,16 @@ public sealed partial class PhysicsWorld
         for (int slot = 0; slot < mSlotHighWater; slot++)
         {
             var collider = mColliders[slot];
-            if (collider != null && collider.RefreshGeometry())
+            if (collider == null)
             {
-                Grow(collider, out var min, out var max);
-                mGrid.Move(slot, min, max);
+                continue;
+            }
+
+            collider.RefreshGeometry();
+            if (collider.GeometryStamp != mFiledStamps[slot])
+            {
+                CaptureShape(slot, collider);
+                mGrid.Move(slot, mShapes[slot].GridMin, mShapes[slot].GridMax);
             }
         }
 
@@ -141,28 +157,42 @@ public sealed partial class PhysicsWorld
         }
     }
 
+    /// <summary>Copies what the queries read first into the slot, so most candidates are rejected without the collider.</summary>
+    private void CaptureShape(int slot, Collider collider)
+    {
+        ref var shape = ref mShapes[slot];
+        shape.FastBox = collider.TryGetAxisAlignedBox(out shape.InnerMin, out shape.InnerMax, out shape.Radius);
+
+        // A little slack so rounding never leaves a collider out of a cell a ray walks through.
+        var slack = new Vector2(mGrid.CellSize * 1e-4f);
+        shape.Min = collider.BoundsMin;
+        shape.Max = collider.BoundsMax;
+        shape.GridMin = collider.BoundsMin - slack;
+        shape.GridMax = collider.BoundsMax + slack;
+        mFiledStamps[slot] = collider.GeometryStamp;
+    }
+
     private void RebuildGrid()
     {
-        var min = new Vector2(float.MaxValue);
-        var max = new Vector2(float.MinValue);
         int n = 0;
-        if (mExtentScratch.Length < mCount)
+        if (mScratchA.Length < mSlotHighWater)
         {
-            mExtentScratch = new float[mColliders.Length];
+            mScratchA = new float[mColliders.Length];
+            mScratchB = new float[mColliders.Length];
         }
 
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
         for (int slot = 0; slot < mSlotHighWater; slot++)
         {
-            var collider = mColliders[slot];
-            if (collider == null || !IsFinite(collider.BoundsMin) || !IsFinite(collider.BoundsMax))
+            if (mColliders[slot] == null || !IsFinite(mShapes[slot].Min) || !IsFinite(mShapes[slot].Max))
             {
                 continue;
             }
 
-            min = Vector2.Min(min, collider.BoundsMin);
-            max = Vector2.Max(max, collider.BoundsMax);
-            var extent = collider.BoundsMax - collider.BoundsMin;
-            mExtentScratch[n++] = MathF.Max(extent.X, extent.Y);
+            min = Vector2.Min(min, mShapes[slot].Min);
+            max = Vector2.Max(max, mShapes[slot].Max);
+            n++;
         }
 
         if (n == 0)
@@ -171,44 +201,96 @@ public sealed partial class PhysicsWorld
             max = Vector2.One;
         }
 
-        float cellSize = mGridCellSize;
-        if (cellSize <= 0f)
-        {
-            // The typical collider (the median, so long walls do not count) spans about one cell.
-            var extents = mExtentScratch.AsSpan(0, n);
-            extents.Sort();
-            cellSize = n > 0 ? extents[n / 2] : 1f;
-            if (!(cellSize > 1e-4f))
-            {
-                cellSize = MathF.Max(1e-2f, MathF.Max(max.X - min.X, max.Y - min.Y) / 64f);
-            }
-        }
+        ChooseCells(n, out float cellSize, out var anchor);
 
-        // Room around the colliders so that small moves do not force another rebuild.
+        // Room around the colliders so that small moves do not force another rebuild; a cell edge half a cell
+        // from the anchor, so colliders laid out on that spacing sit one to a cell.
         var margin = ((max - min) * 0.25f) + new Vector2(cellSize);
-        mGrid.Reset(min - margin, max + margin, cellSize);
+        var start = min - margin;
+        var first = anchor - new Vector2(cellSize * 0.5f);
+        start = first - (new Vector2(MathF.Ceiling((first.X - start.X) / cellSize), MathF.Ceiling((first.Y - start.Y) / cellSize)) * cellSize);
+        mGrid.Reset(start, max + margin, cellSize);
         for (int slot = 0; slot < mSlotHighWater; slot++)
         {
             var collider = mColliders[slot];
             if (collider != null)
             {
-                InsertIntoGrid(slot, collider);
+                CaptureShape(slot, collider);
+                mGrid.Insert(slot, mShapes[slot].GridMin, mShapes[slot].GridMax);
             }
         }
     }
 
-    private void InsertIntoGrid(int slot, Collider collider)
+    /// <summary>
+    /// Cell size: the set one, else the spacing of the colliders' centres when they form a regular layout at
+    /// least as wide as they are, else the median collider size (the median, so long walls do not count).
+    /// </summary>
+    private void ChooseCells(int n, out float cellSize, out Vector2 anchor)
     {
-        Grow(collider, out var min, out var max);
-        mGrid.Insert(slot, min, max);
+        var extents = mScratchA.AsSpan(0, n);
+        int i = 0;
+        for (int slot = 0; slot < mSlotHighWater; slot++)
+        {
+            if (mColliders[slot] != null && IsFinite(mShapes[slot].Min) && IsFinite(mShapes[slot].Max))
+            {
+                var e = mShapes[slot].Max - mShapes[slot].Min;
+                extents[i++] = MathF.Max(e.X, e.Y);
+            }
+        }
+
+        extents.Sort();
+        float typical = n > 0 ? extents[n / 2] : 1f;
+        float spacingX = CentreSpacing(n, axis: 0, typical, out float medianX);
+        float spacingY = CentreSpacing(n, axis: 1, typical, out float medianY);
+        float spacing = MathF.Min(spacingX, spacingY);
+        anchor = new Vector2(medianX, medianY);
+
+        cellSize = mGridCellSize;
+        if (cellSize <= 0f)
+        {
+            cellSize = spacing >= typical * 0.999f && spacing <= typical * 3f ? spacing : typical;
+        }
+
+        if (!(cellSize > 1e-4f) || !float.IsFinite(cellSize))
+        {
+            cellSize = 1f;
+        }
     }
 
-    private void Grow(Collider collider, out Vector2 min, out Vector2 max)
+    /// <summary>The median gap between distinct neighbouring centres along an axis (gaps under a quarter size ignored).</summary>
+    private float CentreSpacing(int n, int axis, float typical, out float median)
     {
-        // A little slack so rounding never leaves a collider out of a cell a ray walks through.
-        var slack = new Vector2(mGrid.CellSize * 1e-4f);
-        min = collider.BoundsMin - slack;
-        max = collider.BoundsMax + slack;
+        var centres = mScratchB.AsSpan(0, n);
+        int i = 0;
+        for (int slot = 0; slot < mSlotHighWater; slot++)
+        {
+            if (mColliders[slot] != null && IsFinite(mShapes[slot].Min) && IsFinite(mShapes[slot].Max))
+            {
+                var c = (mShapes[slot].Min + mShapes[slot].Max) * 0.5f;
+                centres[i++] = axis == 0 ? c.X : c.Y;
+            }
+        }
+
+        centres.Sort();
+        median = n > 0 ? centres[n / 2] : 0f;
+        int gaps = 0;
+        for (int k = 1; k < n; k++)
+        {
+            float gap = centres[k] - centres[k - 1];
+            if (gap > typical * 0.25f)
+            {
+                centres[gaps++] = gap; // gaps overwrite the front, which has been read already
+            }
+        }
+
+        if (gaps == 0)
+        {
+            return 0f;
+        }
+
+        var found = centres[..gaps];
+        found.Sort();
+        return found[gaps / 2];
     }
 
     private int NextQuery()
@@ -228,5 +310,18 @@ public sealed partial class PhysicsWorld
     {
         int layer = collider.SceneObject.Layer;
         return (uint)layer < LayerNames.Count && (layerMask & (1 << layer)) != 0;
+    }
+
+    /// <summary>What a query needs of a registered collider before it touches the collider itself.</summary>
+    private struct SlotShape
+    {
+        public Vector2 Min;
+        public Vector2 Max;
+        public Vector2 GridMin;
+        public Vector2 GridMax;
+        public Vector2 InnerMin;
+        public Vector2 InnerMax;
+        public float Radius;
+        public bool FastBox;
     }
 }

@@ -9,11 +9,15 @@ internal readonly struct RaySegment
     public readonly Vector2 Direction;
     public readonly float Length;
 
+    /// <summary>1 / direction per axis; infinite along an axis the ray does not move on.</summary>
+    public readonly Vector2 Inverse;
+
     public RaySegment(Vector2 origin, Vector2 direction, float length)
     {
         Origin = origin;
         Direction = direction;
         Length = length;
+        Inverse = new Vector2(1f / direction.X, 1f / direction.Y);
     }
 
     public Vector2 At(float distance) => Origin + (Direction * distance);
@@ -204,6 +208,109 @@ internal static class ShapeMath
         return true;
     }
 
+    /// <summary>
+    /// A ray against an unrotated box body grown by a radius (outer bounds given), origin inside included,
+    /// within <paramref name="maxDistance"/>. Entering through a face band hits that face; entering a corner
+    /// square can only meet that corner's arc, since the square's inner sides lie within the arc.
+    /// </summary>
+    public static bool RayRoundedRect(in RaySegment ray, Vector2 outerMin, Vector2 outerMax, Vector2 innerMin, Vector2 innerMax, float radius, float maxDistance, out ShapeHit hit)
+    {
+        hit = default;
+        var o = ray.Origin;
+        var d = ray.Direction;
+        float t0 = 0f;
+        float t1 = ray.Length < maxDistance ? ray.Length : maxDistance;
+        int axis = -1;
+
+        // Plain comparisons rather than MathF.Min/Max: the values are finite and this runs per candidate.
+        if (d.X == 0f)
+        {
+            if (o.X < outerMin.X || o.X > outerMax.X)
+            {
+                return false;
+            }
+        }
+        else
+        {
+            float near = (outerMin.X - o.X) * ray.Inverse.X;
+            float far = (outerMax.X - o.X) * ray.Inverse.X;
+            if (near > far)
+            {
+                (near, far) = (far, near);
+            }
+
+            if (near > t0)
+            {
+                t0 = near;
+                axis = 0;
+            }
+
+            if (far < t1)
+            {
+                t1 = far;
+            }
+        }
+
+        if (d.Y == 0f)
+        {
+            if (o.Y < outerMin.Y || o.Y > outerMax.Y)
+            {
+                return false;
+            }
+        }
+        else
+        {
+            float near = (outerMin.Y - o.Y) * ray.Inverse.Y;
+            float far = (outerMax.Y - o.Y) * ray.Inverse.Y;
+            if (near > far)
+            {
+                (near, far) = (far, near);
+            }
+
+            if (near > t0)
+            {
+                t0 = near;
+                axis = 1;
+            }
+
+            if (far < t1)
+            {
+                t1 = far;
+            }
+        }
+
+        if (t0 > t1)
+        {
+            return false;
+        }
+
+        var p = axis < 0 ? o : o + (d * t0);
+        bool cornerX = p.X < innerMin.X || p.X > innerMax.X;
+        bool cornerY = p.Y < innerMin.Y || p.Y > innerMax.Y;
+        if (radius > 0f && cornerX && cornerY)
+        {
+            var center = new Vector2(p.X < innerMin.X ? innerMin.X : innerMax.X, p.Y < innerMin.Y ? innerMin.Y : innerMax.Y);
+            if (axis < 0 && Vector2.DistanceSquared(o, center) <= radius * radius)
+            {
+                hit = new ShapeHit { Distance = 0f, Point = o, Normal = -d };
+                return true;
+            }
+
+            hit.Distance = float.PositiveInfinity;
+            return RayCircle(ray, center, radius, ref hit) && hit.Distance <= maxDistance;
+        }
+
+        if (axis < 0)
+        {
+            hit = new ShapeHit { Distance = 0f, Point = o, Normal = -d };
+            return true;
+        }
+
+        var normal = axis == 0 ? new Vector2(d.X > 0f ? -1f : 1f, 0f) : new Vector2(0f, d.Y > 0f ? -1f : 1f);
+        hit = new ShapeHit { Distance = t0, Point = p, Normal = normal };
+        return true;
+    }
+
     /// <summary>A ray against a polygon grown by a radius: the offset faces, then the rounded corners.</summary>
     public static bool RayPolygon(in RaySegment ray, ReadOnlySpan<Vector2> points, ReadOnlySpan<Vector2> normals, float radius, ref ShapeHit best)
     {
@@ -280,8 +387,8 @@ internal static class ShapeMath
 
     /// <summary>Narrows [t0, t1] to the part of the ray inside the box; false when none is.</summary>
     public static bool ClipRayToBox(in RaySegment ray, Vector2 min, Vector2 max, ref float t0, ref float t1) =>
-        ClipAxis(ray.Origin.X, ray.Direction.X, min.X, max.X, ref t0, ref t1)
-        && ClipAxis(ray.Origin.Y, ray.Direction.Y, min.Y, max.Y, ref t0, ref t1);
+        ClipAxis(ray.Origin.X, ray.Direction.X, ray.Inverse.X, min.X, max.X, ref t0, ref t1)
+        && ClipAxis(ray.Origin.Y, ray.Direction.Y, ray.Inverse.Y, min.Y, max.Y, ref t0, ref t1);
 
     public static bool RayTouchesBox(in RaySegment ray, Vector2 min, Vector2 max)
     {
@@ -360,14 +467,13 @@ internal static class ShapeMath
         return PolygonContains(points, normals, signedArea, 0f, (min + max) * 0.5f);
     }
 
-    private static bool ClipAxis(float origin, float direction, float min, float max, ref float t0, ref float t1)
+    private static bool ClipAxis(float origin, float direction, float inverse, float min, float max, ref float t0, ref float t1)
     {
         if (direction == 0f)
         {
             return origin >= min && origin <= max;
         }
 
-        float inverse = 1f / direction;
         float near = (min - origin) * inverse;
         float far = (max - origin) * inverse;
         if (near > far)
@@ -375,8 +481,16 @@ internal static class ShapeMath
             (near, far) = (far, near);
         }
 
-        t0 = MathF.Max(t0, near);
-        t1 = MathF.Min(t1, far);
+        if (near > t0)
+        {
+            t0 = near;
+        }
+
+        if (far < t1)
+        {
+            t1 = far;
+        }
+
         return t0 <= t1;
     }
 

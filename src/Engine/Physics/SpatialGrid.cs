@@ -28,6 +28,8 @@ internal sealed class SpatialGrid
 
     public float CellSize { get; private set; } = 1f;
 
+    public float InverseCellSize { get; private set; } = 1f;
+
     public int Columns { get; private set; }
 
     public int Rows { get; private set; }
@@ -82,6 +84,7 @@ internal sealed class SpatialGrid
         }
 
         CellSize = size;
+        InverseCellSize = 1f / size;
         Origin = min;
         Columns = CellsAlong(extent.X, size);
         Rows = CellsAlong(extent.Y, size);
@@ -164,11 +167,15 @@ internal sealed class SpatialGrid
     }
 
     /// <summary>The cell holding a point, clamped to the grid.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     public void CellOf(Vector2 p, out int x, out int y)
     {
-        x = Math.Clamp((int)MathF.Floor((p.X - Origin.X) / CellSize), 0, Columns - 1);
-        y = Math.Clamp((int)MathF.Floor((p.Y - Origin.Y) / CellSize), 0, Rows - 1);
+        x = ClampCell((p.X - Origin.X) * InverseCellSize, Columns);
+        y = ClampCell((p.Y - Origin.Y) * InverseCellSize, Rows);
     }
+
+    // Truncation equals floor for the non-negative values it keeps; negatives and NaN go to 0.
+    private static int ClampCell(float f, int count) => f >= 0f ? (f < count ? (int)f : count - 1) : 0;
 
     private static int CellsAlong(float extent, float size) => Math.Max(1, (int)MathF.Ceiling(extent / size));
 
