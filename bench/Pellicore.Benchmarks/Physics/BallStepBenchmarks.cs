@@ -15,13 +15,16 @@ public class BallStepBenchmarks
     [Params("7x12", "23x29")]
     public string Board { get; set; } = "7x12";
 
+    [Params(PeerCellShape.RoundedRectangle, PeerCellShape.Octagon)]
+    public PeerCellShape PeerCells { get; set; }
+
     [GlobalSetup]
     public void Setup()
     {
         var size = Board.Split('x');
         var board = new VolleyBoard(int.Parse(size[0], System.Globalization.CultureInfo.InvariantCulture), int.Parse(size[1], System.Globalization.CultureInfo.InvariantCulture));
         mOurs = new OurVolley(board, Balls, seed: 1);
-        mPeer = new PeerVolley(board, Balls, seed: 1);
+        mPeer = new PeerVolley(board, Balls, seed: 1, PeerCells);
     }
 
     [GlobalCleanup]

@@ -42,18 +42,11 @@ public sealed partial class PhysicsWorld
             TestFirst(slot, ray, layerMask, ref best);
         }
 
-        mGrid.CellOf(ray.Origin, out int x0, out int y0);
-        mGrid.CellOf(ray.At(ray.Length), out int x1, out int y1);
-        if (x1 < x0)
-        {
-            (x0, x1) = (x1, x0);
-        }
-
-        if (y1 < y0)
-        {
-            (y0, y1) = (y1, y0);
-        }
-
+        var end = ray.At(ray.Length);
+        var low = new Vector2(ray.Origin.X < end.X ? ray.Origin.X : end.X, ray.Origin.Y < end.Y ? ray.Origin.Y : end.Y);
+        var high = new Vector2(ray.Origin.X < end.X ? end.X : ray.Origin.X, ray.Origin.Y < end.Y ? end.Y : ray.Origin.Y);
+        mGrid.CellOf(low, out int x0, out int y0);
+        mGrid.CellOf(high, out int x1, out int y1);
         int columns = mGrid.Columns;
         for (int y = y0; y <= y1; y++)
         {
@@ -63,9 +56,17 @@ public sealed partial class PhysicsWorld
                 for (int i = 0; i < items.Length; i++)
                 {
                     int slot = items[i];
-                    if (mStamps[slot] != query)
+                    if (mStamps[slot] == query)
                     {
-                        mStamps[slot] = query;
+                        continue;
+                    }
+
+                    mStamps[slot] = query;
+
+                    // Most neighbours of the segment do not even share its bounding box.
+                    ref var shape = ref mShapes[slot];
+                    if (shape.Min.X <= high.X && shape.Max.X >= low.X && shape.Min.Y <= high.Y && shape.Max.Y >= low.Y)
+                    {
                         TestFirst(slot, ray, layerMask, ref best);
                     }
                 }

@@ -213,6 +213,7 @@ internal static class ShapeMath
     /// within <paramref name="maxDistance"/>. Entering through a face band hits that face; entering a corner
     /// square can only meet that corner's arc, since the square's inner sides lie within the arc.
     /// </summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     public static bool RayRoundedRect(in RaySegment ray, Vector2 outerMin, Vector2 outerMax, Vector2 innerMin, Vector2 innerMax, float radius, float maxDistance, out ShapeHit hit)
     {
         hit = default;
