@@ -6,6 +6,7 @@ namespace Pellicore.Benchmarks;
 /// <summary>
 /// Runs the BenchmarkDotNet suite, or a quick side-by-side mode named by the first argument
 /// (any <see cref="IQuickMode"/> in this assembly, for example "ballstep-ratio").
+/// dotnet run -c Release --project bench/Pellicore.Benchmarks -- --filter '*'
 /// </summary>
 public static class Program
 {

@@ -1,0 +1,81 @@
+using Pellicore.Engine.Content;
+using Pellicore.Engine.Core;
+using Pellicore.Engine.Diagnostics;
+using Pellicore.Engine.Randomness;
+using Pellicore.Engine.Storage;
+
+namespace Utilities.Common;
+
+/// <summary>
+/// The framework's view of a running game. Services the host did not register (preference store,
+/// resources, device clock, folders) get in-memory or default stand-ins, registered once.
+/// </summary>
+public sealed class RuntimePlatform : IFrameworkPlatform
+{
+    private readonly Runtime mRuntime;
+    private readonly Dictionary<Type, object> mState = new();
+
+    private RuntimePlatform(Runtime runtime)
+    {
+        mRuntime = runtime;
+        Clock = new RuntimeFrameClock(runtime.Time);
+    }
+
+    public Logger Log => mRuntime.Log;
+
+    public IPreferenceStore Preferences => Service<IPreferenceStore>(() => new MemoryPreferenceStore());
+
+    public ResourceStore Resources => Service(() => new ResourceStore(ResourceStore.DefaultRoot, mRuntime.Log));
+
+    public IRandomSource Random => mRuntime.Random;
+
+    public IFrameClock Clock { get; }
+
+    public IDeviceClock Device => Service<IDeviceClock>(() => SystemDeviceClock.Instance);
+
+    public string DataFolder => Folders.DataFolder;
+
+    public string StateFolder => Folders.StateFolder;
+
+    private PlatformFolders Folders => Service(() =>
+    {
+        string root = Preferences is PreferenceStore store ? store.Folder : Path.Combine(Path.GetTempPath(), "Pellicore");
+        return new PlatformFolders(root, Path.Combine(root, "state"));
+    });
+
+    /// <summary>The platform of a runtime, made on first use and kept in its services.</summary>
+    public static RuntimePlatform For(Runtime runtime)
+    {
+        if (!runtime.Services.TryGet<RuntimePlatform>(out var platform))
+        {
+            platform = new RuntimePlatform(runtime);
+            runtime.Services.Set(platform);
+        }
+
+        return platform;
+    }
+
+    public T State<T>()
+        where T : class, new()
+    {
+        if (!mState.TryGetValue(typeof(T), out object? state))
+        {
+            state = new T();
+            mState[typeof(T)] = state;
+        }
+
+        return (T)state;
+    }
+
+    private T Service<T>(Func<T> create)
+        where T : class
+    {
+        if (!mRuntime.Services.TryGet<T>(out var service))
+        {
+            service = create();
+            mRuntime.Services.Set(service);
+        }
+
+        return service;
+    }
+}

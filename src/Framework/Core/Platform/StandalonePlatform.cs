@@ -1,0 +1,45 @@
+using Pellicore.Engine.Content;
+using Pellicore.Engine.Diagnostics;
+using Pellicore.Engine.Randomness;
+using Pellicore.Engine.Storage;
+
+namespace Utilities.Common;
+
+/// <summary>
+/// A platform without a running game: tools and plain tests. Every member is settable so a
+/// test can put fakes in; the clock is a <see cref="ManualFrameClock"/> stepped by hand.
+/// </summary>
+public sealed class StandalonePlatform : IFrameworkPlatform
+{
+    private readonly Dictionary<Type, object> mState = new();
+
+    public Logger Log { get; set; } = new();
+
+    public IPreferenceStore Preferences { get; set; } = new MemoryPreferenceStore();
+
+    public ResourceStore Resources { get; set; } = new(ResourceStore.DefaultRoot, new Logger());
+
+    public IRandomSource Random { get; set; } = new SeededRandom(1);
+
+    public ManualFrameClock ManualClock { get; } = new();
+
+    public IFrameClock Clock => ManualClock;
+
+    public IDeviceClock Device { get; set; } = SystemDeviceClock.Instance;
+
+    public string DataFolder { get; set; } = Path.Combine(Path.GetTempPath(), "Pellicore", "data");
+
+    public string StateFolder { get; set; } = Path.Combine(Path.GetTempPath(), "Pellicore", "state");
+
+    public T State<T>()
+        where T : class, new()
+    {
+        if (!mState.TryGetValue(typeof(T), out object? state))
+        {
+            state = new T();
+            mState[typeof(T)] = state;
+        }
+
+        return (T)state;
+    }
+}

@@ -1,0 +1,131 @@
+using Pellicore.Engine.Storage;
+using Pellicore.Engine.Tests.DataSupport;
+
+namespace Pellicore.Engine.Tests.Storage;
+
+public class PreferenceStoreTests : IDisposable
+{
+    private readonly ScratchFolder mFolder = new();
+    private readonly CapturedLog mLog = new();
+
+    public void Dispose() => mFolder.Dispose();
+
+    private PreferenceStore Open(IStoreFileSystem? files = null) =>
+        new(mFolder.Path, mLog.Logger, files ?? PhysicalStoreFileSystem.Instance, () => new DateTime(2025, 3, 9, 18, 4, 7, DateTimeKind.Utc));
+
+    [Fact]
+    public void Saved_values_survive_a_new_instance_unsaved_ones_do_not()
+    {
+        var store = Open();
+        store.SetString("Pellicore", "[{\"k\":\"0.0\",\"v\":\"Tiếng\"}]");
+        store.SetInt("EnableSFX", 1);
+        store.SetFloat("SFXVolume", 1f / 3f);
+        store.SetString("gone", "x");
+        store.DeleteKey("gone");
+        Assert.True(store.Save());
+        store.SetInt("unsaved", 5);
+
+        var reopened = Open();
+
+        Assert.Equal("[{\"k\":\"0.0\",\"v\":\"Tiếng\"}]", reopened.GetString("Pellicore"));
+        Assert.Equal(1, reopened.GetInt("EnableSFX"));
+        Assert.Equal(1f / 3f, reopened.GetFloat("SFXVolume"));
+        Assert.False(reopened.HasKey("gone"));
+        Assert.False(reopened.HasKey("unsaved"));
+        Assert.Empty(mLog.Errors);
+    }
+
+    [Fact]
+    public void A_value_read_as_another_type_gives_the_default()
+    {
+        var store = Open();
+        store.SetString("s", "12");
+        store.SetInt("i", 3);
+
+        Assert.Equal(7, store.GetInt("s", 7));
+        Assert.Equal(0.5f, store.GetFloat("i", 0.5f));
+        Assert.Equal("d", store.GetString("i", "d"));
+        Assert.Equal("", store.GetString("missing"));
+    }
+
+    [Fact]
+    public void Delete_all_then_save_leaves_an_empty_store()
+    {
+        var store = Open();
+        store.SetInt("a", 1);
+        store.Save();
+        store.DeleteAll();
+        store.Save();
+
+        Assert.False(Open().HasKey("a"));
+    }
+
+    [Theory]
+    [InlineData("{\"a\":{\"i\":1}")]
+    [InlineData("garbage")]
+    [InlineData("[1,2]")]
+    [InlineData("{\"a\":{\"i\":\"text\"}}")]
+    public void A_damaged_file_is_kept_aside_and_the_backup_is_used(string damaged)
+    {
+        var store = Open();
+        store.SetInt("a", 1);
+        store.Save();
+        store.SetInt("a", 2);
+        store.Save();
+        File.WriteAllText(store.FilePath, damaged);
+
+        var reopened = Open();
+
+        Assert.Equal(1, reopened.GetInt("a"));
+        string aside = store.FilePath + ".damaged-20250309T180407Z";
+        Assert.Equal(damaged, File.ReadAllText(aside));
+        Assert.Contains(mLog.Errors, e => e.Contains("damaged", StringComparison.Ordinal) && e.Contains(aside, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_damaged_file_without_a_backup_starts_empty()
+    {
+        mFolder.Write(PreferenceStore.FileName, "{{{");
+
+        var store = Open();
+
+        Assert.False(store.HasKey("a"));
+        Assert.Single(mLog.Errors);
+    }
+
+    [Theory]
+    [InlineData(FaultyFileSystem.Step.WriteTemp)]
+    [InlineData(FaultyFileSystem.Step.Backup)]
+    [InlineData(FaultyFileSystem.Step.Rename)]
+    public void A_failed_save_reports_failure_and_the_old_content_still_loads(FaultyFileSystem.Step failAt)
+    {
+        var store = Open();
+        store.SetInt("a", 1);
+        Assert.True(store.Save());
+
+        var faulty = Open(new FaultyFileSystem(failAt));
+        faulty.SetInt("a", 2);
+
+        Assert.False(faulty.Save());
+        Assert.Contains(mLog.Errors, e => e.Contains("could not be saved", StringComparison.Ordinal));
+        Assert.Equal(1, Open().GetInt("a"));
+        Assert.False(File.Exists(store.FilePath + ".tmp"));
+    }
+
+    [Fact]
+    public void A_crash_after_the_temp_write_leaves_the_old_content()
+    {
+        var store = Open();
+        store.SetInt("a", 1);
+        store.Save();
+
+        // The process dies after the temp file is written: nothing else happens.
+        var crashing = Open(new FaultyFileSystem(FaultyFileSystem.Step.Rename, crash: true));
+        crashing.SetInt("a", 2);
+        Assert.Throws<FaultyFileSystem.CrashException>(() => crashing.Save());
+
+        Assert.True(File.Exists(store.FilePath + ".tmp"));
+        Assert.Equal(1, Open().GetInt("a"));
+        Assert.False(File.Exists(store.FilePath + ".tmp"));
+    }
+}

@@ -1,0 +1,117 @@
+using Pellicore.Framework.Tests.Support;
+using Utilities.Pattern.Data;
+
+namespace Pellicore.Framework.Tests.Data;
+
+public class SaverTests : IDisposable
+{
+    private readonly TestGame mGame = new();
+
+    public void Dispose() => mGame.Dispose();
+
+    [Fact]
+    public void Stored_form_is_the_compact_pair_array()
+    {
+        var saver = DataSaverContainer.CreateSaver("example", null)!;
+        saver.Set("0.0", "12");
+        saver.Set("0.1", "True");
+        saver.Save(false);
+
+        Assert.Equal("[{\"k\":\"0.0\",\"v\":\"12\"},{\"k\":\"0.1\",\"v\":\"True\"}]", mGame.Preferences.GetString("example"));
+        Assert.Equal("example", mGame.Preferences.GetString(DataSaverContainer.NOTHING));
+    }
+
+    [Fact]
+    public void Saver_list_entry_keeps_creation_order_once()
+    {
+        DataSaverContainer.CreateSaver("A", null);
+        DataSaverContainer.CreateSaver("B", null);
+
+        Assert.Null(DataSaverContainer.CreateSaver("A", null));
+        Assert.Equal("A:B", mGame.Preferences.GetString(DataSaverContainer.NOTHING));
+        Assert.Contains("Saver A Existed", mGame.Errors);
+        Assert.Equal(new[] { "A", "B" }, DataSaverContainer.GetSaverKeys());
+    }
+
+    [Fact]
+    public void Set_get_and_positions()
+    {
+        var saver = DataSaverContainer.CreateSaver("s", new Encryption())!;
+        Assert.Equal(0, saver.Set("1.0", "a"));
+        Assert.Equal(1, saver.Set("1.1", "b"));
+        Assert.Equal(0, saver.Set("1.0", "c"));
+
+        Assert.Equal("c", saver.Get("1.0", out int position));
+        Assert.Equal(0, position);
+        Assert.Null(saver.Get("9.9", out position));
+        Assert.Equal(-1, position);
+        Assert.Null(saver.Get(2));
+        Assert.Throws<ArgumentOutOfRangeException>(() => saver.Set(2, "x"));
+    }
+
+    [Fact]
+    public void RemoveKeys_removes_from_the_highest_position_down()
+    {
+        var saver = DataSaverContainer.CreateSaver("s", null)!;
+        for (int i = 0; i < 5; i++)
+        {
+            saver.Set("0." + i, "v" + i);
+        }
+
+        saver.RemoveKeys(new[] { 1, 3 });
+
+        Assert.Equal(new[] { "0.0", "0.2", "0.4" }, Enumerable.Range(0, saver.Count).Select(saver.KeyAt));
+    }
+
+    [Theory]
+    [InlineData("2.9", "2.10", -1)]
+    [InlineData("4", "4.2", 0)]
+    [InlineData("10.1", "9.5", 1)]
+    [InlineData("10", "9", 1)]
+    public void Keys_order_by_integer_pieces(string a, string b, int sign)
+    {
+        Assert.Equal(sign, Math.Sign(new KeyValue(a, "").CompareTo(new KeyValue(b, ""))));
+    }
+
+    [Fact]
+    public void Current_data_is_sorted_without_reordering_the_list()
+    {
+        var saver = DataSaverContainer.CreateSaver("s", null)!;
+        saver.Set("2.10", "b");
+        saver.Set("2.9", "a");
+
+        Assert.Equal("[{\"k\":\"2.9\",\"v\":\"a\"},{\"k\":\"2.10\",\"v\":\"b\"}]", saver.GetCurrentData());
+        Assert.Equal("2.10", saver.KeyAt(0));
+    }
+
+    [Theory]
+    [InlineData("{broken")]
+    [InlineData("[{\"k\":1}]x")]
+    [InlineData("\"text\"")]
+    public void An_unreadable_entry_is_kept_aside_before_the_saver_starts_empty(string damaged)
+    {
+        mGame.Preferences.SetString("Pellicore", damaged);
+
+        var saver = DataSaverContainer.CreateSaver("Pellicore", new Encryption())!;
+
+        Assert.Equal(0, saver.Count);
+        Assert.Equal(damaged, mGame.Preferences.GetString("Pellicore.corrupt"));
+        Assert.Contains(mGame.Errors, e => e.Contains("Pellicore.corrupt", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_failed_store_write_reports_failure_and_stays_changed()
+    {
+        var saver = DataSaverContainer.CreateSaver("s", null)!;
+        saver.Set("0.0", "1");
+        File.WriteAllText(mGame.Preferences.FilePath, "{}");
+        Directory.CreateDirectory(mGame.Preferences.FilePath + ".tmp"); // the temp file cannot be created
+
+        Assert.False(saver.Save(false));
+        Assert.True(saver.IsChanged);
+
+        Directory.Delete(mGame.Preferences.FilePath + ".tmp");
+        Assert.True(saver.Save(false));
+        Assert.False(saver.IsChanged);
+    }
+}
