@@ -24,8 +24,8 @@ public sealed class StandInOptions
     /// <summary>The folder for the notification schedule; null keeps it in memory only.</summary>
     public string? DataFolder { get; set; }
 
-    /// <summary>Makes the callback dispatcher of a network by name; by default its own worker thread or the main thread, as set.</summary>
-    public Func<string, CallbackThread, ICallbackDispatcher>? Dispatchers { get; set; }
+    /// <summary>Makes the callback dispatcher of a network by name; null (or a null answer) gives its own worker thread or the main thread, as set.</summary>
+    public Func<string, CallbackThread, ICallbackDispatcher?>? Dispatchers { get; set; }
 
     /// <summary>What this desktop passes for; decides the default advert networks.</summary>
     public DevicePlatform Platform { get; set; } = DevicePlatform.Desktop;

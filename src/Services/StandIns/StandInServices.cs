@@ -35,9 +35,11 @@ public sealed class StandInServices : IDisposable
         StateFolder = options.StateFolder;
 
         var adverts = Settings.adverts;
-        var dispatchers = options.Dispatchers ?? DefaultDispatcher;
         StandInNetwork Network(string name, NetworkStandInSettings s) =>
-            new(name, s, adverts, Pump, Presenter, FillRandom, dispatchers(name, s.CallbackThread), runtime.Log) { Banners = Overlay.Banners };
+            new(name, s, adverts, Pump, Presenter, FillRandom, options.Dispatchers?.Invoke(name, s.CallbackThread) ?? DefaultDispatcher(name, s.CallbackThread), runtime.Log)
+            {
+                Banners = Overlay.Banners,
+            };
 
         DeviceId = LoadDeviceId(platform);
         AdMob = new AdMobStandIn(Network("AdMob", adverts.adMobStandIn), DeviceId);

@@ -205,7 +205,11 @@ public sealed class IronSourceStandIn
 
     private void LoadRewardedVideo() => mRewarded.Load(
         () => Network.Report("Rewarded.AvailabilityChanged", () => RewardedVideoAvailabilityChangedEvent?.Invoke(true)),
-        _ => Network.Pump.After(REWARDED_RETRY_SECONDS, LoadRewardedVideo));
+        _ =>
+        {
+            Network.Report("Rewarded.AvailabilityChanged", () => RewardedVideoAvailabilityChangedEvent?.Invoke(false));
+            Network.Pump.After(REWARDED_RETRY_SECONDS, LoadRewardedVideo);
+        });
 
     private void RefreshBanner()
     {
