@@ -14,6 +14,9 @@ public class ProbePanel : PanelController
 
     public int initCount;
 
+    /// <summary>Reads the back key each frame as a root panel does.</summary>
+    public bool readsBackKey;
+
     public void Note(string what) => journal?.Add(Name + "." + what);
 
     public override void Init()
@@ -37,6 +40,14 @@ public class ProbePanel : PanelController
         if (ParentPanel == null)
         {
             journal?.Add("hide " + pPanel.Name);
+        }
+    }
+
+    protected override void Update()
+    {
+        if (readsBackKey && BackKey.ShouldGoBack(this))
+        {
+            Back();
         }
     }
 
