@@ -27,7 +27,8 @@ public sealed class ServicesGame : IDisposable, ILogSink
         IAdPresenter? presenter = null,
         bool render = false,
         DevicePlatform platform = DevicePlatform.Desktop,
-        bool realDispatchers = false)
+        bool realDispatchers = false,
+        bool overlay = false)
     {
         FrameworkPlatform.Reset();
         Host = new HeadlessHost(dataFolder: dataFolder) { Render = render };
@@ -40,11 +41,10 @@ public sealed class ServicesGame : IDisposable, ILogSink
 
         Settings = TestSettings();
         configure?.Invoke(Settings);
-        Presenter = presenter ?? new ScriptedAdPresenter();
         StandIns = StandInServices.Install(Host.Runtime, new StandInOptions
         {
             Settings = Settings,
-            Presenter = Presenter,
+            Presenter = overlay ? null : presenter ?? new ScriptedAdPresenter(),
             FillRandom = new SeededRandom(7),
             DataFolder = Host.DataFolder,
             StateFolder = StateFolder,
@@ -52,6 +52,7 @@ public sealed class ServicesGame : IDisposable, ILogSink
             Renderer = render ? Host.Renderer : null,
             Dispatchers = realDispatchers ? null : Hold,
         });
+        Presenter = StandIns.Presenter;
     }
 
     public HeadlessHost Host { get; }
