@@ -137,6 +137,18 @@ public abstract class AdClient : IAdClient
         }
     }
 
+    /// <summary>Whether the id a settings record holds for the kind of advert is filled.</summary>
+    protected static bool HasId(AdType type, AdId? banner, AdId? interstitial, AdId? rewarded)
+    {
+        var id = type switch
+        {
+            AdType.Interstitial => interstitial,
+            AdType.Rewarded => rewarded,
+            _ => banner,
+        };
+        return !string.IsNullOrEmpty(id?.androidId);
+    }
+
     protected abstract void InternalShowBannerAd(BannerAdPosition position, BannerAdSize size);
 
     protected abstract void InternalHideBannerAd();
