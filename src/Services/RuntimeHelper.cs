@@ -44,7 +44,9 @@ public sealed class RuntimeHelper : Behaviour
 
     public static void InitIfNeeded() => Init();
 
-    public static bool IsInitialized() => ServiceScope.Current.State<HelperState>().HasInstance;
+    public static bool IsInitialized() => IsInitialized(ServiceScope.Current);
+
+    public static bool IsInitialized(ServiceScope scope) => scope.State<HelperState>().HasInstance;
 
     public static void RunOnMainThread(Action action) => RunOnMainThread(ServiceScope.Current, action);
 

@@ -1,4 +1,3 @@
-using Pellicore.Engine.Diagnostics;
 using Pellicore.Services;
 
 namespace Utilities.Service.Ads;
@@ -39,8 +38,8 @@ public abstract class AdClient : IAdClient
     /// <summary>The run this client belongs to; captured on the main thread when it was made.</summary>
     protected ServiceScope Scope { get; }
 
-    /// <summary>The platform log; advert messages are not gated by the developer settings.</summary>
-    protected Logger Log => Scope.Log;
+    /// <summary>The platform log, from any thread; advert messages are not gated by the developer settings.</summary>
+    protected MainThreadLog Log => Scope.ThreadSafeLog;
 
     protected abstract string NoSdkMessage { get; }
 
