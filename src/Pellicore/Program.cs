@@ -2,9 +2,6 @@ namespace Pellicore;
 
 internal static class Program
 {
-    private static int Main(string[] args)
-    {
-        Console.WriteLine("Pellicore");
-        return 0;
-    }
+    private static int Main(string[] args) =>
+        Launcher.Run(args, Console.Out, Console.Error, Environment.GetEnvironmentVariable);
 }

@@ -71,6 +71,9 @@ public sealed class Runtime
     /// <summary>Colour the world pass clears to when no camera is found.</summary>
     public Mathematics.Color ClearColor { get; set; } = Mathematics.Color.Black;
 
+    /// <summary>The renderer of the frame being drawn, for render-phase systems; null outside the render phase.</summary>
+    public IRenderer? FrameRenderer { get; private set; }
+
     public bool IsPaused { get; private set; }
 
     public bool IsFocused { get; private set; } = true;
@@ -143,9 +146,11 @@ public sealed class Runtime
         // 8. render
         if (renderer != null)
         {
+            FrameRenderer = renderer;
             mWorldPass.Draw(renderer);
             RunSystems(FramePhase.Render);
             renderer.EndFrame();
+            FrameRenderer = null;
         }
 
         // 9. end of frame

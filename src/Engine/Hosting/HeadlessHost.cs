@@ -16,12 +16,12 @@ public sealed class HeadlessHost : IDisposable
 
     private readonly bool mOwnsDataFolder;
 
-    public HeadlessHost(int seed = 1, string? dataFolder = null, int width = 540, int height = 960)
+    public HeadlessHost(int seed = 1, string? dataFolder = null, int width = 540, int height = 960, IInputSource? inputSource = null)
     {
         Input = new ScriptedInput();
         Renderer = new RecordingRenderer(width, height);
         Log = new Logger();
-        Runtime = new Runtime(Log, new SeededRandom(seed), Input)
+        Runtime = new Runtime(Log, new SeededRandom(seed), inputSource ?? Input)
         {
             ScreenWidth = width,
             ScreenHeight = height,

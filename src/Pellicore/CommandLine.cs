@@ -1,0 +1,133 @@
+using System.Globalization;
+
+namespace Pellicore;
+
+/// <summary>Reads the game's flags. A bad or unknown flag is an error, never silently ignored.</summary>
+public static class CommandLine
+{
+    /// <summary>The exit code for a bad command line (EX_USAGE).</summary>
+    public const int UsageExitCode = 64;
+
+    public const string Usage =
+        "usage: Pellicore [options]\n" +
+        "  --data-dir DIR     keep every file (save, settings, logs, editor stages) under DIR\n" +
+        "  --frames N         quit after N frames\n" +
+        "  --screenshot PATH  write a PNG of the last frame to PATH (needs a window)\n" +
+        "  --seed N           seed the random source\n" +
+        "  --headless         run frames without a window\n" +
+        "  --window WxH       window size in pixels (default 540x960)\n" +
+        "  --scene NAME       start in scene NAME\n" +
+        "  --help             show this text\n";
+
+    private const int MaxWindowSide = 16384;
+
+    /// <summary>Parses the arguments; on failure <paramref name="error"/> says what was wrong.</summary>
+    public static bool TryParse(IReadOnlyList<string> args, out LaunchOptions options, out string error)
+    {
+        ArgumentNullException.ThrowIfNull(args);
+        options = new LaunchOptions();
+        error = string.Empty;
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+
+        for (int i = 0; i < args.Count; i++)
+        {
+            string flag = args[i];
+            if (!seen.Add(flag))
+            {
+                error = flag + " is given more than once";
+                return false;
+            }
+
+            switch (flag)
+            {
+                case "--headless":
+                    options = options with { Headless = true };
+                    continue;
+                case "--help":
+                case "-h":
+                    options = options with { ShowHelp = true };
+                    continue;
+                case "--data-dir":
+                case "--frames":
+                case "--screenshot":
+                case "--seed":
+                case "--window":
+                case "--scene":
+                    break;
+                default:
+                    error = "unknown option " + flag;
+                    return false;
+            }
+
+            if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+            {
+                error = flag + " needs a value";
+                return false;
+            }
+
+            string value = args[++i];
+            if (!TryApply(flag, value, ref options, out error))
+            {
+                return false;
+            }
+        }
+
+        if (options.Headless && options.ScreenshotPath != null)
+        {
+            error = "--screenshot needs a window and cannot be used with --headless";
+            return false;
+        }
+
+        return true;
+    }
+
+    private static bool TryApply(string flag, string value, ref LaunchOptions options, out string error)
+    {
+        error = string.Empty;
+        switch (flag)
+        {
+            case "--data-dir" when !string.IsNullOrWhiteSpace(value):
+                options = options with { DataDir = Path.GetFullPath(value) };
+                return true;
+            case "--screenshot" when !string.IsNullOrWhiteSpace(value):
+                // Made absolute now: the working folder is not guaranteed to stay the same.
+                options = options with { ScreenshotPath = Path.GetFullPath(value) };
+                return true;
+            case "--scene" when !string.IsNullOrWhiteSpace(value):
+                options = options with { Scene = value };
+                return true;
+            case "--frames" when TryParseInt(value, out int frames) && frames > 0:
+                options = options with { Frames = frames };
+                return true;
+            case "--seed" when TryParseInt(value, out int seed):
+                options = options with { Seed = seed };
+                return true;
+            case "--window" when TryParseSize(value, out int width, out int height):
+                options = options with { WindowWidth = width, WindowHeight = height };
+                return true;
+        }
+
+        error = flag switch
+        {
+            "--frames" => "--frames needs a whole number above 0, not '" + value + "'",
+            "--seed" => "--seed needs a whole number, not '" + value + "'",
+            "--window" => "--window needs WIDTHxHEIGHT (e.g. 540x960), not '" + value + "'",
+            _ => flag + " needs a value",
+        };
+        return false;
+    }
+
+    private static bool TryParseInt(string text, out int value) =>
+        int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value);
+
+    private static bool TryParseSize(string text, out int width, out int height)
+    {
+        width = height = 0;
+        int x = text.IndexOfAny(['x', 'X']);
+        return x > 0
+            && int.TryParse(text.AsSpan(0, x), NumberStyles.None, CultureInfo.InvariantCulture, out width)
+            && int.TryParse(text.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out height)
+            && width is > 0 and <= MaxWindowSide
+            && height is > 0 and <= MaxWindowSide;
+    }
+}

@@ -1,0 +1,33 @@
+namespace Pellicore;
+
+/// <summary>What the command line asked for. Unset values are null and take the defaults.</summary>
+public sealed record LaunchOptions
+{
+    public const int DefaultWindowWidth = 540;
+    public const int DefaultWindowHeight = 960;
+
+    /// <summary>One root for all of the game's files (--data-dir).</summary>
+    public string? DataDir { get; init; }
+
+    /// <summary>Quit after this many frames (--frames).</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>A PNG of the last frame, absolute (--screenshot).</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>Seed of the runtime's random source (--seed).</summary>
+    public int? Seed { get; init; }
+
+    /// <summary>Run frames with no window (--headless).</summary>
+    public bool Headless { get; init; }
+
+    public int WindowWidth { get; init; } = DefaultWindowWidth;
+
+    public int WindowHeight { get; init; } = DefaultWindowHeight;
+
+    /// <summary>Start in this scene instead of the start scene (--scene).</summary>
+    public string? Scene { get; init; }
+
+    /// <summary>--help: print the usage and stop.</summary>
+    public bool ShowHelp { get; init; }
+}

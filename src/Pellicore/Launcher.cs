@@ -1,0 +1,143 @@
+using System.Diagnostics;
+using Pellicore.Engine.Core;
+using Pellicore.Engine.Desktop;
+using Pellicore.Engine.Diagnostics;
+using Pellicore.Engine.Platform;
+using Pellicore.Engine.Randomness;
+using Pellicore.Engine.Rendering;
+using Pellicore.Scenes;
+
+namespace Pellicore;
+
+/// <summary>The composition root: reads the flags, sets up logging, folders and services, and runs the game.</summary>
+public static class Launcher
+{
+    public const string LogFileName = "pellicore.log";
+    public const float HeadlessFrameSeconds = 1f / 60f;
+
+    public static int Run(IReadOnlyList<string> args, TextWriter stdout, TextWriter stderr, Func<string, string?> environment)
+    {
+        ArgumentNullException.ThrowIfNull(stdout);
+        ArgumentNullException.ThrowIfNull(stderr);
+        ArgumentNullException.ThrowIfNull(environment);
+        if (!CommandLine.TryParse(args, out var options, out var error))
+        {
+            stderr.WriteLine("Pellicore: " + error);
+            stderr.Write(CommandLine.Usage);
+            return CommandLine.UsageExitCode;
+        }
+
+        if (options.ShowHelp)
+        {
+            stdout.Write(CommandLine.Usage);
+            return 0;
+        }
+
+        string scene = options.Scene ?? SceneRegistry.StartScene;
+        if (!SceneRegistry.Names.Contains(scene, StringComparer.Ordinal))
+        {
+            stderr.WriteLine("Pellicore: unknown scene '" + scene + "'; known scenes: " + string.Join(", ", SceneRegistry.Names));
+            return CommandLine.UsageExitCode;
+        }
+
+        var paths = options.DataDir != null ? new DataPaths(options.DataDir) : new DataPaths(environment);
+        var log = new Logger();
+        log.AddSink(new ConsoleLogSink(stderr));
+        using var fileSink = OpenLogFile(paths, stderr);
+        if (fileSink != null)
+        {
+            log.AddSink(fileSink);
+        }
+
+        var random = options.Seed is int seed ? new SeededRandom(seed) : new SeededRandom();
+        var runtime = new Runtime(log, random);
+        var device = new DeviceInfo(paths.DataFolder, log);
+        runtime.Services.Set(paths);
+        runtime.Services.Set<IDeviceInfo>(device);
+        runtime.Services.Set<IUrlOpener>(new UrlOpener(log));
+        SceneRegistry.RegisterAll(runtime.Scenes);
+        log.Info("Pellicore " + device.VersionName + " (" + device.VersionCode + ") starting in scene " + scene);
+
+        using var quitSignal = new QuitSignal();
+        try
+        {
+            return options.Headless
+                ? RunHeadless(runtime, scene, options.Frames, quitSignal)
+                : RunWindow(runtime, scene, options, log, environment, quitSignal);
+        }
+        catch (Exception ex)
+        {
+            // Anything that escapes the frame loop ends the run, but it is written down first.
+            log.Exception(ex);
+            return 1;
+        }
+    }
+
+    private static FileLogSink? OpenLogFile(DataPaths paths, TextWriter stderr)
+    {
+        try
+        {
+            return new FileLogSink(Path.Combine(paths.StateFolder, LogFileName), stderr, TimeProvider.System);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            stderr.WriteLine("[error] could not create the log folder: " + ex.Message + "; file logging is off");
+            return null;
+        }
+    }
+
+    private static int RunWindow(Runtime runtime, string scene, LaunchOptions options, Logger log, Func<string, string?> environment, QuitSignal quitSignal)
+    {
+        var hostOptions = new DesktopHostOptions
+        {
+            WindowWidth = options.WindowWidth,
+            WindowHeight = options.WindowHeight,
+            MaxFrames = options.Frames,
+
+            // A bounded run steps fixed frames, so the same flags give the same last picture.
+            FixedDeltaSeconds = options.Frames != null ? HeadlessFrameSeconds : null,
+            ScreenshotPath = options.ScreenshotPath,
+        };
+        var host = new DesktopHost(hostOptions, log, environment);
+        return host.Run(runtime, () => runtime.Scenes.LoadNow(scene), quitSignal);
+    }
+
+    private static int RunHeadless(Runtime runtime, string scene, int? frames, QuitSignal quitSignal)
+    {
+        // Draw calls go to a recorder, so rendering code still runs without a window.
+        var renderer = new RecordingRenderer(runtime.ScreenWidth, runtime.ScreenHeight);
+        runtime.Metrics = renderer.Metrics;
+        runtime.Scenes.LoadNow(scene);
+
+        var clock = Stopwatch.StartNew();
+        try
+        {
+            for (int frame = 0; frames == null || frame < frames; frame++)
+            {
+                if (runtime.QuitRequested || quitSignal.Raised)
+                {
+                    runtime.Log.Info(quitSignal.Raised ? "Quitting: a quit signal arrived" : "Quitting: the game asked to quit");
+                    break;
+                }
+
+                runtime.RunFrame(HeadlessFrameSeconds, renderer);
+                if (frames == null)
+                {
+                    // Unbounded runs keep real time instead of spinning a core.
+                    var due = TimeSpan.FromSeconds((frame + 1) * (double)HeadlessFrameSeconds);
+                    var ahead = due - clock.Elapsed;
+                    if (ahead > TimeSpan.Zero)
+                    {
+                        Thread.Sleep(ahead);
+                    }
+                }
+            }
+        }
+        finally
+        {
+            runtime.Quit();
+        }
+
+        return 0;
+    }
+}

@@ -1,0 +1,26 @@
+using Pellicore.Engine.Core;
+
+namespace Pellicore.Scenes;
+
+/// <summary>Every scene the game can load, by name.</summary>
+public static class SceneRegistry
+{
+    /// <summary>The scene the game opens with.</summary>
+    public const string StartScene = PlaceholderScene.Name;
+
+    private static readonly (string Name, Action<Scene> Build)[] sScenes =
+    {
+        (PlaceholderScene.Name, PlaceholderScene.Build),
+    };
+
+    public static IEnumerable<string> Names => sScenes.Select(s => s.Name);
+
+    public static void RegisterAll(SceneManager scenes)
+    {
+        ArgumentNullException.ThrowIfNull(scenes);
+        foreach (var (name, build) in sScenes)
+        {
+            scenes.Register(name, build);
+        }
+    }
+}

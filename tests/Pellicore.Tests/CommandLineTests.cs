@@ -1,0 +1,54 @@
+namespace Pellicore.Tests;
+
+public class CommandLineTests
+{
+    private static readonly string Cwd = Environment.CurrentDirectory;
+
+    public static TheoryData<string, LaunchOptions> ValidCases => new()
+    {
+        { "", new LaunchOptions() },
+        { "--headless --frames 30", new LaunchOptions { Headless = true, Frames = 30 } },
+        { "--seed -7", new LaunchOptions { Seed = -7 } },
+        { "--seed 0 --scene SceneHome", new LaunchOptions { Seed = 0, Scene = "SceneHome" } },
+        { "--window 720x1280", new LaunchOptions { WindowWidth = 720, WindowHeight = 1280 } },
+        { "--window 300X400", new LaunchOptions { WindowWidth = 300, WindowHeight = 400 } },
+        { "--data-dir /tmp/run --screenshot /tmp/shot.png", new LaunchOptions { DataDir = "/tmp/run", ScreenshotPath = "/tmp/shot.png" } },
+        { "--data-dir run --screenshot out/shot.png", new LaunchOptions { DataDir = Path.Combine(Cwd, "run"), ScreenshotPath = Path.Combine(Cwd, "out", "shot.png") } },
+        { "--help", new LaunchOptions { ShowHelp = true } },
+    };
+
+    [Theory]
+    [MemberData(nameof(ValidCases))]
+    public void ParsesValidCommandLines(string line, LaunchOptions expected)
+    {
+        Assert.True(CommandLine.TryParse(Split(line), out var options, out var error), error);
+        Assert.Equal(expected, options);
+    }
+
+    [Theory]
+    [InlineData("--frames", "--frames needs a value")]
+    [InlineData("--data-dir --headless", "--data-dir needs a value")]
+    [InlineData("--scene", "--scene needs a value")]
+    [InlineData("--frames ten", "--frames needs a whole number above 0")]
+    [InlineData("--frames 0", "--frames needs a whole number above 0")]
+    [InlineData("--frames -3", "--frames needs a whole number above 0")]
+    [InlineData("--frames 99999999999", "--frames needs a whole number above 0")]
+    [InlineData("--seed 1.5", "--seed needs a whole number")]
+    [InlineData("--window 540", "--window needs WIDTHxHEIGHT")]
+    [InlineData("--window x960", "--window needs WIDTHxHEIGHT")]
+    [InlineData("--window 0x960", "--window needs WIDTHxHEIGHT")]
+    [InlineData("--window 540x-960", "--window needs WIDTHxHEIGHT")]
+    [InlineData("--window 540x960x2", "--window needs WIDTHxHEIGHT")]
+    [InlineData("--window 99999x960", "--window needs WIDTHxHEIGHT")]
+    [InlineData("--fullscreen", "unknown option --fullscreen")]
+    [InlineData("stray", "unknown option stray")]
+    [InlineData("--frames 10 --frames 20", "--frames is given more than once")]
+    [InlineData("--headless --screenshot /tmp/a.png", "--screenshot needs a window")]
+    public void RejectsBadCommandLines(string line, string expectedError)
+    {
+        Assert.False(CommandLine.TryParse(Split(line), out _, out var error));
+        Assert.StartsWith(expectedError, error, StringComparison.Ordinal);
+    }
+
+    private static string[] Split(string line) => line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+}

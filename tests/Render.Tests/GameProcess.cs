@@ -1,0 +1,144 @@
+using System.Diagnostics;
+using System.Text;
+
+namespace Pellicore.Render.Tests;
+
+/// <summary>Runs the built game as a child process, under Xvfb when there is no display.</summary>
+public static class GameProcess
+{
+    public static readonly TimeSpan Timeout = TimeSpan.FromSeconds(60);
+
+    public sealed record Result(int ExitCode, string Stdout, string Stderr)
+    {
+        public string Describe() => "exit code " + ExitCode + "\n--- stdout ---\n" + Stdout + "\n--- stderr ---\n" + Stderr;
+    }
+
+    /// <summary>The Pellicore.dll built next to this test assembly's configuration.</summary>
+    public static string GameDll
+    {
+        get
+        {
+            // This assembly lives in tests/Render.Tests/bin/<Configuration>/<framework>/.
+            var here = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
+            string framework = here.Name;
+            string configuration = here.Parent!.Name;
+            var root = here;
+            while (root != null && !File.Exists(Path.Combine(root.FullName, "Pellicore.sln")))
+            {
+                root = root.Parent;
+            }
+
+            if (root == null)
+            {
+                throw new InvalidOperationException("Cannot find the repository root above " + AppContext.BaseDirectory);
+            }
+
+            var dll = Path.Combine(root.FullName, "src", "Pellicore", "bin", configuration, framework, "Pellicore.dll");
+            if (!File.Exists(dll))
+            {
+                throw new InvalidOperationException("The game is not built: " + dll);
+            }
+
+            return dll;
+        }
+    }
+
+    public static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+
+    public static string? XvfbRun => FindOnPath("xvfb-run");
+
+    /// <param name="window">True to give the game a display (Xvfb when there is none).</param>
+    /// <param name="withoutDisplay">True to hide any display from the game.</param>
+    public static Result Run(IEnumerable<string> args, bool window, bool withoutDisplay = false)
+    {
+        string dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
+        var start = new ProcessStartInfo
+        {
+            UseShellExecute = false,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            RedirectStandardInput = true,
+        };
+
+        if (window && !HasDisplay)
+        {
+            start.FileName = XvfbRun ?? throw new InvalidOperationException("no display and no xvfb-run");
+            start.ArgumentList.Add("-a");
+            start.ArgumentList.Add("-s");
+            start.ArgumentList.Add("-screen 0 1280x1024x24");
+            start.ArgumentList.Add(dotnet);
+        }
+        else
+        {
+            start.FileName = dotnet;
+        }
+
+        start.ArgumentList.Add(GameDll);
+        foreach (var arg in args)
+        {
+            start.ArgumentList.Add(arg);
+        }
+
+        if (withoutDisplay)
+        {
+            start.Environment.Remove("DISPLAY");
+            start.Environment.Remove("WAYLAND_DISPLAY");
+        }
+
+        var stdout = new StringBuilder();
+        var stderr = new StringBuilder();
+        using var process = new Process { StartInfo = start };
+        process.OutputDataReceived += (_, e) => Append(stdout, e.Data);
+        process.ErrorDataReceived += (_, e) => Append(stderr, e.Data);
+        process.Start();
+        process.StandardInput.Close();
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+
+        if (!process.WaitForExit(Timeout))
+        {
+            process.Kill(entireProcessTree: true);
+            process.WaitForExit();
+            throw new TimeoutException("The game did not exit within " + Timeout.TotalSeconds + " s\n" + new Result(-1, Read(stdout), Read(stderr)).Describe());
+        }
+
+        // The parameterless wait also drains the redirected streams.
+        process.WaitForExit();
+        return new Result(process.ExitCode, Read(stdout), Read(stderr));
+    }
+
+    private static void Append(StringBuilder builder, string? line)
+    {
+        if (line == null)
+        {
+            return;
+        }
+
+        lock (builder)
+        {
+            builder.AppendLine(line);
+        }
+    }
+
+    private static string Read(StringBuilder builder)
+    {
+        lock (builder)
+        {
+            return builder.ToString();
+        }
+    }
+
+    private static string? FindOnPath(string name)
+    {
+        foreach (var folder in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries))
+        {
+            var candidate = Path.Combine(folder, name);
+            if (File.Exists(candidate))
+            {
+                return candidate;
+            }
+        }
+
+        return null;
+    }
+}

@@ -1,0 +1,95 @@
+using StbImageSharp;
+
+namespace Pellicore.Render.Tests;
+
+public class GameRunTests
+{
+    [WindowFact]
+    public void WindowRunWritesAScreenshotOfTheLogicalScreen()
+    {
+        using var temp = new TempFolder();
+        var shot = System.IO.Path.Combine(temp.Path, "shot.png");
+
+        var result = GameProcess.Run(["--frames", "120", "--screenshot", shot, "--data-dir", temp.Path, "--seed", "1"], window: true);
+
+        Assert.True(result.ExitCode == 0, result.Describe());
+        Assert.True(File.Exists(shot), "no screenshot\n" + result.Describe());
+        var image = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlueAlpha);
+        Assert.Equal(540, image.Width);
+        Assert.Equal(960, image.Height);
+
+        var pixels = image.Data;
+        var colours = new HashSet<int>();
+        int translucent = 0;
+        for (int i = 0; i < pixels.Length; i += 4)
+        {
+            colours.Add(pixels[i] | (pixels[i + 1] << 8) | (pixels[i + 2] << 16));
+            if (pixels[i + 3] != 255)
+            {
+                translucent++;
+            }
+        }
+
+        Assert.True(colours.Count > 16, "the picture is (nearly) one flat colour: " + colours.Count + " colours");
+        Assert.Equal(0, translucent);
+
+        // Upright: the white title is near the top; the bottom rows are the camera's background.
+        Assert.True(BrightPixels(image, 60, 200) > 200, "no title near the top: the picture may be upside down");
+        Assert.Equal(0, BrightPixels(image, 880, 960));
+    }
+
+    [Fact]
+    public void HeadlessRunNeedsNoDisplayAndWritesItsLog()
+    {
+        using var temp = new TempFolder();
+
+        var result = GameProcess.Run(["--headless", "--frames", "30", "--data-dir", temp.Path], window: false, withoutDisplay: true);
+
+        Assert.True(result.ExitCode == 0, result.Describe());
+        var log = System.IO.Path.Combine(temp.Path, "state", "pellicore.log");
+        Assert.True(File.Exists(log), "no log file\n" + result.Describe());
+        Assert.Contains("starting in scene", File.ReadAllText(log), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void WindowRunWithoutADisplaySaysSoAndExitsTwo()
+    {
+        using var temp = new TempFolder();
+
+        var result = GameProcess.Run(["--frames", "5", "--data-dir", temp.Path], window: false, withoutDisplay: true);
+
+        Assert.True(result.ExitCode == 2, result.Describe());
+        Assert.Contains("needs a display", result.Stderr, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("--bogus")]
+    [InlineData("--frames", "ten")]
+    [InlineData("--window", "540")]
+    [InlineData("--scene", "NoSuchScene")]
+    public void BadCommandLineExitsWithUsage(params string[] args)
+    {
+        var result = GameProcess.Run(args, window: false, withoutDisplay: true);
+
+        Assert.True(result.ExitCode == 64, result.Describe());
+        Assert.Contains("Pellicore: ", result.Stderr, StringComparison.Ordinal);
+    }
+
+    private static int BrightPixels(ImageResult image, int fromRow, int toRow)
+    {
+        int count = 0;
+        for (int y = fromRow; y < toRow; y++)
+        {
+            for (int x = 0; x < image.Width; x++)
+            {
+                int i = ((y * image.Width) + x) * 4;
+                if (image.Data[i] > 200 && image.Data[i + 1] > 200 && image.Data[i + 2] > 200)
+                {
+                    count++;
+                }
+            }
+        }
+
+        return count;
+    }
+}
