@@ -164,7 +164,8 @@ public sealed class StandInServices : IDisposable
             return Pump.CreateMainThreadDispatcher();
         }
 
-        var worker = new SerialWorkerDispatcher(name + " callbacks", mRuntime.Log);
+        var log = ServiceScope.For(mRuntime).ThreadSafeLog;
+        var worker = new SerialWorkerDispatcher(name + " callbacks", log.Exception);
         mOwned.Add(worker);
         return worker;
     }

@@ -213,18 +213,6 @@ public sealed class IronSourceStandIn
 
     private void RefreshBanner()
     {
-        var board = Network.Banners;
-        if (board == null)
-        {
-            return;
-        }
-
-        if (!mBannerShown || !mBannerLoaded)
-        {
-            board.Hide(this);
-            return;
-        }
-
         int height = mBannerSize switch
         {
             IronSourceBannerSize.Large => 90,
@@ -232,6 +220,6 @@ public sealed class IronSourceStandIn
             _ => 50,
         };
         var slot = mBannerPosition == IronSourceBannerPosition.Top ? BannerSlot.Top : BannerSlot.Bottom;
-        board.Show(this, new BannerInfo(Network.Name + " banner " + mBannerSize, slot, 320, height));
+        Network.SetBanner(this, mBannerShown && mBannerLoaded ? new BannerInfo(Network.Name + " banner " + mBannerSize, slot, 320, height) : null);
     }
 }
