@@ -12,7 +12,7 @@ namespace Pellicore.Engine.Tweens;
 public sealed partial class TweenManager
 {
     private readonly List<TweenState> mActive = new(64);
-    private readonly Stack<TweenState> mPool = new();
+    private readonly Stack<TweenState> mPool = new(64);
     private readonly Runtime? mRuntime;
     private IRandomSource? mRandom;
     private bool mUpdating;

@@ -44,8 +44,8 @@ internal sealed class TweenState
     public float Duration;
     public float Delay;
     public float Position;
-    public Ease Ease;
-    public int Loops;
+    public Ease Ease = Easing.Default;
+    public int Loops = 1;
     public LoopType LoopType;
     public bool Unscaled;
     public bool HasId;
