@@ -1,6 +1,7 @@
 using Pellicore.Framework.Tests.Support;
 using Utilities.Common;
 using Utilities.Pattern.Data;
+using KeyValue = Utilities.Pattern.Data.KeyValue;
 
 namespace Pellicore.Framework.Tests.Data;
 

@@ -29,6 +29,9 @@ public interface IFrameworkPlatform
     /// <summary>Folder for logs, crash reports and developer output.</summary>
     string StateFolder { get; }
 
+    /// <summary>Folder of the user's developer settings override; null when there is none.</summary>
+    string? ConfigFolder { get; }
+
     /// <summary>The framework state object of type T for this run, created on first use.</summary>
     T State<T>()
         where T : class, new();

@@ -1,6 +1,7 @@
 using Pellicore.Engine.Content;
 using Pellicore.Engine.Core;
 using Pellicore.Engine.Diagnostics;
+using Pellicore.Engine.Platform;
 using Pellicore.Engine.Randomness;
 using Pellicore.Engine.Storage;
 
@@ -37,8 +38,16 @@ public sealed class RuntimePlatform : IFrameworkPlatform
 
     public string StateFolder => Folders.StateFolder;
 
+    public string? ConfigFolder => Folders.ConfigFolder;
+
+    // The host's folders when it registered them, else folders beside the preference store.
     private PlatformFolders Folders => Service(() =>
     {
+        if (mRuntime.Services.TryGet<DataPaths>(out var paths))
+        {
+            return new PlatformFolders(paths.DataFolder, paths.StateFolder, paths.ConfigFolder);
+        }
+
         string root = Preferences is PreferenceStore store ? store.Folder : Path.Combine(Path.GetTempPath(), "Pellicore");
         return new PlatformFolders(root, Path.Combine(root, "state"));
     });

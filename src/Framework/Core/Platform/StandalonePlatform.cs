@@ -31,6 +31,8 @@ public sealed class StandalonePlatform : IFrameworkPlatform
 
     public string StateFolder { get; set; } = Path.Combine(Path.GetTempPath(), "Pellicore", "state");
 
+    public string? ConfigFolder { get; set; }
+
     public T State<T>()
         where T : class, new()
     {
