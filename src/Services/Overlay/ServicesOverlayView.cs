@@ -70,7 +70,7 @@ public sealed class ServicesOverlayView : IFrameSystem
         Quad(new RectF(0f, 0f, layout.Width, layout.Height), Panel);
         Centered(TITLE, layout.TitleY, layout.TitleSize, Accent);
         Centered(NetworkLine(advert.Advert!), layout.NetworkY, layout.LineSize, Color.White);
-        Centered(advert.Advert!.UnitId, layout.UnitY, layout.LineSize * 0.8f, Dim);
+        Centered(advert.Advert!.UnitId, layout.IdLineY, layout.LineSize * 0.8f, Dim);
 
         Centered(mCountdown.For(advert.Remaining), layout.CountdownY, layout.CountdownSize, Color.White);
         var bar = layout.ProgressBar;
