@@ -79,6 +79,41 @@ public class HorizontalAlignmentTests : IDisposable
         Assert.Equal(-30f, children[0].LocalPosition.X);
     }
 
+    [Fact]
+    public void The_animated_row_arrives_after_a_quarter_second_and_then_calls_back()
+    {
+        var (row, children) = Row(2, HorizontalAlignment.Alignment.Left, 100f);
+        mGame.Frames(1);
+        children[1].LocalPosition = new Vector3(0, 0, 0);
+        bool finished = false;
+
+        row.AlignByTweener(() => finished = true);
+        mGame.Frames(5);
+        float partWay = children[1].LocalPosition.X;
+        Assert.InRange(partWay, 0.01f, 60f);
+        mGame.Frames(11);
+        Assert.Equal(100f, children[1].LocalPosition.X, 3);
+        Assert.True(finished);
+    }
+
+    [Fact]
+    public void A_second_animation_starts_from_where_the_children_stand()
+    {
+        var (row, children) = Row(2, HorizontalAlignment.Alignment.Left, 100f);
+        mGame.Frames(1);
+        children[1].LocalPosition = Vector3.Zero;
+        row.AlignByTweener(null);
+        mGame.Frames(10);
+        float standing = children[1].LocalPosition.X;
+
+        row.cellDistance = -100f;
+        row.AlignByTweener(null);
+        mGame.Frames(1);
+        Assert.InRange(children[1].LocalPosition.X, standing - 20f, standing);
+        mGame.Frames(20);
+        Assert.Equal(-100f, children[1].LocalPosition.X, 3);
+    }
+
     private static (HorizontalAlignment Row, Transform[] Children) Row(int count, HorizontalAlignment.Alignment alignment, float distance)
     {
         var holder = new SceneObject("Row");
