@@ -15,7 +15,7 @@ public class IronSourceClient : AdClient
 
     private readonly IronSourceStandIn mSdk;
     private IronSourceSettings? mAdSettings;
-    private bool mIsBannerAdLoaded;
+    private volatile bool mIsBannerAdLoaded;
     private IronSourceBannerKind mCurrentBannerAdSize = IronSourceBannerKind.Smart;
     private IronSourceBannerEdge mCurrentBannerAdPos = IronSourceBannerEdge.Bottom;
     private volatile bool mRewardedVideoIsCompleted;
