@@ -5,7 +5,9 @@ using Pellicore.Engine.Diagnostics;
 using Pellicore.Engine.Platform;
 using Pellicore.Engine.Randomness;
 using Pellicore.Engine.Rendering;
+using Pellicore.Engine.Storage;
 using Pellicore.Scenes;
+using Pellicore.Services.StandIns;
 
 namespace Pellicore;
 
@@ -55,6 +57,8 @@ public static class Launcher
         runtime.Services.Set(paths);
         runtime.Services.Set<IDeviceInfo>(device);
         runtime.Services.Set<IUrlOpener>(new UrlOpener(log));
+        runtime.Services.Set<IPreferenceStore>(new PreferenceStore(paths.DataFolder, log));
+        StandInServices.Install(runtime, new StandInOptions { StateFolder = paths.StateFolder, DataFolder = paths.DataFolder });
         SceneRegistry.RegisterAll(runtime.Scenes);
         log.Info("Pellicore " + device.VersionName + " (" + device.VersionCode + ") starting in scene " + scene);
 
