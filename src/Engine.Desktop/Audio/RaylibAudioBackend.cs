@@ -76,21 +76,18 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
             device = streamed;
             Feed(clip, streamed, loop);
             Feed(clip, streamed, loop);
-            Raylib.SetAudioStreamVolume(stream, volume);
-            Raylib.SetAudioStreamPitch(stream, pitch);
             Raylib.PlayAudioStream(stream);
         }
         else
         {
             var alias = Raylib.LoadSoundAlias(BaseSound(clip));
             device = new SoundVoice(alias);
-            Raylib.SetSoundVolume(alias, volume);
-            Raylib.SetSoundPitch(alias, Math.Max(0.01f, pitch));
             Raylib.PlaySound(alias);
         }
 
         voice.DeviceData = device;
         mVoices.Set(voice);
+        ApplyToDevice(voice);
         return id;
     }
 
@@ -105,13 +102,11 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
 
     public void SetPaused(int voice, bool paused)
     {
-        if (!mVoices.TryGet(voice, out var v) || v.Paused == paused)
+        if (!mVoices.TryGet(voice, out var before) || before.Paused == paused || !mVoices.Modify(voice, out var v, paused: paused))
         {
             return;
         }
 
-        v.Paused = paused;
-        mVoices.Set(v);
         switch (v.DeviceData)
         {
             case SoundVoice s when paused: Raylib.PauseSound(s.Sound); break;
@@ -124,50 +119,21 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
 
     public void SetVolume(int voice, float volume)
     {
-        if (!mVoices.TryGet(voice, out var v))
+        if (mVoices.Modify(voice, out var v, volume: volume))
         {
-            return;
-        }
-
-        v.Volume = volume;
-        mVoices.Set(v);
-        if (v.DeviceData is SoundVoice s)
-        {
-            Raylib.SetSoundVolume(s.Sound, volume);
-        }
-        else if (v.DeviceData is StreamVoice st)
-        {
-            Raylib.SetAudioStreamVolume(st.Stream, volume);
+            ApplyToDevice(v);
         }
     }
 
     public void SetPitch(int voice, float pitch)
     {
-        if (!mVoices.TryGet(voice, out var v))
+        if (mVoices.Modify(voice, out var v, pitch: pitch))
         {
-            return;
-        }
-
-        v.Pitch = pitch;
-        mVoices.Set(v);
-        if (v.DeviceData is SoundVoice s)
-        {
-            Raylib.SetSoundPitch(s.Sound, Math.Max(0.01f, pitch));
-        }
-        else if (v.DeviceData is StreamVoice st)
-        {
-            Raylib.SetAudioStreamPitch(st.Stream, Math.Max(0.01f, pitch));
+            ApplyToDevice(v);
         }
     }
 
-    public void SetLoop(int voice, bool loop)
-    {
-        if (mVoices.TryGet(voice, out var v))
-        {
-            v.Loop = loop;
-            mVoices.Set(v);
-        }
-    }
+    public void SetLoop(int voice, bool loop) => mVoices.Modify(voice, out _, loop: loop);
 
     public bool IsPlaying(int voice) => mVoices.TryGet(voice, out var v) && !v.Paused;
 
@@ -234,6 +200,22 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
 
         mLoadedClips.Clear();
         Raylib.CloseAudioDevice();
+    }
+
+    /// <summary>Volume and pitch of the table onto the device (the device refuses a pitch of 0).</summary>
+    private static void ApplyToDevice(in VoiceTable.Voice v)
+    {
+        float pitch = Math.Max(0.01f, v.Pitch);
+        if (v.DeviceData is SoundVoice s)
+        {
+            Raylib.SetSoundVolume(s.Sound, v.Volume);
+            Raylib.SetSoundPitch(s.Sound, pitch);
+        }
+        else if (v.DeviceData is StreamVoice st)
+        {
+            Raylib.SetAudioStreamVolume(st.Stream, v.Volume);
+            Raylib.SetAudioStreamPitch(st.Stream, pitch);
+        }
     }
 
     private Sound BaseSound(AudioClip clip)
