@@ -1,0 +1,21 @@
+namespace Pellicore.Engine.UI;
+
+/// <summary>Overrides the layout sizes of its object (values below 0 are unset), or takes it out of layout.</summary>
+public sealed class LayoutElement : UiBehaviour, ILayoutElement, ILayoutIgnorer
+{
+    public bool IgnoreLayout { get; set; }
+
+    public float MinWidth { get; set; } = -1f;
+
+    public float MinHeight { get; set; } = -1f;
+
+    public float PreferredWidth { get; set; } = -1f;
+
+    public float PreferredHeight { get; set; } = -1f;
+
+    public float FlexibleWidth { get; set; } = -1f;
+
+    public float FlexibleHeight { get; set; } = -1f;
+
+    public int LayoutPriority { get; set; } = 1;
+}

@@ -1,0 +1,9 @@
+namespace Pellicore.Engine.UI;
+
+public enum RectEdge
+{
+    Left,
+    Right,
+    Top,
+    Bottom,
+}

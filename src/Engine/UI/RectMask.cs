@@ -1,0 +1,44 @@
+using System.Numerics;
+using Pellicore.Engine.Mathematics;
+
+namespace Pellicore.Engine.UI;
+
+/// <summary>
+/// Clips the drawing of everything below to this rect (the screen box around its corners) and keeps the pointer
+/// from hitting the parts that are clipped away.
+/// </summary>
+public sealed class RectMask : UiBehaviour
+{
+    /// <summary>The clip rectangle in renderer pixels (origin top-left) on a canvas with this mapping.</summary>
+    public RectF GetRenderRect(in CanvasMapping mapping)
+    {
+        var rect = RectTransform;
+        var r = rect.Rect;
+        var m = rect.LocalToWorld;
+        var a = mapping.WorldToRender(Vector2.Transform(r.Min, m));
+        var b = mapping.WorldToRender(Vector2.Transform(r.Max, m));
+        var c = mapping.WorldToRender(Vector2.Transform(new Vector2(r.XMin, r.YMax), m));
+        var d = mapping.WorldToRender(Vector2.Transform(new Vector2(r.XMax, r.YMin), m));
+        return RectF.FromMinMax(Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d)), Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d)));
+    }
+
+    /// <summary>Whether a screen point (origin bottom-left) is inside the clip rectangle.</summary>
+    public bool Contains(Vector2 screenPoint, in CanvasMapping mapping, float screenHeight) =>
+        GetRenderRect(mapping).Contains(new Vector2(screenPoint.X, screenHeight - screenPoint.Y));
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        RectTransform.ActiveMask = this;
+    }
+
+    protected override void OnDisable()
+    {
+        if (RectTransform.ActiveMask == this)
+        {
+            RectTransform.ActiveMask = null;
+        }
+
+        base.OnDisable();
+    }
+}
