@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using Pellicore.Engine.Core;
+using Pellicore.Engine.Audio;
 using Pellicore.Engine.Desktop;
+using Pellicore.Engine.Desktop.Audio;
 using Pellicore.Engine.Diagnostics;
 using Pellicore.Engine.Platform;
 using Pellicore.Engine.Randomness;
@@ -103,7 +105,23 @@ public static class Launcher
             ScreenshotPath = options.ScreenshotPath,
         };
         var host = new DesktopHost(hostOptions, log, environment);
-        return host.Run(runtime, () => runtime.Scenes.LoadNow(scene), quitSignal);
+        AudioSystem? audio = null;
+        try
+        {
+            return host.Run(
+                runtime,
+                () =>
+                {
+                    // On the window's thread, like every other Raylib call; silent when there is no sound device.
+                    audio = AudioSystem.Install(runtime, RaylibAudioBackend.CreateOrSilent(log));
+                    runtime.Scenes.LoadNow(scene);
+                },
+                quitSignal);
+        }
+        finally
+        {
+            audio?.Dispose();
+        }
     }
 
     private static int RunHeadless(Runtime runtime, string scene, int? frames, QuitSignal quitSignal)
