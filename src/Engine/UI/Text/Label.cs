@@ -279,8 +279,9 @@ public class Label : Graphic, ILayoutElement
                     var sprite = settings.Sprites?.Get(style.Sprite);
                     if (sprite != null)
                     {
+                        // Inline sprites keep their own colours (a colour tag tints them); the label's alpha applies.
                         var color = style.HasColor ? style.Color : Color.White;
-                        mesh.AddTexturedQuad(sprite.Texture, sprite.Rect, new Vector2(topLeft.X, topLeft.Y - run.Size), new Vector2(topLeft.X + run.Width, topLeft.Y), color);
+                        mesh.AddTexturedQuad(sprite.Texture, sprite.Rect, new Vector2(topLeft.X, topLeft.Y - run.Size), new Vector2(topLeft.X + run.Width, topLeft.Y), color, ownColor: true);
                     }
 
                     continue;
@@ -337,7 +338,7 @@ public class Label : Graphic, ILayoutElement
             var run = runs[r];
             var line = layout.Lines[run.Line];
             float lineX = rect.XMin + ((rect.Width - line.Width) * hAlign);
-            int inRun = Math.Clamp(mCaretIndex - run.Start, 0, run.Length);
+            int inRun = Math.Clamp(mCaretIndex - run.Start, 0, content.Length - run.Start); // may pass trimmed spaces at the line end
             x = lineX + run.X + (inRun == 0 ? 0f : TextLayout.Measure(content, settings, run.Start, run.Start + inRun));
             top = blockTop - line.Top;
             height = line.Height;
