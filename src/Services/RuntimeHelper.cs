@@ -13,6 +13,7 @@ public sealed class RuntimeHelper : Behaviour
     public const string OBJECT_NAME = "RuntimeHelper";
 
     private readonly List<Action> localToMainThreadQueue = new();
+    private HelperState? mState;
 
     public static RuntimeHelper? Instance
     {
@@ -44,7 +45,9 @@ public sealed class RuntimeHelper : Behaviour
 
     public static void InitIfNeeded() => Init();
 
-    public static bool IsInitialized() => ServiceScope.Current.State<HelperState>().HasInstance;
+    public static bool IsInitialized() => IsInitialized(ServiceScope.Current);
+
+    public static bool IsInitialized(ServiceScope scope) => scope.State<HelperState>().HasInstance;
 
     public static void RunOnMainThread(Action action) => RunOnMainThread(ServiceScope.Current, action);
 
@@ -167,11 +170,15 @@ public sealed class RuntimeHelper : Behaviour
         return default;
     }
 
-    protected override void Awake() => DontDestroyOnLoad(SceneObject);
+    protected override void Awake()
+    {
+        mState = ServiceScope.For(Runtime).State<HelperState>();
+        DontDestroyOnLoad(SceneObject);
+    }
 
     protected override void OnDisable()
     {
-        var state = ServiceScope.For(Runtime).State<HelperState>();
+        var state = State;
         if (state.Instance == this)
         {
             state.Instance = null;
@@ -180,7 +187,7 @@ public sealed class RuntimeHelper : Behaviour
 
     protected override void Update()
     {
-        var state = ServiceScope.For(Runtime).State<HelperState>();
+        var state = State;
         if (state.IsDummy || state.IsQueueEmpty)
         {
             return;
@@ -211,10 +218,12 @@ public sealed class RuntimeHelper : Behaviour
     }
 
     protected override void OnApplicationFocus(bool focused) =>
-        CallAll(ServiceScope.For(Runtime).State<HelperState>().FocusCallbacks, focused, "Exception executing action in OnApplicationFocus:");
+        CallAll(State.FocusCallbacks, focused, "Exception executing action in OnApplicationFocus:");
 
     protected override void OnApplicationPause(bool paused) =>
-        CallAll(ServiceScope.For(Runtime).State<HelperState>().PauseCallbacks, paused, "Exception executing action in OnApplicationPause:");
+        CallAll(State.PauseCallbacks, paused, "Exception executing action in OnApplicationPause:");
+
+    private HelperState State => mState ??= ServiceScope.For(Runtime).State<HelperState>();
 
     private static void AddOnce(List<Action<bool>> list, Action<bool> callback)
     {

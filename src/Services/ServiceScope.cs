@@ -21,6 +21,7 @@ public sealed class ServiceScope
     {
         Runtime = runtime;
         MainThreadId = Environment.CurrentManagedThreadId;
+        ThreadSafeLog = new MainThreadLog(this);
     }
 
     /// <summary>The scope of the current runtime, made on first use.</summary>
@@ -41,7 +42,11 @@ public sealed class ServiceScope
 
     public bool IsMainThread => Environment.CurrentManagedThreadId == MainThreadId;
 
+    /// <summary>The platform log; main thread only.</summary>
     public Logger Log => Runtime.Log;
+
+    /// <summary>The platform log for any thread: lines from other threads reach it on the main thread.</summary>
+    public MainThreadLog ThreadSafeLog { get; }
 
     /// <summary>The game's preference store (main thread only).</summary>
     public IPreferenceStore Preferences => RuntimePlatform.For(Runtime).Preferences;

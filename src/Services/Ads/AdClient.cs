@@ -1,4 +1,3 @@
-using Pellicore.Engine.Diagnostics;
 using Pellicore.Services;
 
 namespace Utilities.Service.Ads;
@@ -39,8 +38,8 @@ public abstract class AdClient : IAdClient
     /// <summary>The run this client belongs to; captured on the main thread when it was made.</summary>
     protected ServiceScope Scope { get; }
 
-    /// <summary>The platform log; advert messages are not gated by the developer settings.</summary>
-    protected Logger Log => Scope.Log;
+    /// <summary>The platform log, from any thread; advert messages are not gated by the developer settings.</summary>
+    protected MainThreadLog Log => Scope.ThreadSafeLog;
 
     protected abstract string NoSdkMessage { get; }
 
@@ -135,6 +134,18 @@ public abstract class AdClient : IAdClient
         {
             Log.Info(string.Format(null, "Cannot show {0} rewarded ad: ad is not loaded.", Network));
         }
+    }
+
+    /// <summary>Whether the id a settings record holds for the kind of advert is filled.</summary>
+    protected static bool HasId(AdType type, AdId? banner, AdId? interstitial, AdId? rewarded)
+    {
+        var id = type switch
+        {
+            AdType.Interstitial => interstitial,
+            AdType.Rewarded => rewarded,
+            _ => banner,
+        };
+        return !string.IsNullOrEmpty(id?.androidId);
     }
 
     protected abstract void InternalShowBannerAd(BannerAdPosition position, BannerAdSize size);

@@ -54,21 +54,8 @@ public partial class AudienceNetworkClient : AdClient
 
     public static AudienceNetworkClient CreateClient() => ServiceScope.Current.State(() => new AudienceNetworkClient());
 
-    public override bool IsValid(AdType type)
-    {
-        if (mAdSettings == null)
-        {
-            return false;
-        }
-
-        var id = type switch
-        {
-            AdType.Interstitial => mAdSettings.defaultInterstitialAdId,
-            AdType.Rewarded => mAdSettings.defaultRewardedAdId,
-            _ => mAdSettings.defaultBannerAdId,
-        };
-        return !string.IsNullOrEmpty(id?.androidId);
-    }
+    public override bool IsValid(AdType type) =>
+        mAdSettings != null && HasId(type, mAdSettings.defaultBannerAdId, mAdSettings.defaultInterstitialAdId, mAdSettings.defaultRewardedAdId);
 
     public override void Init(AdSettings settings)
     {

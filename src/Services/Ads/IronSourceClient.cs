@@ -15,9 +15,9 @@ public class IronSourceClient : AdClient
 
     private readonly IronSourceStandIn mSdk;
     private IronSourceSettings? mAdSettings;
-    private bool mIsBannerAdLoaded;
-    private IronSourceBannerSize mCurrentBannerAdSize = IronSourceBannerSize.Smart;
-    private IronSourceBannerPosition mCurrentBannerAdPos = IronSourceBannerPosition.Bottom;
+    private volatile bool mIsBannerAdLoaded;
+    private IronSourceBannerKind mCurrentBannerAdSize = IronSourceBannerKind.Smart;
+    private IronSourceBannerEdge mCurrentBannerAdPos = IronSourceBannerEdge.Bottom;
     private volatile bool mRewardedVideoIsCompleted;
 
     protected IronSourceClient()
@@ -60,39 +60,39 @@ public class IronSourceClient : AdClient
         handler.AddComponent<IronSourceAppStateHandler>();
 
         mSdk.Init(mAdSettings?.appId.androidId ?? string.Empty);
-        mSdk.BannerAdLoadedEvent += HandleBannerLoaded;
-        mSdk.BannerAdLoadFailedEvent += HandleBannerLoadFailed;
-        mSdk.InterstitialAdClosedEvent += OnInterstitialAdCompleted;
-        mSdk.InterstitialAdLoadFailedEvent += e => Log.Info("Failed to load interstitial ad. Error: " + e);
-        mSdk.InterstitialAdShowFailedEvent += e => Log.Info("Failed to show interstitial ad. Error: " + e);
-        mSdk.RewardedVideoAdOpenedEvent += () => mRewardedVideoIsCompleted = false;
-        mSdk.RewardedVideoAdStartedEvent += () => mRewardedVideoIsCompleted = false;
-        mSdk.RewardedVideoAdRewardedEvent += HandleRewarded;
-        mSdk.RewardedVideoAdShowFailedEvent += HandleRewardedShowFailed;
-        mSdk.RewardedVideoAdClosedEvent += HandleRewardedClosed;
-        mSdk.SegmentReceivedEvent += text => Log.Info("Received segment: " + text);
+        mSdk.BannerLoaded += HandleBannerLoaded;
+        mSdk.BannerLoadFailed += HandleBannerLoadFailed;
+        mSdk.InterstitialClosed += OnInterstitialAdCompleted;
+        mSdk.InterstitialLoadFailed += e => Log.Info("Failed to load interstitial ad. Error: " + e);
+        mSdk.InterstitialShowFailed += e => Log.Info("Failed to show interstitial ad. Error: " + e);
+        mSdk.RewardedOpened += () => mRewardedVideoIsCompleted = false;
+        mSdk.RewardedStarted += () => mRewardedVideoIsCompleted = false;
+        mSdk.RewardedEarned += HandleRewarded;
+        mSdk.RewardedShowFailed += HandleRewardedShowFailed;
+        mSdk.RewardedClosed += HandleRewardedClosed;
+        mSdk.SegmentReceived += text => Log.Info("Received segment: " + text);
         Log.Info("ironSource client has been initialized.");
     }
 
-    internal static IronSourceBannerPosition ToIronSourceBannerPosition(BannerAdPosition position) =>
+    internal static IronSourceBannerEdge ToIronSourceBannerEdge(BannerAdPosition position) =>
         position is BannerAdPosition.Top or BannerAdPosition.TopLeft or BannerAdPosition.TopRight
-            ? IronSourceBannerPosition.Top
-            : IronSourceBannerPosition.Bottom;
+            ? IronSourceBannerEdge.Top
+            : IronSourceBannerEdge.Bottom;
 
-    internal IronSourceBannerSize ToIronSourceBannerSize(BannerAdSize size) =>
-        size.IsSmartBanner ? IronSourceBannerSize.Smart : ToIronSourceNearestSize(size);
+    internal IronSourceBannerKind ToIronSourceBannerKind(BannerAdSize size) =>
+        size.IsSmartBanner ? IronSourceBannerKind.Smart : ToIronSourceNearestSize(size);
 
-    internal static IronSourceBannerSize ToIronSourceBannerSize(IronSourceSettings.IronSourceBannerType type) => type switch
+    internal static IronSourceBannerKind ToIronSourceBannerKind(IronSourceSettings.IronSourceBannerType type) => type switch
     {
-        IronSourceSettings.IronSourceBannerType.LargeBanner => IronSourceBannerSize.Large,
-        IronSourceSettings.IronSourceBannerType.RectangleBanner => IronSourceBannerSize.Rectangle,
-        IronSourceSettings.IronSourceBannerType.SmartBanner => IronSourceBannerSize.Smart,
-        _ => IronSourceBannerSize.Banner,
+        IronSourceSettings.IronSourceBannerType.LargeBanner => IronSourceBannerKind.Large,
+        IronSourceSettings.IronSourceBannerType.RectangleBanner => IronSourceBannerKind.Rectangle,
+        IronSourceSettings.IronSourceBannerType.SmartBanner => IronSourceBannerKind.Smart,
+        _ => IronSourceBannerKind.Banner,
     };
 
-    internal static IronSourceSegment ToIronSourceSegment(IronSourceSettings.SegmentSettings settings)
+    internal static IronSourceUserSegment ToIronSourceUserSegment(IronSourceSettings.SegmentSettings settings)
     {
-        var segment = new IronSourceSegment
+        var segment = new IronSourceUserSegment
         {
             age = settings.age,
             gender = settings.gender,
@@ -110,11 +110,11 @@ public class IronSourceClient : AdClient
         return segment;
     }
 
-    protected virtual IronSourceBannerSize ToIronSourceNearestSize(BannerAdSize size) => size.Height switch
+    protected virtual IronSourceBannerKind ToIronSourceNearestSize(BannerAdSize size) => size.Height switch
     {
-        < 70 => IronSourceBannerSize.Banner,
-        < 170 => IronSourceBannerSize.Large,
-        _ => IronSourceBannerSize.Rectangle,
+        < 70 => IronSourceBannerKind.Banner,
+        < 170 => IronSourceBannerKind.Large,
+        _ => IronSourceBannerKind.Rectangle,
     };
 
     protected virtual void SetupAdvancedSetting(IronSourceSettings settings) => SetupSegment(settings.Segments);
@@ -127,13 +127,13 @@ public class IronSourceClient : AdClient
             return;
         }
 
-        mSdk.SetSegment(ToIronSourceSegment(segmentSettings));
+        mSdk.SetSegment(ToIronSourceUserSegment(segmentSettings));
     }
 
     protected override void InternalShowBannerAd(BannerAdPosition position, BannerAdSize size)
     {
-        var pos = ToIronSourceBannerPosition(position);
-        var bannerSize = ToIronSourceBannerSize(size);
+        var pos = ToIronSourceBannerEdge(position);
+        var bannerSize = ToIronSourceBannerKind(size);
         if (pos != mCurrentBannerAdPos)
         {
             mIsBannerAdLoaded = false;
@@ -222,7 +222,7 @@ public class IronSourceClient : AdClient
         Log.Info("Failed to load banner ad. Error: " + error);
     }
 
-    private void HandleRewarded(IronSourcePlacement? placement)
+    private void HandleRewarded(IronSourceRewardPlacement? placement)
     {
         if (placement != null)
         {

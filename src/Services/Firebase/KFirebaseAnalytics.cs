@@ -23,7 +23,7 @@ public sealed class KFirebaseAnalytics
             return;
         }
 
-        mSdk.SetAnalyticsCollectionEnabled(true);
+        mSdk.SetCollectionEnabled(true);
         initialized = true;
         LogEvent(AnalyticsStandIn.EVENT_LOGIN);
     }

@@ -78,11 +78,11 @@ public sealed partial class KFirebaseManager : Behaviour
             return;
         }
 
-        var task = StandInServices.Current.Analytics.CheckAndFixDependenciesAsync();
+        var task = StandInServices.Current.Analytics.CheckAvailabilityAsync();
         WaitUtil.WaitTask(task, () =>
         {
-            var status = task.IsCompletedSuccessfully ? task.Result : DependencyStatus.Unavailable;
-            if (status != DependencyStatus.Available)
+            var status = task.IsCompletedSuccessfully ? task.Result : ServiceAvailability.Unavailable;
+            if (status != ServiceAvailability.Available)
             {
                 onFinished?.Invoke(false);
                 return;

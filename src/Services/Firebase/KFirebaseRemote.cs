@@ -33,7 +33,7 @@ public sealed class KFirebaseRemote
             return;
         }
 
-        var task = mDependencies.CheckAndFixDependenciesAsync();
+        var task = mDependencies.CheckAvailabilityAsync();
         WaitUtil.WaitTask(task, () =>
         {
             // Only a check that did not finish stops the fetch; any reported status goes on.
@@ -48,7 +48,7 @@ public sealed class KFirebaseRemote
 
     public Task FetchDataAsync()
     {
-        var task = mSdk.FetchAsync(TimeSpan.Zero);
+        var task = mSdk.FetchValuesAsync(TimeSpan.Zero);
         WaitUtil.WaitTask(task, () => FetchComplete(task));
         return task;
     }
@@ -73,7 +73,7 @@ public sealed class KFirebaseRemote
 
     private void SetDefaultsAndFetch(IDictionary<string, object>? defaultData)
     {
-        mSdk.SetDefaultsAsync(defaultData ?? new Dictionary<string, object>());
+        mSdk.SetDefaultValuesAsync(defaultData ?? new Dictionary<string, object>());
         FetchDataAsync();
     }
 
@@ -95,16 +95,16 @@ public sealed class KFirebaseRemote
         var info = mSdk.Info;
         switch (info.LastFetchStatus)
         {
-            case FetchStatus.Pending:
+            case RemoteFetchStatus.Pending:
                 Debug.Log("Latest Fetch call still pending.");
                 break;
-            case FetchStatus.Failure:
-                switch (info.LastFetchFailureReason)
+            case RemoteFetchStatus.Failure:
+                switch (info.LastFetchFailure)
                 {
-                    case FetchFailureReason.Throttled:
+                    case RemoteFetchFailure.Throttled:
                         Debug.Log("Fetch throttled until " + info.ThrottledEndTime.ToString(CultureInfo.CurrentCulture));
                         break;
-                    case FetchFailureReason.Error:
+                    case RemoteFetchFailure.Error:
                         Debug.Log("Fetch failed for unknown reason");
                         break;
                     default:
@@ -112,8 +112,8 @@ public sealed class KFirebaseRemote
                 }
 
                 break;
-            case FetchStatus.Success:
-                mSdk.ActivateAsync();
+            case RemoteFetchStatus.Success:
+                mSdk.ActivateFetchedAsync();
                 Debug.Log(string.Format(CultureInfo.CurrentCulture, "Remote data loaded and ready (last fetch time {0}).", info.FetchTime));
                 break;
         }

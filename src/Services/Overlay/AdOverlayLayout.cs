@@ -16,7 +16,7 @@ public readonly struct AdOverlayLayout
         CountdownSize = h * 0.09f;
         TitleY = h * 0.12f;
         NetworkY = h * 0.2f;
-        UnitY = h * 0.24f;
+        IdLineY = h * 0.24f;
         CountdownY = h * 0.38f;
         ProgressBar = new RectF(w * 0.1f, h * 0.56f, w * 0.8f, h * 0.018f);
         StatusY = h * 0.63f;
@@ -40,7 +40,7 @@ public readonly struct AdOverlayLayout
 
     public float NetworkY { get; }
 
-    public float UnitY { get; }
+    public float IdLineY { get; }
 
     public float CountdownY { get; }
 

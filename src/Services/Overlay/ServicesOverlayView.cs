@@ -27,20 +27,35 @@ public sealed class ServicesOverlayView : IFrameSystem
     private static readonly Color BannerBack = new(0.16f, 0.18f, 0.24f, 0.95f);
 
     private readonly ServicesOverlay mOverlay;
-    private readonly IRenderer mRenderer;
+    private readonly Func<IRenderer?> mRendererOfFrame;
+    private IRenderer mRenderer = null!;
     private readonly CachedTexts mCountdown = new(string.Empty);
     private readonly CachedTexts mCloseIn = new("Close in ");
     private AdPresentation? mDescribed;
     private string mNetworkLine = string.Empty;
 
     public ServicesOverlayView(ServicesOverlay overlay, IRenderer renderer)
+        : this(overlay, () => renderer)
+    {
+        ArgumentNullException.ThrowIfNull(renderer);
+    }
+
+    /// <summary>Draws through whatever renderer the frame has; nothing when there is none (a run without a window).</summary>
+    public ServicesOverlayView(ServicesOverlay overlay, Func<IRenderer?> rendererOfFrame)
     {
         mOverlay = overlay ?? throw new ArgumentNullException(nameof(overlay));
-        mRenderer = renderer ?? throw new ArgumentNullException(nameof(renderer));
+        mRendererOfFrame = rendererOfFrame ?? throw new ArgumentNullException(nameof(rendererOfFrame));
     }
 
     public void Step(FramePhase phase)
     {
+        var renderer = mRendererOfFrame();
+        if (renderer == null)
+        {
+            return;
+        }
+
+        mRenderer = renderer;
         DrawBanners();
         DrawNotices();
         if (mOverlay.Advert.IsVisible)
@@ -55,7 +70,7 @@ public sealed class ServicesOverlayView : IFrameSystem
         Quad(new RectF(0f, 0f, layout.Width, layout.Height), Panel);
         Centered(TITLE, layout.TitleY, layout.TitleSize, Accent);
         Centered(NetworkLine(advert.Advert!), layout.NetworkY, layout.LineSize, Color.White);
-        Centered(advert.Advert!.UnitId, layout.UnitY, layout.LineSize * 0.8f, Dim);
+        Centered(advert.Advert!.UnitId, layout.IdLineY, layout.LineSize * 0.8f, Dim);
 
         Centered(mCountdown.For(advert.Remaining), layout.CountdownY, layout.CountdownSize, Color.White);
         var bar = layout.ProgressBar;

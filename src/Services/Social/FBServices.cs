@@ -48,7 +48,7 @@ public static class FBServices
         var social = StandInServices.Current.Social;
         if (social.IsInitialized)
         {
-            social.LogAppEvent(eventName, valueToSum, parameters);
+            social.SendAppEvent(eventName, valueToSum, parameters);
         }
     }
 }

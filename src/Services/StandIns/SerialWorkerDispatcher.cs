@@ -1,5 +1,4 @@
 using System.Collections.Concurrent;
-using Pellicore.Engine.Diagnostics;
 
 namespace Pellicore.Services.StandIns;
 
@@ -8,13 +7,14 @@ public sealed class SerialWorkerDispatcher : ICallbackDispatcher, IDisposable
 {
     private readonly BlockingCollection<Action> mQueue = new();
     private readonly Thread mThread;
-    private readonly Logger mLog;
+    private readonly Action<Exception> mOnError;
     private readonly object mIdleGate = new();
     private int mPending;
 
-    public SerialWorkerDispatcher(string name, Logger log)
+    /// <param name="onError">Told of a callback that threw, on the worker thread.</param>
+    public SerialWorkerDispatcher(string name, Action<Exception> onError)
     {
-        mLog = log;
+        mOnError = onError ?? throw new ArgumentNullException(nameof(onError));
         mThread = new Thread(Run) { IsBackground = true, Name = name };
         mThread.Start();
     }
@@ -64,7 +64,7 @@ public sealed class SerialWorkerDispatcher : ICallbackDispatcher, IDisposable
             }
             catch (Exception ex)
             {
-                mLog.Exception(ex);
+                mOnError(ex);
             }
 
             lock (mIdleGate)

@@ -101,6 +101,24 @@ public sealed class StandInNetwork
         return FillRandom.Value() < Settings.fill ? null : "No fill";
     }
 
+    /// <summary>Puts the owner's banner strip on screen, or takes it off with null.</summary>
+    public void SetBanner(object owner, BannerInfo? banner)
+    {
+        if (Banners == null)
+        {
+            return;
+        }
+
+        if (banner == null)
+        {
+            Banners.Hide(owner);
+        }
+        else
+        {
+            Banners.Show(owner, banner);
+        }
+    }
+
     public AdPresentation Describe(AdFormat format, string unitId, bool testMode) => format == AdFormat.Rewarded
         ? new AdPresentation(Name, format, unitId, testMode, Adverts.rewardedSeconds, Adverts.rewardedSeconds)
         : new AdPresentation(Name, format, unitId, testMode, Adverts.interstitialSeconds, Adverts.interstitialCloseAfterSeconds);

@@ -12,7 +12,7 @@ public sealed class StandInOptions
     /// <summary>Shows the adverts; by default the modal overlay in the game window.</summary>
     public IAdPresenter? Presenter { get; set; }
 
-    /// <summary>Draws the overlay, banners and notices when given.</summary>
+    /// <summary>Draws the overlay, banners and notices; by default the IRenderer in the runtime's services, when the host put one there.</summary>
     public IRenderer? Renderer { get; set; }
 
     /// <summary>Decides which loads fill; by default one seeded from the runtime's random source.</summary>

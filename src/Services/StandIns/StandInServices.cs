@@ -71,6 +71,11 @@ public sealed class StandInServices : IDisposable
         {
             AttachRenderer(options.Renderer);
         }
+        else
+        {
+            // The host that draws puts its renderer among the runtime's services.
+            AttachView(new ServicesOverlayView(Overlay, () => runtime.Services.TryGet<IRenderer>(out var renderer) ? renderer : null));
+        }
     }
 
     /// <summary>The stand-ins of the current run; made with the default options on first use.</summary>
@@ -135,14 +140,16 @@ public sealed class StandInServices : IDisposable
     }
 
     /// <summary>Draws the overlay, banners and notices through the renderer, after the rest of the frame.</summary>
-    public void AttachRenderer(IRenderer renderer)
+    public void AttachRenderer(IRenderer renderer) => AttachView(new ServicesOverlayView(Overlay, renderer));
+
+    private void AttachView(ServicesOverlayView view)
     {
         if (mView != null)
         {
             mRuntime.RemoveSystem(FramePhase.Render, mView);
         }
 
-        mView = new ServicesOverlayView(Overlay, renderer);
+        mView = view;
         mRuntime.AddSystem(FramePhase.Render, mView);
     }
 
@@ -164,7 +171,8 @@ public sealed class StandInServices : IDisposable
             return Pump.CreateMainThreadDispatcher();
         }
 
-        var worker = new SerialWorkerDispatcher(name + " callbacks", mRuntime.Log);
+        var log = ServiceScope.For(mRuntime).ThreadSafeLog;
+        var worker = new SerialWorkerDispatcher(name + " callbacks", log.Exception);
         mOwned.Add(worker);
         return worker;
     }

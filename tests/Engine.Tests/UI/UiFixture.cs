@@ -127,3 +127,17 @@ internal sealed class EventRecorder : Behaviour, IPointerDownHandler, IPointerUp
 
     public void OnScroll(PointerEventData eventData) => Log.Add(Label + ":Scroll");
 }
+
+/// <summary>Records presses, releases and clicks only (no drag handlers, so drags go to a parent).</summary>
+internal sealed class PressRecorder : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler
+{
+    public List<string> Log { get; set; } = new();
+
+    public string Label { get; set; } = "p";
+
+    public void OnPointerDown(PointerEventData eventData) => Log.Add(Label + ":Down");
+
+    public void OnPointerUp(PointerEventData eventData) => Log.Add(Label + ":Up");
+
+    public void OnPointerClick(PointerEventData eventData) => Log.Add(Label + ":Click");
+}

@@ -125,6 +125,23 @@ public sealed class NetworkSequenceTests
         Assert.Equal(new[] { mainThread }, threads);
     }
 
+    [Fact]
+    public void Lines_the_clients_log_on_sdk_threads_reach_the_log_on_the_main_thread()
+    {
+        using var game = new ServicesGame();
+        int mainThread = Environment.CurrentManagedThreadId;
+        var threads = new HashSet<int>();
+        game.Host.Log.MessageLogged += (_, _, _) => threads.Add(Environment.CurrentManagedThreadId);
+
+        game.BootAndLoad();
+        game.Ads.ShowRewardedAd(RewardedAdNetwork.AdMob);
+        game.Step(8);
+
+        Assert.Contains("AdMob rewarded video ad has been loaded successfully.", game.Infos);
+        Assert.Contains("OnEngineAdsReady: rewardedVideo", game.Infos);
+        Assert.Equal(new[] { mainThread }, threads);
+    }
+
     internal static StandInNetwork NetworkOf(ServicesGame game, AdNetwork network) => network switch
     {
         AdNetwork.AdMob => game.StandIns.AdMob.Network,

@@ -134,6 +134,23 @@ public sealed class NotificationTests : IDisposable
     }
 
     [Fact]
+    public void A_destroyed_helper_lets_a_new_one_register()
+    {
+        using var run = Run();
+        var first = Helper;
+        EngineObject.Destroy(first.SceneObject);
+        run.Step();
+        Assert.Null(LocalNotificationHelper.Instance);
+
+        ServicesBootstrap.CreatePersistentObjects();
+        run.Step();
+
+        Assert.NotNull(LocalNotificationHelper.Instance);
+        Assert.NotSame(first, LocalNotificationHelper.Instance);
+        Assert.Equal(1, Helper.SendNotification("t", "b", mClock.LocalNow.AddHours(1)));
+    }
+
+    [Fact]
     public void A_damaged_schedule_is_kept_aside_and_new_ids_start_far_above_the_old_ones()
     {
         Directory.CreateDirectory(mFolder);

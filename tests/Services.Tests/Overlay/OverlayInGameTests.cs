@@ -96,6 +96,22 @@ public sealed class OverlayInGameTests
         Assert.Contains(game.Host.Renderer.Commands, c => c.Kind == DrawKind.Text && c.TextLength == ServicesOverlayView.REWARD_EARNED.Length);
     }
 
+    [Fact]
+    public void Without_a_renderer_given_the_overlay_draws_through_the_one_the_host_registers()
+    {
+        using var game = new ServicesGame(overlay: true);
+        game.BootAndLoad();
+        ShowOn(game, RewardedAdNetwork.AdMob);
+        game.Host.Render = true;
+        game.Step();
+        Assert.DoesNotContain(game.Host.Renderer.Commands, c => c.Kind == DrawKind.Text && c.TextLength == ServicesOverlayView.TITLE.Length);
+
+        game.Host.Runtime.Services.Set<IRenderer>(game.Host.Renderer);
+        game.Step();
+
+        Assert.Contains(game.Host.Renderer.Commands, c => c.Kind == DrawKind.Text && c.TextLength == ServicesOverlayView.TITLE.Length);
+    }
+
     private static RewardedAdNetwork ShowOn(ServicesGame game, RewardedAdNetwork network)
     {
         Assert.True(game.Ads.IsRewardedAdReady(network));

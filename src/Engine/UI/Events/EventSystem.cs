@@ -9,7 +9,8 @@ namespace Pellicore.Engine.UI;
 /// what the last frame drew. The pointer hits the topmost graphic that is a raycast target (last drawn first,
 /// canvases in reverse order), skipping what blocking canvas groups and masks hide. Each event goes to every
 /// enabled handler component on the receiving object: a press to the nearest object up the tree that handles
-/// presses, a drag to the nearest that handles drags, a click only when press and release land on one object.
+/// presses, a drag to the nearest that handles drags, a click only when press and release land on one object
+/// and no drag began in between.
 /// </summary>
 public sealed class EventSystem
 {
@@ -350,6 +351,9 @@ public sealed class EventSystem
 
             Execute(target, data, sBeginDrag);
             data.Dragging = true;
+
+            // Once the pointer drags, the release is no click, not even on an object that handles both.
+            data.EligibleForClick = false;
         }
 
         // A press that turns into a drag of something else is no longer a press or a click.

@@ -1,5 +1,6 @@
 using Pellicore.Engine.Content;
 using Pellicore.Engine.Diagnostics;
+using Pellicore.Engine.Platform;
 using Pellicore.Engine.Randomness;
 using Pellicore.Engine.Storage;
 
@@ -22,6 +23,12 @@ public interface IFrameworkPlatform
     IFrameClock Clock { get; }
 
     IDeviceClock Device { get; }
+
+    /// <summary>Model, system, version and install id of the machine.</summary>
+    IDeviceInfo DeviceInfo { get; }
+
+    /// <summary>Opens links in the user's programs; null when the host has none.</summary>
+    IUrlOpener? UrlOpener { get; }
 
     /// <summary>Folder of the preference store; imports and backups stay inside it.</summary>
     string DataFolder { get; }

@@ -34,6 +34,10 @@ public sealed class RuntimePlatform : IFrameworkPlatform
 
     public IDeviceClock Device => Service<IDeviceClock>(() => SystemDeviceClock.Instance);
 
+    public IDeviceInfo DeviceInfo => Service<IDeviceInfo>(() => new DeviceInfo(DataFolder, mRuntime.Log));
+
+    public IUrlOpener? UrlOpener => mRuntime.Services.TryGet<IUrlOpener>(out var opener) ? opener : null;
+
     public string DataFolder => Folders.DataFolder;
 
     public string StateFolder => Folders.StateFolder;

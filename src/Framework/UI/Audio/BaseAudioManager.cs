@@ -308,10 +308,7 @@ public class BaseAudioManager : Behaviour
     {
         var child = SceneObject.CreateChild("SFX_" + mSFXSources.Length);
         var source = child.AddComponent<AudioSource>();
-        var grown = new AudioSource[mSFXSources.Length + 1];
-        Array.Copy(mSFXSources, grown, mSFXSources.Length);
-        grown[^1] = source;
-        mSFXSources = grown;
+        mSFXSources = mSFXSources.Add(source);
         return source;
     }
 
@@ -321,8 +318,7 @@ public class BaseAudioManager : Behaviour
     /// </summary>
     protected void CreateAudioSources()
     {
-        var found = new List<AudioSource>();
-        CollectSources(Transform, found);
+        var found = this.FindComponentsInChildren<AudioSource>();
         if (found.Count == 0)
         {
             found.Add(SceneObject.CreateChild("Music").AddComponent<AudioSource>());
@@ -387,19 +383,5 @@ public class BaseAudioManager : Behaviour
         }
 
         return source;
-    }
-
-    private static void CollectSources(Transform t, List<AudioSource> into)
-    {
-        var own = t.SceneObject.GetComponent<AudioSource>();
-        if (own != null)
-        {
-            into.Add(own);
-        }
-
-        for (int i = 0; i < t.ChildCount; i++)
-        {
-            CollectSources(t.GetChild(i), into);
-        }
     }
 }

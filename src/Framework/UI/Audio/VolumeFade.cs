@@ -1,5 +1,5 @@
 using Pellicore.Engine.Audio;
-using Utilities.Components;
+using Pellicore.Engine.Tweens;
 
 namespace Utilities.Common;
 
@@ -9,11 +9,11 @@ namespace Utilities.Common;
 /// </summary>
 internal static class VolumeFade
 {
-    public static void Kill(AudioSource source) => FloatTween.Kill(source.InstanceId);
+    public static void Kill(AudioSource source) => TweenManager.Current.Kill(source.InstanceId);
 
-    public static void To(AudioSource source, float volume, float duration, Action? onComplete = null)
-    {
-        float from = source.Volume;
-        FloatTween.Start(source.InstanceId, duration, unscaled: true, null, v => source.Volume = from + ((volume - from) * v), onComplete);
-    }
+    public static void To(AudioSource source, float volume, float duration, Action? onComplete = null) =>
+        TweenManager.Current.To(() => source.Volume, v => source.Volume = v, volume, duration)
+            .SetId(source.InstanceId)
+            .SetUnscaled()
+            .OnComplete(onComplete);
 }

@@ -1,5 +1,6 @@
 using Pellicore.Engine.Core;
 using Pellicore.Engine.Rendering;
+using Utilities.Common;
 
 namespace Utilities.Components;
 
@@ -91,7 +92,7 @@ public abstract class CFX_Component : Behaviour
         {
             Clear();
             Stop();
-            onHidden?.Invoke();
+            onHidden.Raise();
             SceneObject.SetActive(false);
         }
     }

@@ -89,20 +89,8 @@ public sealed class AdMobBanner
 
     private void Refresh()
     {
-        var board = mSdk.Network.Banners;
-        if (board == null)
-        {
-            return;
-        }
-
-        if (!IsVisible)
-        {
-            board.Hide(this);
-            return;
-        }
-
         var slot = Position is AdMobPosition.Top or AdMobPosition.TopLeft or AdMobPosition.TopRight ? BannerSlot.Top : BannerSlot.Bottom;
-        int height = Size.IsSmart ? 50 : Size.Height;
-        board.Show(this, new BannerInfo(mSdk.Network.Name + " banner " + Size + " " + mUnitId, slot, Size.Width, height));
+        var network = mSdk.Network;
+        network.SetBanner(this, IsVisible ? new BannerInfo(network.Name + " banner " + Size + " " + mUnitId, slot, Size.Width, Size.IsSmart ? 50 : Size.Height) : null);
     }
 }

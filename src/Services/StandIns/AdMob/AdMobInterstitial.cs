@@ -1,21 +1,12 @@
 namespace Pellicore.Services.StandIns.AdMob;
 
 /// <summary>An interstitial advert object of the AdMob stand-in. Calls on the main thread; events on the SDK's thread.</summary>
-public sealed class AdMobInterstitial
+public sealed class AdMobInterstitial : AdMobFullScreenAd
 {
-    private readonly AdMobStandIn mSdk;
-    private readonly StandInAdvert mAdvert;
-    private bool mTestMode;
-
     public AdMobInterstitial(AdMobStandIn sdk, string unitId)
+        : base(sdk, unitId, AdFormat.Interstitial)
     {
-        mSdk = sdk;
-        mAdvert = new StandInAdvert(sdk.Network, AdFormat.Interstitial, unitId);
     }
-
-    public event EventHandler<EventArgs>? OnAdLoaded;
-
-    public event EventHandler<AdMobErrorEventArgs>? OnAdFailedToLoad;
 
     public event EventHandler<EventArgs>? OnAdOpening;
 
@@ -25,38 +16,23 @@ public sealed class AdMobInterstitial
     public event EventHandler<EventArgs>? OnAdLeavingApplication;
 #pragma warning restore CS0067
 
-    public bool IsDestroyed => mAdvert.IsDisposed;
+    public bool IsDestroyed => Advert.IsDisposed;
 
-    public void LoadAd(AdMobRequest request)
+    public void Destroy() => Advert.Dispose();
+
+    protected override void OnPresentation(AdPresentationEvent e)
     {
-        mTestMode = request.TestDevices.Count > 0;
-        var network = mSdk.Network;
-        mAdvert.Load(
-            () => network.Report("Interstitial.Loaded", () => OnAdLoaded?.Invoke(this, EventArgs.Empty)),
-            message => network.Report("Interstitial.FailedToLoad", () => OnAdFailedToLoad?.Invoke(this, new AdMobErrorEventArgs(message))));
-    }
-
-    public bool IsLoaded() => mAdvert.IsLoaded;
-
-    public void Show()
-    {
-        var network = mSdk.Network;
-        mAdvert.Show(mTestMode, e =>
+        switch (e.Kind)
         {
-            switch (e.Kind)
-            {
-                case AdPresentationEventKind.Opened:
-                    network.Report("Interstitial.Opening", () => OnAdOpening?.Invoke(this, EventArgs.Empty));
-                    break;
-                case AdPresentationEventKind.Closed:
-                    network.Report("Interstitial.Closed", () => OnAdClosed?.Invoke(this, EventArgs.Empty));
-                    break;
-                default:
-                    // This SDK has no show-failure notification for interstitials: nothing follows.
-                    break;
-            }
-        });
+            case AdPresentationEventKind.Opened:
+                Sdk.Network.Report("Interstitial.Opening", () => OnAdOpening?.Invoke(this, EventArgs.Empty));
+                break;
+            case AdPresentationEventKind.Closed:
+                Sdk.Network.Report("Interstitial.Closed", () => OnAdClosed?.Invoke(this, EventArgs.Empty));
+                break;
+            default:
+                // This SDK has no show-failure notification for interstitials: nothing follows.
+                break;
+        }
     }
-
-    public void Destroy() => mAdvert.Dispose();
 }

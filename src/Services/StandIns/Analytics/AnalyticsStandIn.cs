@@ -3,7 +3,7 @@ using static Pellicore.Services.StandIns.ServiceRecordSink;
 namespace Pellicore.Services.StandIns.Analytics;
 
 /// <summary>What the service's start-up check found.</summary>
-public enum DependencyStatus
+public enum ServiceAvailability
 {
     Available,
     Unavailable,
@@ -53,15 +53,15 @@ public sealed class AnalyticsStandIn
     public string? UserId { get; private set; }
 
     /// <summary>The check completes on the main thread after the configured delay.</summary>
-    public Task<DependencyStatus> CheckAndFixDependenciesAsync()
+    public Task<ServiceAvailability> CheckAvailabilityAsync()
     {
-        var completion = new TaskCompletionSource<DependencyStatus>();
+        var completion = new TaskCompletionSource<ServiceAvailability>();
         mPump.After(mSettings.startSeconds, () =>
-            completion.SetResult(mSettings.notAvailable ? DependencyStatus.Unavailable : DependencyStatus.Available));
+            completion.SetResult(mSettings.notAvailable ? ServiceAvailability.Unavailable : ServiceAvailability.Available));
         return completion.Task;
     }
 
-    public void SetAnalyticsCollectionEnabled(bool enabled) => CollectionEnabled = enabled;
+    public void SetCollectionEnabled(bool enabled) => CollectionEnabled = enabled;
 
     public void SetUserId(string? id)
     {

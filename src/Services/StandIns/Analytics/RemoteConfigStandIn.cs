@@ -6,14 +6,14 @@ using static Pellicore.Services.StandIns.ServiceRecordSink;
 
 namespace Pellicore.Services.StandIns.Analytics;
 
-public enum FetchStatus
+public enum RemoteFetchStatus
 {
     Success,
     Pending,
     Failure,
 }
 
-public enum FetchFailureReason
+public enum RemoteFetchFailure
 {
     Unknown,
     Error,
@@ -23,9 +23,9 @@ public enum FetchFailureReason
 /// <summary>What the last fetch did.</summary>
 public sealed class RemoteConfigInfo
 {
-    public FetchStatus LastFetchStatus { get; internal set; } = FetchStatus.Pending;
+    public RemoteFetchStatus LastFetchStatus { get; internal set; } = RemoteFetchStatus.Pending;
 
-    public FetchFailureReason LastFetchFailureReason { get; internal set; }
+    public RemoteFetchFailure LastFetchFailure { get; internal set; }
 
     public DateTime ThrottledEndTime { get; internal set; }
 
@@ -77,7 +77,7 @@ public sealed class RemoteConfigStandIn
 
     public IEnumerable<string> Keys => mDefaults.Keys.Union(mActive.Keys, StringComparer.Ordinal);
 
-    public Task SetDefaultsAsync(IDictionary<string, object>? defaults)
+    public Task SetDefaultValuesAsync(IDictionary<string, object>? defaults)
     {
         if (defaults != null)
         {
@@ -92,7 +92,7 @@ public sealed class RemoteConfigStandIn
     }
 
     /// <summary>Fetches after the configured delay; the task ends as configured (completed, faulted, canceled).</summary>
-    public Task FetchAsync(TimeSpan cacheExpiration)
+    public Task FetchValuesAsync(TimeSpan cacheExpiration)
     {
         FetchCount++;
         var completion = new TaskCompletionSource();
@@ -100,7 +100,7 @@ public sealed class RemoteConfigStandIn
         return completion.Task;
     }
 
-    public Task<bool> ActivateAsync()
+    public Task<bool> ActivateFetchedAsync()
     {
         bool changed = mFetched != null;
         if (mFetched != null)
@@ -135,29 +135,29 @@ public sealed class RemoteConfigStandIn
         switch (mSettings.fetchStatus?.ToLowerInvariant())
         {
             case "pending":
-                Info.LastFetchStatus = FetchStatus.Pending;
+                Info.LastFetchStatus = RemoteFetchStatus.Pending;
                 break;
             case "throttled":
-                Info.LastFetchStatus = FetchStatus.Failure;
-                Info.LastFetchFailureReason = FetchFailureReason.Throttled;
+                Info.LastFetchStatus = RemoteFetchStatus.Failure;
+                Info.LastFetchFailure = RemoteFetchFailure.Throttled;
                 Info.ThrottledEndTime = now.AddSeconds(mSettings.throttleSeconds);
                 break;
             case "error":
-                Info.LastFetchStatus = FetchStatus.Failure;
-                Info.LastFetchFailureReason = FetchFailureReason.Error;
+                Info.LastFetchStatus = RemoteFetchStatus.Failure;
+                Info.LastFetchFailure = RemoteFetchFailure.Error;
                 break;
             case "other":
-                Info.LastFetchStatus = FetchStatus.Failure;
-                Info.LastFetchFailureReason = FetchFailureReason.Unknown;
+                Info.LastFetchStatus = RemoteFetchStatus.Failure;
+                Info.LastFetchFailure = RemoteFetchFailure.Unknown;
                 break;
             default:
-                Info.LastFetchStatus = FetchStatus.Success;
+                Info.LastFetchStatus = RemoteFetchStatus.Success;
                 Info.FetchTime = now;
                 mFetched = ReadValues();
                 break;
         }
 
-        Sink.Record("fetch", Info.LastFetchStatus.ToString(), Field("reason", Info.LastFetchFailureReason.ToString()));
+        Sink.Record("fetch", Info.LastFetchStatus.ToString(), Field("reason", Info.LastFetchFailure.ToString()));
         switch (mSettings.fetchTask?.ToLowerInvariant())
         {
             case "faulted":

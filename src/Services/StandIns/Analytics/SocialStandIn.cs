@@ -25,7 +25,7 @@ public sealed class SocialStandIn
 
     public bool IsInitialized { get; private set; }
 
-    public bool IsLoggedIn => false;
+    public bool IsSignedIn => false;
 
     /// <summary>Starts the service; may be called again. The callback runs at the next frame once it has started.</summary>
     public void Init(Action? onInitComplete = null, Action<bool>? onAppHidden = null)
@@ -42,7 +42,7 @@ public sealed class SocialStandIn
         });
     }
 
-    public void LogAppEvent(string name, float? valueToSum = null, IReadOnlyDictionary<string, object>? parameters = null)
+    public void SendAppEvent(string name, float? valueToSum = null, IReadOnlyDictionary<string, object>? parameters = null)
     {
         AppEvents.Add(new SocialAppEvent(name, valueToSum, parameters));
         var fields = new List<KeyValuePair<string, object?>>();

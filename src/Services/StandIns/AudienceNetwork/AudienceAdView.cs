@@ -83,24 +83,14 @@ public sealed class AudienceAdView : AudienceAdObject
 
     private void Refresh()
     {
-        var board = Sdk.Network.Banners;
-        if (board == null)
-        {
-            return;
-        }
-
-        if (IsDisposed || !mLoaded || mSlot == BannerSlot.OffScreen)
-        {
-            board.Hide(this);
-            return;
-        }
-
         int height = Size switch
         {
             AudienceAdSize.Height90 => 90,
             AudienceAdSize.Height250 => 250,
             _ => 50,
         };
-        board.Show(this, new BannerInfo(Sdk.Network.Name + " banner " + height + " " + PlacementId, mSlot, 320, height));
+        bool visible = !IsDisposed && mLoaded && mSlot != BannerSlot.OffScreen;
+        var network = Sdk.Network;
+        network.SetBanner(this, visible ? new BannerInfo(network.Name + " banner " + height + " " + PlacementId, mSlot, 320, height) : null);
     }
 }

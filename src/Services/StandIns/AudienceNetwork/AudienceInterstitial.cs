@@ -1,14 +1,11 @@
 namespace Pellicore.Services.StandIns.AudienceNetwork;
 
 /// <summary>An interstitial of the Audience Network stand-in.</summary>
-public sealed class AudienceInterstitial : AudienceAdObject
+public sealed class AudienceInterstitial : AudienceFullScreenAd
 {
-    private readonly StandInAdvert mAdvert;
-
     public AudienceInterstitial(AudienceNetworkStandIn sdk, string placementId)
-        : base(sdk, placementId)
+        : base(sdk, placementId, AdFormat.Interstitial)
     {
-        mAdvert = new StandInAdvert(sdk.Network, AdFormat.Interstitial, placementId);
         sdk.InterstitialsCreated++;
     }
 
@@ -26,48 +23,25 @@ public sealed class AudienceInterstitial : AudienceAdObject
 
     public Action? InterstitialAdActivityDestroyed { get; set; }
 
-    public void LoadAd()
+    protected override void RaiseDidLoad() => InterstitialAdDidLoad?.Invoke();
+
+    protected override void RaiseDidFailWithError(string message) => InterstitialAdDidFailWithError?.Invoke(message);
+
+    protected override void OnPresentation(AdPresentationEvent e)
     {
-        if (IsDisposed)
+        switch (e.Kind)
         {
-            return;
+            case AdPresentationEventKind.Opened:
+                Report("Interstitial.WillLogImpression", () => InterstitialAdWillLogImpression?.Invoke());
+                break;
+            case AdPresentationEventKind.Closed:
+                Report("Interstitial.WillClose", () => InterstitialAdWillClose?.Invoke());
+                Report("Interstitial.DidClose", () => InterstitialAdDidClose?.Invoke());
+                break;
+            case AdPresentationEventKind.FailedToShow:
+                // The screen that would have shown it went away.
+                Report("Interstitial.ActivityDestroyed", () => InterstitialAdActivityDestroyed?.Invoke());
+                break;
         }
-
-        mAdvert.Load(
-            () => Report("Interstitial.DidLoad", () => InterstitialAdDidLoad?.Invoke()),
-            message => Report("Interstitial.DidFailWithError", () => InterstitialAdDidFailWithError?.Invoke(message)));
-    }
-
-    public bool Show()
-    {
-        if (IsDisposed || !mAdvert.IsLoaded)
-        {
-            return false;
-        }
-
-        mAdvert.Show(Sdk.TestMode, e =>
-        {
-            switch (e.Kind)
-            {
-                case AdPresentationEventKind.Opened:
-                    Report("Interstitial.WillLogImpression", () => InterstitialAdWillLogImpression?.Invoke());
-                    break;
-                case AdPresentationEventKind.Closed:
-                    Report("Interstitial.WillClose", () => InterstitialAdWillClose?.Invoke());
-                    Report("Interstitial.DidClose", () => InterstitialAdDidClose?.Invoke());
-                    break;
-                case AdPresentationEventKind.FailedToShow:
-                    // The screen that would have shown it went away.
-                    Report("Interstitial.ActivityDestroyed", () => InterstitialAdActivityDestroyed?.Invoke());
-                    break;
-            }
-        });
-        return true;
-    }
-
-    public override void Dispose()
-    {
-        base.Dispose();
-        mAdvert.Dispose();
     }
 }

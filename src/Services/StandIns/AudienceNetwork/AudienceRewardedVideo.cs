@@ -1,14 +1,11 @@
 namespace Pellicore.Services.StandIns.AudienceNetwork;
 
 /// <summary>A rewarded video of the Audience Network stand-in.</summary>
-public sealed class AudienceRewardedVideo : AudienceAdObject
+public sealed class AudienceRewardedVideo : AudienceFullScreenAd
 {
-    private readonly StandInAdvert mAdvert;
-
     public AudienceRewardedVideo(AudienceNetworkStandIn sdk, string placementId)
-        : base(sdk, placementId)
+        : base(sdk, placementId, AdFormat.Rewarded)
     {
-        mAdvert = new StandInAdvert(sdk.Network, AdFormat.Rewarded, placementId);
         sdk.RewardedVideosCreated++;
     }
 
@@ -32,52 +29,29 @@ public sealed class AudienceRewardedVideo : AudienceAdObject
 
     public Action? RewardedVideoAdActivityDestroyed { get; set; }
 
-    public void LoadAd()
+    protected override void RaiseDidLoad() => RewardedVideoAdDidLoad?.Invoke();
+
+    protected override void RaiseDidFailWithError(string message) => RewardedVideoAdDidFailWithError?.Invoke(message);
+
+    protected override void OnPresentation(AdPresentationEvent e)
     {
-        if (IsDisposed)
+        switch (e.Kind)
         {
-            return;
+            case AdPresentationEventKind.Opened:
+                Report("Rewarded.WillLogImpression", () => RewardedVideoAdWillLogImpression?.Invoke());
+                break;
+            case AdPresentationEventKind.RewardEarned:
+                // Raised while the advert is still on screen, before its close.
+                Report("Rewarded.Complete", () => RewardedVideoAdComplete?.Invoke());
+                Report("Rewarded.DidSucceed", () => RewardedVideoAdDidSucceed?.Invoke());
+                break;
+            case AdPresentationEventKind.Closed:
+                Report("Rewarded.WillClose", () => RewardedVideoAdWillClose?.Invoke());
+                Report("Rewarded.DidClose", () => RewardedVideoAdDidClose?.Invoke());
+                break;
+            case AdPresentationEventKind.FailedToShow:
+                Report("Rewarded.ActivityDestroyed", () => RewardedVideoAdActivityDestroyed?.Invoke());
+                break;
         }
-
-        mAdvert.Load(
-            () => Report("Rewarded.DidLoad", () => RewardedVideoAdDidLoad?.Invoke()),
-            message => Report("Rewarded.DidFailWithError", () => RewardedVideoAdDidFailWithError?.Invoke(message)));
-    }
-
-    public bool Show()
-    {
-        if (IsDisposed || !mAdvert.IsLoaded)
-        {
-            return false;
-        }
-
-        mAdvert.Show(Sdk.TestMode, e =>
-        {
-            switch (e.Kind)
-            {
-                case AdPresentationEventKind.Opened:
-                    Report("Rewarded.WillLogImpression", () => RewardedVideoAdWillLogImpression?.Invoke());
-                    break;
-                case AdPresentationEventKind.RewardEarned:
-                    // Raised while the advert is still on screen, before its close.
-                    Report("Rewarded.Complete", () => RewardedVideoAdComplete?.Invoke());
-                    Report("Rewarded.DidSucceed", () => RewardedVideoAdDidSucceed?.Invoke());
-                    break;
-                case AdPresentationEventKind.Closed:
-                    Report("Rewarded.WillClose", () => RewardedVideoAdWillClose?.Invoke());
-                    Report("Rewarded.DidClose", () => RewardedVideoAdDidClose?.Invoke());
-                    break;
-                case AdPresentationEventKind.FailedToShow:
-                    Report("Rewarded.ActivityDestroyed", () => RewardedVideoAdActivityDestroyed?.Invoke());
-                    break;
-            }
-        });
-        return true;
-    }
-
-    public override void Dispose()
-    {
-        base.Dispose();
-        mAdvert.Dispose();
     }
 }

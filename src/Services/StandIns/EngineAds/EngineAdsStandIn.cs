@@ -209,21 +209,9 @@ public sealed class EngineAdsStandIn
 
     private void RefreshBanner()
     {
-        var board = Network.Banners;
-        if (board == null)
-        {
-            return;
-        }
-
-        if (!mBannerShown || !mBannerLoaded)
-        {
-            board.Hide(this);
-            return;
-        }
-
         var slot = mBannerPosition is EngineAdsBannerPosition.TopCenter or EngineAdsBannerPosition.TopLeft or EngineAdsBannerPosition.TopRight
             ? BannerSlot.Top
             : BannerSlot.Bottom;
-        board.Show(this, new BannerInfo(Network.Name + " banner " + mBannerPlacement, slot, 320, 50));
+        Network.SetBanner(this, mBannerShown && mBannerLoaded ? new BannerInfo(Network.Name + " banner " + mBannerPlacement, slot, 320, 50) : null);
     }
 }

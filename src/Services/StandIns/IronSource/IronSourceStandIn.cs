@@ -15,8 +15,8 @@ public sealed class IronSourceStandIn
     private readonly StandInAdvert mRewarded;
     private bool mBannerLoaded;
     private bool mBannerShown;
-    private IronSourceBannerSize mBannerSize;
-    private IronSourceBannerPosition mBannerPosition;
+    private IronSourceBannerKind mBannerSize;
+    private IronSourceBannerEdge mBannerPosition;
 
     public IronSourceStandIn(StandInNetwork network)
     {
@@ -25,46 +25,46 @@ public sealed class IronSourceStandIn
         mRewarded = new StandInAdvert(network, AdFormat.Rewarded, "rewardedVideo");
     }
 
-    public event Action? BannerAdLoadedEvent;
+    public event Action? BannerLoaded;
 
-    public event Action<IronSourceErrorInfo>? BannerAdLoadFailedEvent;
+    public event Action<IronSourceErrorInfo>? BannerLoadFailed;
 
-    public event Action? InterstitialAdReadyEvent;
+    public event Action? InterstitialReady;
 
-    public event Action<IronSourceErrorInfo>? InterstitialAdLoadFailedEvent;
+    public event Action<IronSourceErrorInfo>? InterstitialLoadFailed;
 
-    public event Action? InterstitialAdOpenedEvent;
+    public event Action? InterstitialOpened;
 
-    public event Action? InterstitialAdShowSucceededEvent;
+    public event Action? InterstitialShowSucceeded;
 
-    public event Action<IronSourceErrorInfo>? InterstitialAdShowFailedEvent;
+    public event Action<IronSourceErrorInfo>? InterstitialShowFailed;
 
-    public event Action? InterstitialAdClosedEvent;
+    public event Action? InterstitialClosed;
 
-    public event Action<bool>? RewardedVideoAvailabilityChangedEvent;
+    public event Action<bool>? RewardedAvailabilityChanged;
 
-    public event Action? RewardedVideoAdOpenedEvent;
+    public event Action? RewardedOpened;
 
-    public event Action? RewardedVideoAdStartedEvent;
+    public event Action? RewardedStarted;
 
-    public event Action? RewardedVideoAdEndedEvent;
+    public event Action? RewardedEnded;
 
-    public event Action<IronSourcePlacement?>? RewardedVideoAdRewardedEvent;
+    public event Action<IronSourceRewardPlacement?>? RewardedEarned;
 
-    public event Action<IronSourceErrorInfo>? RewardedVideoAdShowFailedEvent;
+    public event Action<IronSourceErrorInfo>? RewardedShowFailed;
 
-    public event Action? RewardedVideoAdClosedEvent;
+    public event Action? RewardedClosed;
 
-    public event Action<string>? SegmentReceivedEvent;
+    public event Action<string>? SegmentReceived;
 
 #pragma warning disable CS0067 // a desktop advert has nothing to click through; kept for the client's wiring
-    public event Action? BannerAdClickedEvent;
+    public event Action? BannerClicked;
 
-    public event Action? BannerAdLeftApplicationEvent;
+    public event Action? BannerLeftApplication;
 
-    public event Action? InterstitialAdClickedEvent;
+    public event Action? InterstitialClicked;
 
-    public event Action<IronSourcePlacement?>? RewardedVideoAdClickedEvent;
+    public event Action<IronSourceRewardPlacement?>? RewardedClicked;
 #pragma warning restore CS0067
 
     public StandInNetwork Network { get; }
@@ -75,17 +75,17 @@ public sealed class IronSourceStandIn
 
     public bool IsPaused { get; private set; }
 
-    public IronSourceSegment? Segment { get; private set; }
+    public IronSourceUserSegment? Segment { get; private set; }
 
     public int BannerLoads { get; private set; }
 
     public string? LastPlacement { get; private set; }
 
-    public void SetSegment(IronSourceSegment segment)
+    public void SetSegment(IronSourceUserSegment segment)
     {
         Segment = segment;
         string name = segment.segmentName;
-        Network.Report("Segment.Received", () => SegmentReceivedEvent?.Invoke(name));
+        Network.Report("Segment.Received", () => SegmentReceived?.Invoke(name));
     }
 
     public void Init(string appKey)
@@ -102,7 +102,7 @@ public sealed class IronSourceStandIn
 
     public void OnApplicationPause(bool paused) => IsPaused = paused;
 
-    public void LoadBanner(IronSourceBannerSize size, IronSourceBannerPosition position, string? placementName = null)
+    public void LoadBanner(IronSourceBannerKind size, IronSourceBannerEdge position, string? placementName = null)
     {
         BannerLoads++;
         mBannerSize = size;
@@ -117,11 +117,11 @@ public sealed class IronSourceStandIn
             {
                 mBannerLoaded = true;
                 RefreshBanner();
-                Network.Report("Banner.Loaded", () => BannerAdLoadedEvent?.Invoke());
+                Network.Report("Banner.Loaded", () => BannerLoaded?.Invoke());
             }
             else
             {
-                Network.Report("Banner.LoadFailed", () => BannerAdLoadFailedEvent?.Invoke(new IronSourceErrorInfo(606, failure)));
+                Network.Report("Banner.LoadFailed", () => BannerLoadFailed?.Invoke(new IronSourceErrorInfo(606, failure)));
             }
         });
     }
@@ -146,8 +146,8 @@ public sealed class IronSourceStandIn
     }
 
     public void LoadInterstitial() => mInterstitial.Load(
-        () => Network.Report("Interstitial.Ready", () => InterstitialAdReadyEvent?.Invoke()),
-        message => Network.Report("Interstitial.LoadFailed", () => InterstitialAdLoadFailedEvent?.Invoke(new IronSourceErrorInfo(509, message))));
+        () => Network.Report("Interstitial.Ready", () => InterstitialReady?.Invoke()),
+        message => Network.Report("Interstitial.LoadFailed", () => InterstitialLoadFailed?.Invoke(new IronSourceErrorInfo(509, message))));
 
     public bool IsInterstitialReady() => mInterstitial.IsLoaded;
 
@@ -159,14 +159,14 @@ public sealed class IronSourceStandIn
             switch (e.Kind)
             {
                 case AdPresentationEventKind.Opened:
-                    Network.Report("Interstitial.Opened", () => InterstitialAdOpenedEvent?.Invoke());
-                    Network.Report("Interstitial.ShowSucceeded", () => InterstitialAdShowSucceededEvent?.Invoke());
+                    Network.Report("Interstitial.Opened", () => InterstitialOpened?.Invoke());
+                    Network.Report("Interstitial.ShowSucceeded", () => InterstitialShowSucceeded?.Invoke());
                     break;
                 case AdPresentationEventKind.Closed:
-                    Network.Report("Interstitial.Closed", () => InterstitialAdClosedEvent?.Invoke());
+                    Network.Report("Interstitial.Closed", () => InterstitialClosed?.Invoke());
                     break;
                 case AdPresentationEventKind.FailedToShow:
-                    Network.Report("Interstitial.ShowFailed", () => InterstitialAdShowFailedEvent?.Invoke(new IronSourceErrorInfo(520, e.Message)));
+                    Network.Report("Interstitial.ShowFailed", () => InterstitialShowFailed?.Invoke(new IronSourceErrorInfo(520, e.Message)));
                     break;
             }
         });
@@ -177,26 +177,26 @@ public sealed class IronSourceStandIn
     public void ShowRewardedVideo(string? placementName = null)
     {
         LastPlacement = placementName;
-        var placement = new IronSourcePlacement(string.IsNullOrEmpty(placementName) ? "DefaultRewardedVideo" : placementName, "reward", 1);
+        var placement = new IronSourceRewardPlacement(string.IsNullOrEmpty(placementName) ? "DefaultRewardedVideo" : placementName, "reward", 1);
         mRewarded.Show(false, e =>
         {
             switch (e.Kind)
             {
                 case AdPresentationEventKind.Opened:
-                    Network.Report("Rewarded.Opened", () => RewardedVideoAdOpenedEvent?.Invoke());
-                    Network.Report("Rewarded.Started", () => RewardedVideoAdStartedEvent?.Invoke());
+                    Network.Report("Rewarded.Opened", () => RewardedOpened?.Invoke());
+                    Network.Report("Rewarded.Started", () => RewardedStarted?.Invoke());
                     break;
                 case AdPresentationEventKind.RewardEarned:
-                    Network.Report("Rewarded.Ended", () => RewardedVideoAdEndedEvent?.Invoke());
-                    Network.Report("Rewarded.Rewarded", () => RewardedVideoAdRewardedEvent?.Invoke(placement));
+                    Network.Report("Rewarded.Ended", () => RewardedEnded?.Invoke());
+                    Network.Report("Rewarded.Rewarded", () => RewardedEarned?.Invoke(placement));
                     break;
                 case AdPresentationEventKind.Closed:
-                    Network.Report("Rewarded.Closed", () => RewardedVideoAdClosedEvent?.Invoke());
-                    Network.Report("Rewarded.AvailabilityChanged", () => RewardedVideoAvailabilityChangedEvent?.Invoke(false));
+                    Network.Report("Rewarded.Closed", () => RewardedClosed?.Invoke());
+                    Network.Report("Rewarded.AvailabilityChanged", () => RewardedAvailabilityChanged?.Invoke(false));
                     LoadRewardedVideo();
                     break;
                 case AdPresentationEventKind.FailedToShow:
-                    Network.Report("Rewarded.ShowFailed", () => RewardedVideoAdShowFailedEvent?.Invoke(new IronSourceErrorInfo(1022, e.Message)));
+                    Network.Report("Rewarded.ShowFailed", () => RewardedShowFailed?.Invoke(new IronSourceErrorInfo(1022, e.Message)));
                     LoadRewardedVideo();
                     break;
             }
@@ -204,34 +204,22 @@ public sealed class IronSourceStandIn
     }
 
     private void LoadRewardedVideo() => mRewarded.Load(
-        () => Network.Report("Rewarded.AvailabilityChanged", () => RewardedVideoAvailabilityChangedEvent?.Invoke(true)),
+        () => Network.Report("Rewarded.AvailabilityChanged", () => RewardedAvailabilityChanged?.Invoke(true)),
         _ =>
         {
-            Network.Report("Rewarded.AvailabilityChanged", () => RewardedVideoAvailabilityChangedEvent?.Invoke(false));
+            Network.Report("Rewarded.AvailabilityChanged", () => RewardedAvailabilityChanged?.Invoke(false));
             Network.Pump.After(REWARDED_RETRY_SECONDS, LoadRewardedVideo);
         });
 
     private void RefreshBanner()
     {
-        var board = Network.Banners;
-        if (board == null)
-        {
-            return;
-        }
-
-        if (!mBannerShown || !mBannerLoaded)
-        {
-            board.Hide(this);
-            return;
-        }
-
         int height = mBannerSize switch
         {
-            IronSourceBannerSize.Large => 90,
-            IronSourceBannerSize.Rectangle => 250,
+            IronSourceBannerKind.Large => 90,
+            IronSourceBannerKind.Rectangle => 250,
             _ => 50,
         };
-        var slot = mBannerPosition == IronSourceBannerPosition.Top ? BannerSlot.Top : BannerSlot.Bottom;
-        board.Show(this, new BannerInfo(Network.Name + " banner " + mBannerSize, slot, 320, height));
+        var slot = mBannerPosition == IronSourceBannerEdge.Top ? BannerSlot.Top : BannerSlot.Bottom;
+        Network.SetBanner(this, mBannerShown && mBannerLoaded ? new BannerInfo(Network.Name + " banner " + mBannerSize, slot, 320, height) : null);
     }
 }

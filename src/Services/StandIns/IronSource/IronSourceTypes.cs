@@ -1,6 +1,6 @@
 namespace Pellicore.Services.StandIns.IronSource;
 
-public enum IronSourceBannerSize
+public enum IronSourceBannerKind
 {
     Banner,
     Large,
@@ -8,7 +8,7 @@ public enum IronSourceBannerSize
     Smart,
 }
 
-public enum IronSourceBannerPosition
+public enum IronSourceBannerEdge
 {
     Top,
     Bottom,
@@ -31,9 +31,9 @@ public sealed class IronSourceErrorInfo
 }
 
 /// <summary>The placement a reward was earned on.</summary>
-public sealed class IronSourcePlacement
+public sealed class IronSourceRewardPlacement
 {
-    public IronSourcePlacement(string placementName, string rewardName, int rewardAmount)
+    public IronSourceRewardPlacement(string placementName, string rewardName, int rewardAmount)
     {
         PlacementName = placementName;
         RewardName = rewardName;
@@ -48,7 +48,7 @@ public sealed class IronSourcePlacement
 }
 
 /// <summary>User segment data, sent before the SDK starts.</summary>
-public sealed class IronSourceSegment
+public sealed class IronSourceUserSegment
 {
     private readonly List<KeyValuePair<string, string>> mCustom = new();
 

@@ -41,7 +41,7 @@ public sealed class AudioFixture : IDisposable
 
     public AudioSource Music => Manager.MusicSource!;
 
-    public static AudioClip MakeClip(string name, float seconds) => new(name, seconds);
+    public static AudioClip MakeClip(string name, float seconds) => AudioClip.FromSamples(name, new float[Math.Max(1, (int)(seconds * 1000))], 1000);
 
     public int CountPlaying(AudioClip clip) => Sources.Count(s => s.IsPlaying && ReferenceEquals(s.Clip, clip));
 
