@@ -54,6 +54,8 @@ public class ScrollRect : UiBehaviour, IInitializePotentialDragHandler, IBeginDr
     private bool mHasPrevious;
     [NonSerialized]
     private bool mUpdatingScrollbars;
+    [NonSerialized]
+    private bool mScrollbarsDirty;
 
     /// <summary>The moving rect, normally a child of the viewport.</summary>
     public RectTransform? Content
@@ -297,6 +299,12 @@ public class ScrollRect : UiBehaviour, IInitializePotentialDragHandler, IBeginDr
         }
 
         UpdateBounds();
+        if (mScrollbarsDirty)
+        {
+            mScrollbarsDirty = false;
+            UpdateScrollbars();
+        }
+
         if (!mHasPrevious || mViewBounds != mPrevViewBounds || mContentBounds != mPrevContentBounds || mContent.AnchoredPosition != mPrevPosition)
         {
             UpdateScrollbars();
@@ -528,6 +536,7 @@ public class ScrollRect : UiBehaviour, IInitializePotentialDragHandler, IBeginDr
         }
 
         field = value;
+        mScrollbarsDirty = true;
         if (IsActiveAndEnabled)
         {
             HookScrollbar(field, listener, add: true);

@@ -337,7 +337,7 @@ public class Label : Graphic, ILayoutElement
             var run = runs[r];
             var line = layout.Lines[run.Line];
             float lineX = rect.XMin + ((rect.Width - line.Width) * hAlign);
-            int inRun = Math.Clamp(mCaretIndex - run.Start, 0, run.Length);
+            int inRun = Math.Clamp(mCaretIndex - run.Start, 0, content.Length - run.Start); // may pass trimmed spaces at the line end
             x = lineX + run.X + (inRun == 0 ? 0f : TextLayout.Measure(content, settings, run.Start, run.Start + inRun));
             top = blockTop - line.Top;
             height = line.Height;

@@ -118,7 +118,6 @@ internal sealed class RichTextContent
     private static bool TryTag(ReadOnlySpan<char> tag, ref int boldDepth, List<Color> colors, List<(TextSizeMode, float)> sizes, out int sprite)
     {
         sprite = -1;
-        tag = tag.Trim();
         if (Is(tag, "b"))
         {
             boldDepth++;

@@ -258,6 +258,33 @@ internal sealed class TextLayout
 
     private void EndLine(in TextLayoutSettings settings, RichTextContent content, ref float top, ref int lineFirstRun, float width)
     {
+        // Spaces at the end of a line are not drawn and take no room.
+        while (RunCount > lineFirstRun)
+        {
+            ref var last = ref mRuns[RunCount - 1];
+            int end = last.Start + last.Length;
+            int trimmed = end;
+            while (trimmed > last.Start && (content.Chars[trimmed - 1] == ' ' || content.Chars[trimmed - 1] == '\t'))
+            {
+                trimmed--;
+            }
+
+            if (trimmed == end)
+            {
+                break;
+            }
+
+            if (trimmed == last.Start)
+            {
+                RunCount--;
+                continue;
+            }
+
+            last.Length = trimmed - last.Start;
+            last.Width = Measure(content, settings, last.Start, trimmed);
+            break;
+        }
+
         float maxSize = 0f;
         for (int r = lineFirstRun; r < RunCount; r++)
         {
