@@ -19,41 +19,13 @@ public sealed class SilentAudioBackend : IAudioBackend
 
     public void Stop(int voice) => mVoices.Remove(voice);
 
-    public void SetPaused(int voice, bool paused)
-    {
-        if (mVoices.TryGet(voice, out var v))
-        {
-            v.Paused = paused;
-            mVoices.Set(v);
-        }
-    }
+    public void SetPaused(int voice, bool paused) => mVoices.Modify(voice, out _, paused: paused);
 
-    public void SetVolume(int voice, float volume)
-    {
-        if (mVoices.TryGet(voice, out var v))
-        {
-            v.Volume = volume;
-            mVoices.Set(v);
-        }
-    }
+    public void SetVolume(int voice, float volume) => mVoices.Modify(voice, out _, volume: volume);
 
-    public void SetPitch(int voice, float pitch)
-    {
-        if (mVoices.TryGet(voice, out var v))
-        {
-            v.Pitch = pitch;
-            mVoices.Set(v);
-        }
-    }
+    public void SetPitch(int voice, float pitch) => mVoices.Modify(voice, out _, pitch: pitch);
 
-    public void SetLoop(int voice, bool loop)
-    {
-        if (mVoices.TryGet(voice, out var v))
-        {
-            v.Loop = loop;
-            mVoices.Set(v);
-        }
-    }
+    public void SetLoop(int voice, bool loop) => mVoices.Modify(voice, out _, loop: loop);
 
     public bool IsPlaying(int voice) => mVoices.TryGet(voice, out var v) && !v.Paused;
 

@@ -53,6 +53,25 @@ public class VoiceTable
 
     public Voice this[int index] => mVoices[index];
 
+    /// <summary>Changes the given settings of a voice; false when there is no such voice.</summary>
+    public bool Modify(int id, out Voice voice, float? volume = null, float? pitch = null, bool? loop = null, bool? paused = null)
+    {
+        int i = IndexOf(id);
+        if (i < 0)
+        {
+            voice = default;
+            return false;
+        }
+
+        voice = mVoices[i];
+        voice.Volume = volume ?? voice.Volume;
+        voice.Pitch = pitch ?? voice.Pitch;
+        voice.Loop = loop ?? voice.Loop;
+        voice.Paused = paused ?? voice.Paused;
+        mVoices[i] = voice;
+        return true;
+    }
+
     /// <summary>Moves every unpaused voice on; ended ones are passed to <paramref name="ended"/> and dropped.</summary>
     public void Advance(float seconds, Action<Voice>? ended = null)
     {

@@ -26,30 +26,14 @@ public class BoxCollider : Collider
     public Vector2 Size
     {
         get => mSize;
-        set
-        {
-            var size = Vector2.Max(value, Vector2.Zero);
-            if (mSize != size)
-            {
-                mSize = size;
-                MarkShapeChanged();
-            }
-        }
+        set => SetShape(ref mSize, Vector2.Max(value, Vector2.Zero));
     }
 
     /// <summary>Rounding radius in world units, added around the box.</summary>
     public float EdgeRadius
     {
         get => mEdgeRadius;
-        set
-        {
-            float radius = float.IsFinite(value) ? MathF.Max(0f, value) : 0f;
-            if (mEdgeRadius != radius)
-            {
-                mEdgeRadius = radius;
-                MarkShapeChanged();
-            }
-        }
+        set => SetShape(ref mEdgeRadius, CleanRadius(value));
     }
 
     /// <summary>The box's corners in world space (before rounding), in local counter-clockwise order.</summary>

@@ -16,15 +16,7 @@ public class CircleCollider : Collider
     public float Radius
     {
         get => mRadius;
-        set
-        {
-            float radius = float.IsFinite(value) ? MathF.Max(0f, value) : 0f;
-            if (mRadius != radius)
-            {
-                mRadius = radius;
-                MarkShapeChanged();
-            }
-        }
+        set => SetShape(ref mRadius, CleanRadius(value));
     }
 
     internal override void BuildWorldGeometry(in Matrix3x2 localToWorld)

@@ -44,14 +44,7 @@ public abstract class Collider : Behaviour
     public Vector2 Offset
     {
         get => mOffset;
-        set
-        {
-            if (mOffset != value)
-            {
-                mOffset = value;
-                MarkShapeChanged();
-            }
-        }
+        set => SetShape(ref mOffset, value);
     }
 
     /// <summary>The object's layer.</summary>
@@ -80,6 +73,20 @@ public abstract class Collider : Behaviour
     protected override void OnEnable() => PhysicsWorld.Of(Runtime).Add(this);
 
     protected override void OnDisable() => World?.Remove(this);
+
+    /// <summary>A radius as the shapes take it: finite and not negative.</summary>
+    protected static float CleanRadius(float value) => float.IsFinite(value) ? MathF.Max(0f, value) : 0f;
+
+    /// <summary>Stores a shape parameter and, when it changed, has the geometry rebuilt.</summary>
+    protected void SetShape<T>(ref T field, T value)
+        where T : IEquatable<T>
+    {
+        if (!field.Equals(value))
+        {
+            field = value;
+            MarkShapeChanged();
+        }
+    }
 
     /// <summary>Shape parameters changed: rebuild the geometry before the next query.</summary>
     protected void MarkShapeChanged()

@@ -29,15 +29,7 @@ public class EdgeCollider : Collider
     public float EdgeRadius
     {
         get => mEdgeRadius;
-        set
-        {
-            float radius = float.IsFinite(value) ? MathF.Max(0f, value) : 0f;
-            if (mEdgeRadius != radius)
-            {
-                mEdgeRadius = radius;
-                MarkShapeChanged();
-            }
-        }
+        set => SetShape(ref mEdgeRadius, CleanRadius(value));
     }
 
     public Vector2 GetPoint(int index) => mPoints[index];

@@ -224,60 +224,10 @@ internal static class ShapeMath
         int axis = -1;
 
         // Plain comparisons rather than MathF.Min/Max: the values are finite and this runs per candidate.
-        if (d.X == 0f)
+        if (!Slab(o.X, d.X, ray.Inverse.X, outerMin.X, outerMax.X, 0, ref t0, ref t1, ref axis)
+            || !Slab(o.Y, d.Y, ray.Inverse.Y, outerMin.Y, outerMax.Y, 1, ref t0, ref t1, ref axis))
         {
-            if (o.X < outerMin.X || o.X > outerMax.X)
-            {
-                return false;
-            }
-        }
-        else
-        {
-            float near = (outerMin.X - o.X) * ray.Inverse.X;
-            float far = (outerMax.X - o.X) * ray.Inverse.X;
-            if (near > far)
-            {
-                (near, far) = (far, near);
-            }
-
-            if (near > t0)
-            {
-                t0 = near;
-                axis = 0;
-            }
-
-            if (far < t1)
-            {
-                t1 = far;
-            }
-        }
-
-        if (d.Y == 0f)
-        {
-            if (o.Y < outerMin.Y || o.Y > outerMax.Y)
-            {
-                return false;
-            }
-        }
-        else
-        {
-            float near = (outerMin.Y - o.Y) * ray.Inverse.Y;
-            float far = (outerMax.Y - o.Y) * ray.Inverse.Y;
-            if (near > far)
-            {
-                (near, far) = (far, near);
-            }
-
-            if (near > t0)
-            {
-                t0 = near;
-                axis = 1;
-            }
-
-            if (far < t1)
-            {
-                t1 = far;
-            }
+            return false;
         }
 
         if (t0 > t1)
@@ -309,6 +259,36 @@ internal static class ShapeMath
 
         var normal = axis == 0 ? new Vector2(d.X > 0f ? -1f : 1f, 0f) : new Vector2(0f, d.Y > 0f ? -1f : 1f);
         hit = new ShapeHit { Distance = t0, Point = p, Normal = normal };
+        return true;
+    }
+
+    /// <summary>One axis of a slab test that also tells which axis the ray entered through.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+    private static bool Slab(float origin, float direction, float inverse, float min, float max, int axisId, ref float t0, ref float t1, ref int axis)
+    {
+        if (direction == 0f)
+        {
+            return origin >= min && origin <= max;
+        }
+
+        float near = (min - origin) * inverse;
+        float far = (max - origin) * inverse;
+        if (near > far)
+        {
+            (near, far) = (far, near);
+        }
+
+        if (near > t0)
+        {
+            t0 = near;
+            axis = axisId;
+        }
+
+        if (far < t1)
+        {
+            t1 = far;
+        }
+
         return true;
     }
 
@@ -388,8 +368,15 @@ internal static class ShapeMath
 
     /// <summary>Narrows [t0, t1] to the part of the ray inside the box; false when none is.</summary>
     public static bool ClipRayToBox(in RaySegment ray, Vector2 min, Vector2 max, ref float t0, ref float t1) =>
-        ClipAxis(ray.Origin.X, ray.Direction.X, ray.Inverse.X, min.X, max.X, ref t0, ref t1)
-        && ClipAxis(ray.Origin.Y, ray.Direction.Y, ray.Inverse.Y, min.Y, max.Y, ref t0, ref t1);
+        ClipBoth(ray, min, max, ref t0, ref t1);
+
+    private static bool ClipBoth(in RaySegment ray, Vector2 min, Vector2 max, ref float t0, ref float t1)
+    {
+        int axis = -1;
+        return Slab(ray.Origin.X, ray.Direction.X, ray.Inverse.X, min.X, max.X, 0, ref t0, ref t1, ref axis)
+            && Slab(ray.Origin.Y, ray.Direction.Y, ray.Inverse.Y, min.Y, max.Y, 1, ref t0, ref t1, ref axis)
+            && t0 <= t1;
+    }
 
     public static bool RayTouchesBox(in RaySegment ray, Vector2 min, Vector2 max)
     {
@@ -466,33 +453,6 @@ internal static class ShapeMath
         }
 
         return PolygonContains(points, normals, signedArea, 0f, (min + max) * 0.5f);
-    }
-
-    private static bool ClipAxis(float origin, float direction, float inverse, float min, float max, ref float t0, ref float t1)
-    {
-        if (direction == 0f)
-        {
-            return origin >= min && origin <= max;
-        }
-
-        float near = (min - origin) * inverse;
-        float far = (max - origin) * inverse;
-        if (near > far)
-        {
-            (near, far) = (far, near);
-        }
-
-        if (near > t0)
-        {
-            t0 = near;
-        }
-
-        if (far < t1)
-        {
-            t1 = far;
-        }
-
-        return t0 <= t1;
     }
 
     private static bool Clip(float p, float q, ref float t0, ref float t1)

@@ -264,5 +264,20 @@ public class PhysicsWorldTests
         Assert.True(b.Version > va);
         a.LocalRotationZ = 6f;
         Assert.True(a.Version > b.Version);
+
+        // Both ways of looking see a change and then quiet.
+        var probe = new TransformChangeProbe();
+        probe.SomethingChanged();
+        Assert.False(probe.SomethingChanged());
+        a.LocalRotationZ = 7f;
+        Assert.True(probe.SomethingChanged());
+        Assert.False(probe.SomethingChanged());
+
+        var fallback = new TransformChangeProbe();
+        fallback.SomethingChangedByProbe();
+        Assert.False(fallback.SomethingChangedByProbe());
+        b.LocalRotationZ = 7f;
+        Assert.True(fallback.SomethingChangedByProbe());
+        Assert.False(fallback.SomethingChangedByProbe());
     }
 }
