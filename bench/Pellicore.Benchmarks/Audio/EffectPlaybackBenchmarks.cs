@@ -33,7 +33,7 @@ public class EffectPlaybackBenchmarks
                 fileName = "Sfx" + id,
                 id = id,
                 limitNumber = id % 3 == 0 ? 0 : 1 + (id % 4),
-                clip = new AudioClip("Sfx" + id, 0.3f),
+                clip = AudioClip.Tone("Sfx" + id, 220f + (20f * id), 0.3f),
             });
         }
 

@@ -41,7 +41,7 @@ public sealed class AudioFixture : IDisposable
 
     public AudioSource Music => Manager.MusicSource!;
 
-    public static AudioClip MakeClip(string name, float seconds) => new(name, seconds);
+    public static AudioClip MakeClip(string name, float seconds) => AudioClip.Tone(name, 440f, seconds);
 
     public int CountPlaying(AudioClip clip) => Sources.Count(s => s.IsPlaying && ReferenceEquals(s.Clip, clip));
 
@@ -50,7 +50,7 @@ public sealed class AudioFixture : IDisposable
     {
         for (int i = 0; i < count; i++)
         {
-            Manager.PlaySFX(clip ?? MakeClip("Other" + i, 10f), 100, true, 1f);
+            Manager.PlaySFX(clip ?? MakeClip("Other" + i, 2f), 100, true, 1f);
         }
     }
 
