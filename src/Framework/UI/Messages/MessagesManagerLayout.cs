@@ -41,10 +41,7 @@ public static class MessagesManagerLayout
         rect.SizeDelta = size;
         rect.AnchoredPosition = position;
         rect.SceneObject.AddComponent<Image>().Color = background;
-        var label = UiObjects.Create("Label", rect).Stretch().SceneObject.AddComponent<Label>();
-        label.Color = text;
-        label.Alignment = UiAlignment.MiddleCenter;
-        label.RaycastTarget = false;
+        AddLabel(rect, text);
         return rect.SceneObject.AddComponent<ImageWithText>();
     }
 
@@ -64,16 +61,23 @@ public static class MessagesManagerLayout
         var boxImage = box.SceneObject.AddComponent<Image>();
         boxImage.Color = BoardColor;
         boxImage.RaycastTarget = false;
-        var label = UiObjects.Create("Label", box).Stretch().SceneObject.AddComponent<Label>();
-        label.Color = Color.Black;
-        label.Alignment = UiAlignment.MiddleCenter;
-        label.RaycastTarget = false;
+        var label = AddLabel(box, Color.Black);
 
         var board = rect.SceneObject.AddComponent<MessageWithPointer>();
         board.mRectPointer = arrow;
         board.mRectMessage = box;
         board.mTxtMessage = label;
         return board;
+    }
+
+    /// <summary>A centred label filling the box; it lets presses through.</summary>
+    private static Label AddLabel(RectTransform box, Color colour)
+    {
+        var label = UiObjects.Create("Label", box).Stretch().SceneObject.AddComponent<Label>();
+        label.Color = colour;
+        label.Alignment = UiAlignment.MiddleCenter;
+        label.RaycastTarget = false;
+        return label;
     }
 
     /// <summary>A white triangle pointing down, tinted by the image colour.</summary>
