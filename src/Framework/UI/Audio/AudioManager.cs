@@ -11,14 +11,7 @@ public class AudioManager : BaseAudioManager
         mEnabledMusic = true;
     }
 
-    public static AudioManager? Instance
-    {
-        get
-        {
-            var slot = FrameworkPlatform.State<InstanceSlot>();
-            return slot.mInstance.IsAlive() ? slot.mInstance : null;
-        }
-    }
+    public static AudioManager? Instance => SingleInstance<AudioManager>.Current;
 
     public void PlaySFX(string fileName, int limitNumber = 0, bool loop = false, float pitchRandomMultiplier = 1f)
     {
@@ -46,19 +39,9 @@ public class AudioManager : BaseAudioManager
 
     protected override void Awake()
     {
-        var slot = FrameworkPlatform.State<InstanceSlot>();
-        if (!slot.mInstance.IsAlive())
-        {
-            slot.mInstance = this;
-        }
-        else if (slot.mInstance != this)
+        if (!SingleInstance<AudioManager>.Claim(this))
         {
             Destroy(SceneObject);
         }
-    }
-
-    private sealed class InstanceSlot
-    {
-        public AudioManager? mInstance;
     }
 }

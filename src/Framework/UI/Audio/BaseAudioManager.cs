@@ -84,19 +84,9 @@ public class BaseAudioManager : Behaviour
             mMusicLevel = volume;
         }
 
-        if (mStopPlaying || mMusicSource == null)
+        if (!mStopPlaying && mMusicSource != null)
         {
-            return;
-        }
-
-        VolumeFade.Kill(mMusicSource);
-        if (fadeDuration <= 0f)
-        {
-            mMusicSource.Volume = volume;
-        }
-        else
-        {
-            VolumeFade.To(mMusicSource, volume, fadeDuration);
+            SetOrFade(mMusicSource, volume, fadeDuration);
         }
     }
 
@@ -114,20 +104,9 @@ public class BaseAudioManager : Behaviour
 
         for (int i = 0; i < mSFXSources.Length; i++)
         {
-            var source = mSFXSources[i];
-            if (!source.IsPlaying)
+            if (mSFXSources[i].IsPlaying)
             {
-                continue;
-            }
-
-            VolumeFade.Kill(source);
-            if (fadeDuration <= 0f)
-            {
-                source.Volume = volume;
-            }
-            else
-            {
-                VolumeFade.To(source, volume, fadeDuration);
+                SetOrFade(mSFXSources[i], volume, fadeDuration);
             }
         }
     }
@@ -358,19 +337,30 @@ public class BaseAudioManager : Behaviour
         return random.Value() < 0.5f ? random.Range(1f / multiplier, 1f) : random.Range(1f, multiplier);
     }
 
+    /// <summary>Music starts at the level times the volume asked for: at once, or faded in from 0.</summary>
     private void StartMusicVolume(float fadeDuration, float volume)
     {
         var music = mMusicSource!;
-        VolumeFade.Kill(music);
-        float target = volume * mMusicLevel;
+        if (fadeDuration > 0f)
+        {
+            VolumeFade.Kill(music);
+            music.Volume = 0f;
+        }
+
+        SetOrFade(music, volume * mMusicLevel, fadeDuration);
+    }
+
+    /// <summary>Kills the source's running fade, then sets the volume at once (fade 0 or below) or fades to it.</summary>
+    private static void SetOrFade(AudioSource source, float volume, float fadeDuration)
+    {
+        VolumeFade.Kill(source);
         if (fadeDuration <= 0f)
         {
-            music.Volume = target;
+            source.Volume = volume;
         }
         else
         {
-            music.Volume = 0f;
-            VolumeFade.To(music, target, fadeDuration);
+            VolumeFade.To(source, volume, fadeDuration);
         }
     }
 

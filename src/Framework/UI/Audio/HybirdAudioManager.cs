@@ -11,14 +11,7 @@ namespace Utilities.Common;
 public class HybirdAudioManager : BaseAudioManager
 {
     /// <summary>The registered manager of this run, or null.</summary>
-    public static HybirdAudioManager? Instance
-    {
-        get
-        {
-            var slot = FrameworkPlatform.State<InstanceSlot>();
-            return slot.mInstance.IsAlive() ? slot.mInstance : null;
-        }
-    }
+    public static HybirdAudioManager? Instance => SingleInstance<HybirdAudioManager>.Current;
 
     public void PlaySFX(string fileName, bool loop = false, float pitchRandomMultiplier = 1f)
     {
@@ -91,12 +84,7 @@ public class HybirdAudioManager : BaseAudioManager
 
     protected override void Awake()
     {
-        var slot = FrameworkPlatform.State<InstanceSlot>();
-        if (!slot.mInstance.IsAlive())
-        {
-            slot.mInstance = this;
-        }
-        else if (slot.mInstance != this)
+        if (!SingleInstance<HybirdAudioManager>.Claim(this))
         {
             Destroy(SceneObject);
         }
@@ -108,10 +96,5 @@ public class HybirdAudioManager : BaseAudioManager
         {
             PlaySFX(row.clip, row.limitNumber, loop, pitchRandomMultiplier);
         }
-    }
-
-    private sealed class InstanceSlot
-    {
-        public HybirdAudioManager? mInstance;
     }
 }

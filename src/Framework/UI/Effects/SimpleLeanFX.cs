@@ -24,14 +24,7 @@ public class SimpleLeanFX : Behaviour
     private Dictionary<int, Vector3> mBubbleRestScales = new();
 
     /// <summary>The single instance, or null until one has run.</summary>
-    public static SimpleLeanFX? instance
-    {
-        get
-        {
-            var slot = FrameworkPlatform.State<InstanceSlot>();
-            return slot.mInstance.IsAlive() ? slot.mInstance : null;
-        }
-    }
+    public static SimpleLeanFX? instance => SingleInstance<SimpleLeanFX>.Current;
 
     /// <summary>Pops the target from scale 0 along the bubble curve back to its rest scale.</summary>
     public int Bubble(Transform pTarget, float time, Action? pOnFinished = null) =>
@@ -158,12 +151,7 @@ public class SimpleLeanFX : Behaviour
 
     protected override void Awake()
     {
-        var slot = FrameworkPlatform.State<InstanceSlot>();
-        if (!slot.mInstance.IsAlive())
-        {
-            slot.mInstance = this;
-        }
-        else if (slot.mInstance != this)
+        if (!SingleInstance<SimpleLeanFX>.Claim(this))
         {
             Destroy(SceneObject);
         }
@@ -207,10 +195,5 @@ public class SimpleLeanFX : Behaviour
                 }
             },
             onFinished);
-    }
-
-    private sealed class InstanceSlot
-    {
-        public SimpleLeanFX? mInstance;
     }
 }
