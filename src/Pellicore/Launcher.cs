@@ -7,7 +7,8 @@ using Pellicore.Engine.Diagnostics;
 using Pellicore.Engine.Platform;
 using Pellicore.Engine.Randomness;
 using Pellicore.Engine.Rendering;
-using Pellicore.Engine.Storage;
+using Pellicore.Engine.Content;
+using Pellicore.Framework;
 using Pellicore.Scenes;
 using Pellicore.Services.StandIns;
 
@@ -59,7 +60,7 @@ public static class Launcher
         runtime.Services.Set(paths);
         runtime.Services.Set<IDeviceInfo>(device);
         runtime.Services.Set<IUrlOpener>(new UrlOpener(log));
-        runtime.Services.Set<IPreferenceStore>(new PreferenceStore(paths.DataFolder, log));
+        FrameworkServices.Install(runtime, paths, new ResourceStore(ResourceStore.DefaultRoot, log), overlayRenderer: () => runtime.FrameRenderer);
         StandInServices.Install(runtime, new StandInOptions { StateFolder = paths.StateFolder, DataFolder = paths.DataFolder });
         SceneRegistry.RegisterAll(runtime.Scenes);
         log.Info("Pellicore " + device.VersionName + " (" + device.VersionCode + ") starting in scene " + scene);
