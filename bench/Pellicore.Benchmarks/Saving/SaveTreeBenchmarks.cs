@@ -75,6 +75,10 @@ public class SaveTreeBenchmarks
         return DataSaverContainer.GetSaver("Pellicore")!.Save(true);
     }
 
+    /// <summary>The write alone: pair list text, store encoding and the durable file write.</summary>
+    [Benchmark]
+    public bool ForcedSaveWriteOnly() => DataSaverContainer.GetSaver("Pellicore")!.Save(true);
+
     [Benchmark]
     public bool ForcedSaveNothingChanged()
     {

@@ -11,6 +11,8 @@ public static class SceneRegistry
     private static readonly (string Name, Action<Scene> Build)[] sScenes =
     {
         (PlaceholderScene.Name, PlaceholderScene.Build),
+        ("advert-demo", Services.AdvertDemoScene.Build),
+        ("ui-gallery", Engine.UI.Gallery.UiGalleryScene.Build),
     };
 
     public static IEnumerable<string> Names => sScenes.Select(s => s.Name);

@@ -3,6 +3,7 @@ using Pellicore.Engine.Randomness;
 using Pellicore.Framework.Tests.Support;
 using Utilities.Common;
 using Utilities.Pattern.Data;
+using KeyValue = Utilities.Pattern.Data.KeyValue;
 
 namespace Pellicore.Framework.Tests.Common;
 
@@ -63,6 +64,32 @@ public class HelperTests : IDisposable
     {
         var row = new AttributeParse { value = value, unlock = unlock, increase = increase, max = max };
         Assert.Equal(expected, row.GetValue(level));
+
+        // The attribute built in code runs the same formula.
+        var container = new AttributesContainer<BaseAttribute>();
+        container.Add(new BaseAttribute(row));
+        Assert.Equal(expected, container.GetAttValue(row.id, level, -1f));
+    }
+
+    [Fact]
+    public void Attributes_built_in_code_look_up_by_id_and_index()
+    {
+        var container = new AttributesContainer<BaseAttribute>();
+        container.Add(new List<BaseAttribute> { new(1, 2f, 0, 1f), new(1, 3f), new(2, 0.6f) });
+
+        Assert.Equal(3, container.Count);
+        Assert.Null(container.GetAttByIndex(3));
+        Assert.Null(container.GetAttById(9));
+        Assert.Equal(8f, container.AssembleAtts(4)[1]);
+        Assert.Equal(1, container.GetAttIntValue(2, -1));
+        Assert.False(container.GetAttBoolValue(2, 1, true));
+        Assert.Equal("2 (+1)", container.GetAttById(1)!.GetDescription(1, 2));
+        Assert.Equal("3", container.GetAttById(1)!.GetDescription(2, 1)); // no gain shown for a lower level
+
+        var rows = new List<AttributeParse> { new() { id = 4, value = 1, increase = 2, max = 3 } };
+        Assert.Equal(4f, rows.GetValueOf(4, 5));
+        Assert.Equal(0f, rows.GetValueOf(5, 5));
+        Assert.Equal("Id:4, Value:1, Increase:2, Max:3", rows.LogValues());
     }
 
     [Fact]
@@ -140,7 +167,7 @@ public class HelperTests : IDisposable
         DevSetting.SetInstance(null);
         var settings = DevSetting.Instance;
 
-        Assert.True(settings.enableLog); // tests run the debug build
+        Assert.Equal(BuildFlavour.IsDebug, settings.enableLog); // logging is on in debug builds only
         Assert.Equal(string.Empty, settings.serverUrl);
         Assert.Equal(string.Empty, settings.Active.testUserId);
         Assert.Empty(mGame.Errors);
@@ -195,6 +222,11 @@ public class HelperTests : IDisposable
         Assert.Same(fallback, list.GetAsset(null));
         Assert.Contains("Index 2 Sprite is invalid!", mGame.Errors);
         Assert.Contains("Not found Sprite with name heroicon", mGame.Errors);
+
+        var array = new Utilities.Components.AssetsArray<Pellicore.Engine.Rendering.Sprite>(new[] { null, hero }, fallback);
+        Assert.Same(hero, array.GetAsset("HEROICON"));
+        Assert.Same(fallback, array.GetAsset(-1));
+        Assert.Equal(1, array.GetAssetIndex("HeroIcon"));
     }
 
     [Fact]

@@ -1,5 +1,7 @@
 using Pellicore.Framework.Tests.Support;
+using Utilities.Common;
 using Utilities.Pattern.Data;
+using KeyValue = Utilities.Pattern.Data.KeyValue;
 
 namespace Pellicore.Framework.Tests.Data;
 
@@ -19,6 +21,22 @@ public class SaverTests : IDisposable
 
         Assert.Equal("[{\"k\":\"0.0\",\"v\":\"12\"},{\"k\":\"0.1\",\"v\":\"True\"}]", mGame.Preferences.GetString("example"));
         Assert.Equal("example", mGame.Preferences.GetString(DataSaverContainer.NOTHING));
+    }
+
+    [Theory]
+    [InlineData("plain", "12")]
+    [InlineData("quote\"back\\slash", "line\nfeed\ttab\u0001")]
+    [InlineData("Tiếng Việt", "<b>&'+/=</b> \u2028 😀")]
+    [InlineData("", "")]
+    public void Saved_text_matches_the_serializer_byte_for_byte(string key, string value)
+    {
+        var saver = DataSaverContainer.CreateSaver("s", null)!;
+        saver.Set("0.0", "x");
+        saver.Set(key, value);
+        saver.Save(true);
+
+        var expected = JsonHelper.ListToJson(new List<KeyValue> { new("0.0", "x"), new(key, value) });
+        Assert.Equal(expected, mGame.Preferences.GetString("s"));
     }
 
     [Fact]
@@ -61,6 +79,46 @@ public class SaverTests : IDisposable
         saver.RemoveKeys(new[] { 1, 3 });
 
         Assert.Equal(new[] { "0.0", "0.2", "0.4" }, Enumerable.Range(0, saver.Count).Select(saver.KeyAt));
+    }
+
+    [Fact]
+    public void Lookups_follow_the_positions_after_removals()
+    {
+        var saver = DataSaverContainer.CreateSaver("s", null)!;
+        for (int i = 0; i < 5; i++)
+        {
+            saver.Set("0." + i, "v" + i);
+        }
+
+        saver.Remove("0.1");
+        saver.RemoveKeys(new[] { 0, 0 });
+
+        Assert.Equal(new[] { "0.2", "0.3", "0.4" }, Enumerable.Range(0, saver.Count).Select(saver.KeyAt));
+        Assert.Equal("v3", saver.Get("0.3", out int position));
+        Assert.Equal(1, position);
+        Assert.Null(saver.Get("0.0", out _));
+        Assert.Equal(3, saver.Set("0.1", "again"));
+        Assert.Equal("again", saver.Get("0.1", out _));
+    }
+
+    [Fact]
+    public void A_key_stored_twice_reads_its_first_pair_and_the_text_stays_as_stored()
+    {
+        const string stored = "[{\"k\":\"0.0\",\"v\":\"first\"},{\"k\":\"0.0\",\"v\":\"second\"}]";
+        mGame.Preferences.SetString("s", stored);
+        var saver = DataSaverContainer.CreateSaver("s", null)!;
+
+        Assert.Equal("first", saver.Get("0.0", out int position));
+        Assert.Equal(0, position);
+        saver.Remove("0.0");
+        Assert.Equal("second", saver.Get("0.0", out position));
+        Assert.Equal(0, position);
+
+        saver.Set("0.0", "first");
+        saver.Set("0.1", "x");
+        saver.Remove("0.1");
+        saver.Save(true);
+        Assert.Equal("[{\"k\":\"0.0\",\"v\":\"first\"}]", mGame.Preferences.GetString("s"));
     }
 
     [Theory]

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Pellicore.Framework.Tests.Support;
+using Utilities.Common;
 using Utilities.Pattern.Data;
 
 namespace Pellicore.Framework.Tests.Data;
@@ -133,6 +134,23 @@ public class ValueTests : IDisposable
         Assert.True(v.Stage());
         v.Reset();
         Assert.False(v.Stage());
+    }
+
+    [Fact]
+    public void Big_number_keeps_its_two_parts_under_its_key()
+    {
+        var number = Loaded(new BigNumberData(2), null);
+        Assert.Equal(0f, number.Value.readableValue);
+        Assert.Equal(0, number.Value.pow);
+
+        number.Value = new BigNumberAlpha(5e12f, 0);
+        Assert.True(number.Stage());
+
+        Assert.Equal("5E+11", mSaver.Get("4.2.0", out _));
+        Assert.Equal("1", mSaver.Get("4.2.1", out _));
+        var reloaded = Loaded(new BigNumberData(2, new BigNumberAlpha(1, 0)), null);
+        Assert.Equal(5e11f, reloaded.Value.readableValue);
+        Assert.Equal(1, reloaded.Value.pow);
     }
 
     [Fact]

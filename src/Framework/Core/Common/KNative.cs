@@ -1,12 +1,10 @@
-using System.Diagnostics;
 using System.Net.NetworkInformation;
-using System.Reflection;
 
 namespace Utilities.Common;
 
 /// <summary>
 /// The device helper. On the desktop: since-boot milliseconds from the device clock, the version
-/// code from the executable's file version, network state from the system; the rest answer safely.
+/// from the machine facts of the platform, network state from the system; the rest answer safely.
 /// </summary>
 public static class KNative
 {
@@ -34,17 +32,7 @@ public static class KNative
 
     public static void showToast(string message) => FrameworkPlatform.Log.Info(message);
 
-    public static int getVersionCode()
-    {
-        string? location = Assembly.GetEntryAssembly()?.Location;
-        if (string.IsNullOrEmpty(location) || !File.Exists(location))
-        {
-            return 0;
-        }
+    public static int getVersionCode() => FrameworkPlatform.Current.DeviceInfo.VersionCode;
 
-        return FileVersionInfo.GetVersionInfo(location).FilePrivatePart;
-    }
-
-    public static string getVersionName() =>
-        Assembly.GetEntryAssembly()?.GetName().Version?.ToString(3) ?? "0.0.0";
+    public static string getVersionName() => FrameworkPlatform.Current.DeviceInfo.VersionName;
 }

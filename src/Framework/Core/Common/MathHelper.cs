@@ -1,9 +1,16 @@
-using Pellicore.Engine.Mathematics;
+using System.Numerics;
 
 namespace Utilities.Common;
 
 public static class MathHelper
 {
+    /// <summary>The direction (sin a, 0, cos a) of an angle about the vertical axis, in degrees.</summary>
+    public static Vector3 DirOfYAngle(float degrees)
+    {
+        float a = degrees * 0.017453292f;
+        return new Vector3(MathF.Sin(a), 0f, MathF.Cos(a));
+    }
+
     /// <summary>Rounds to the given decimals; exact halves go to the even neighbour.</summary>
     public static float Round(float value, int decimals)
     {
@@ -14,6 +21,21 @@ public static class MathHelper
 
 public static class MiscExtension
 {
+    /// <summary>First letter upper case, the rest lower case.</summary>
+    public static string ToSentenceCase(this string text) =>
+        string.IsNullOrEmpty(text) ? text : char.ToUpperInvariant(text[0]) + text[1..].ToLowerInvariant();
+
+    /// <summary>Every word starts upper case; the rest of each word is lower case.</summary>
+    public static string ToCapitalizeEachWord(this string text) =>
+        string.Join(' ', (text ?? string.Empty).Split(' ').Select(word => word.ToSentenceCase()));
+
+    /// <summary>The point lies in the box, faces included.</summary>
+    public static bool InsideBounds(this Vector3 point, AxisBox box)
+    {
+        Vector3 d = Vector3.Abs(point - box.center);
+        return d.X <= box.extents.X && d.Y <= box.extents.Y && d.Z <= box.extents.Z;
+    }
+
     public static void Raise(this Action? callback) => callback?.Invoke();
 
     public static void Raise<T>(this Action<T>? callback, T value) => callback?.Invoke(value);
@@ -35,23 +57,4 @@ public static class RandomExtension
             (list[n], list[j]) = (list[j], list[n]);
         }
     }
-}
-
-public static class ColorExtension
-{
-    public static Color Invert(this Color color) => new(1f - color.r, 1f - color.g, 1f - color.b, color.a);
-}
-
-public static class ColorHelper
-{
-    /// <summary>Reads "#RRGGBB" or "RRGGBBAA" (a "0x" prefix is allowed); alpha 255 when absent.</summary>
-    public static Color HexToColor(string hex)
-    {
-        string text = hex.Replace("0x", string.Empty, StringComparison.Ordinal).Replace("#", string.Empty, StringComparison.Ordinal);
-        byte Channel(int at) => byte.Parse(text.AsSpan(at, 2), System.Globalization.NumberStyles.HexNumber, System.Globalization.CultureInfo.InvariantCulture);
-        byte a = text.Length == 8 ? Channel(6) : (byte)255;
-        return new Color(Channel(0) / 255f, Channel(2) / 255f, Channel(4) / 255f, a / 255f);
-    }
-
-    public static string ToHex(Color color) => LogColor.Hex(new Color(color.r, color.g, color.b, 1f))[..6];
 }

@@ -13,6 +13,11 @@ public sealed class DataSaver
     private readonly IEncryption? encryption;
     private readonly string idString;
     private List<KeyValue> dataList;
+
+    // Key to first position in dataList, so finding a pair does not walk the list. Rebuilt
+    // whenever positions shift (removals, reloads); appends add to it.
+    private readonly Dictionary<string, int> mPositions = new(StringComparer.Ordinal);
+    private readonly PairListWriter mWriter = new();
     private bool mIsChanged;
     private readonly bool mIsEncrypt;
 
@@ -22,6 +27,7 @@ public sealed class DataSaver
         idString = id;
         mIsEncrypt = cipher != null;
         dataList = ReadStored(id);
+        RebuildPositions();
     }
 
     public string IdString => idString;
@@ -49,6 +55,7 @@ public sealed class DataSaver
         }
 
         dataList.Add(new KeyValue(key, stored));
+        mPositions[key] = dataList.Count - 1;
         return dataList.Count - 1;
     }
 
@@ -103,6 +110,7 @@ public sealed class DataSaver
         if (position >= 0)
         {
             dataList.RemoveAt(position);
+            RebuildPositions();
             mIsChanged = true;
         }
     }
@@ -111,17 +119,25 @@ public sealed class DataSaver
     {
         var sorted = new List<int>(positions);
         sorted.Sort((a, b) => b.CompareTo(a));
+        int previous = -1;
         foreach (int position in sorted)
         {
-            dataList.RemoveAt(position);
+            // A position listed twice must not take a second, unrelated pair with it.
+            if (position != previous)
+            {
+                dataList.RemoveAt(position);
+                previous = position;
+            }
         }
 
+        RebuildPositions();
         mIsChanged = true;
     }
 
     public void RemoveAll()
     {
         dataList = new List<KeyValue>();
+        mPositions.Clear();
         Save(true);
     }
 
@@ -133,7 +149,7 @@ public sealed class DataSaver
             return true;
         }
 
-        if (!DataSaverContainer.SetData(idString, JsonHelper.ListToJson(dataList)))
+        if (!DataSaverContainer.SetData(idString, mWriter.Write(dataList)))
         {
             // Kept marked, so the next save tries again.
             mIsChanged = true;
@@ -158,20 +174,20 @@ public sealed class DataSaver
     internal void ReloadFromStore()
     {
         dataList = ReadStored(idString);
+        RebuildPositions();
         mIsChanged = false;
     }
 
-    private int IndexOf(string key)
+    private int IndexOf(string key) => mPositions.TryGetValue(key, out int position) ? position : -1;
+
+    private void RebuildPositions()
     {
+        mPositions.Clear();
         for (int i = 0; i < dataList.Count; i++)
         {
-            if (string.Equals(dataList[i].k, key, StringComparison.Ordinal))
-            {
-                return i;
-            }
+            // A damaged or hand-edited list may repeat a key: the first pair wins, as a search from the front would.
+            mPositions.TryAdd(dataList[i].k, i);
         }
-
-        return -1;
     }
 
     private string Encrypt(string text) => mIsEncrypt ? encryption!.Encrypt(text) : text;

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text;
 
 namespace Utilities.Pattern.Data;
@@ -9,6 +10,8 @@ namespace Utilities.Pattern.Data;
 public sealed class Encryption : IEncryption
 {
     private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: false);
+
+    private const int StackLimit = 512;
 
     private readonly byte[] encryptKey;
 
@@ -27,31 +30,67 @@ public sealed class Encryption : IEncryption
     public string Encrypt(string text)
     {
         ArgumentNullException.ThrowIfNull(text);
-        return Convert.ToBase64String(XOR(Utf8.GetBytes(text), encryptKey));
+
+        // Saving thousands of values at once: work in a stack or pooled buffer, not fresh arrays.
+        byte[]? rented = null;
+        int max = Utf8.GetMaxByteCount(text.Length);
+        Span<byte> buffer = max <= StackLimit ? stackalloc byte[StackLimit] : (rented = ArrayPool<byte>.Shared.Rent(max));
+        try
+        {
+            Span<byte> bytes = buffer[..Utf8.GetBytes(text, buffer)];
+            XOR(bytes, encryptKey);
+            return Convert.ToBase64String(bytes);
+        }
+        finally
+        {
+            if (rented != null)
+            {
+                ArrayPool<byte>.Shared.Return(rented);
+            }
+        }
     }
 
     /// <summary>Throws <see cref="FormatException"/> when the text is not Base64.</summary>
     public string Decrypt(string text)
     {
         ArgumentNullException.ThrowIfNull(text);
-        return Utf8.GetString(XOR(Convert.FromBase64String(text), encryptKey));
+        byte[]? rented = null;
+        int max = ((text.Length + 3) / 4) * 3;
+        Span<byte> buffer = max <= StackLimit ? stackalloc byte[StackLimit] : (rented = ArrayPool<byte>.Shared.Rent(max));
+        try
+        {
+            if (!Convert.TryFromBase64String(text, buffer, out int written))
+            {
+                throw new FormatException("The text is not valid Base64.");
+            }
+
+            Span<byte> bytes = buffer[..written];
+            XOR(bytes, encryptKey);
+            return Utf8.GetString(bytes);
+        }
+        finally
+        {
+            if (rented != null)
+            {
+                ArrayPool<byte>.Shared.Return(rented);
+            }
+        }
     }
 
-    private static byte[] XOR(byte[] input, byte[] key)
+    // Run 0 uses the key alone; run n >= 1 also mixes in key[n mod L]. An empty key leaves the bytes.
+    private static void XOR(Span<byte> bytes, byte[] key)
     {
-        if (key == null || key.Length == 0)
+        int length = key.Length;
+        if (length == 0)
         {
-            return input;
+            return;
         }
 
-        // Run 0 uses the key alone; run n >= 1 also mixes in key[n mod L].
-        var output = new byte[input.Length];
-        int length = key.Length;
         int j = 0, m = 0;
         byte r = 0;
-        for (int i = 0; i < input.Length; i++)
+        for (int i = 0; i < bytes.Length; i++)
         {
-            output[i] = (byte)(input[i] ^ r ^ key[j]);
+            bytes[i] = (byte)(bytes[i] ^ r ^ key[j]);
             j++;
             if (j == length)
             {
@@ -60,7 +99,5 @@ public sealed class Encryption : IEncryption
                 j = 0;
             }
         }
-
-        return output;
     }
 }

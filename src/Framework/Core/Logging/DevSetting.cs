@@ -105,12 +105,33 @@ public sealed class DevSetting
     private static DevSetting Load()
     {
         var platform = FrameworkPlatform.Current;
+        string packaged = PackagedText(platform);
+        string? overrides = DevSettingOverride.Read(platform);
+        if (overrides != null)
+        {
+            try
+            {
+                return FromJson(DevSettingOverride.Merge(packaged, overrides));
+            }
+            catch (JsonException ex)
+            {
+                platform.Log.Error("Developer settings override " + DevSettingOverride.PathIn(platform.ConfigFolder!) + " does not fit the settings: " + ex.Message + "; using the packaged values.");
+            }
+        }
+
+        return FromJson(packaged);
+    }
+
+    /// <summary>The packaged asset's text when it reads as settings, else the build's defaults as text.</summary>
+    private static string PackagedText(IFrameworkPlatform platform)
+    {
         var text = platform.Resources.LoadText(RESOURCE_PATH);
         if (text != null)
         {
             try
             {
-                return FromJson(text.Text);
+                FromJson(text.Text);
+                return text.Text;
             }
             catch (JsonException ex)
             {
@@ -124,8 +145,7 @@ public sealed class DevSetting
 
         var fallback = new DevSetting();
         fallback.profile.enableLog = true;
-        fallback.SelectProfile();
-        return fallback;
+        return Json.ToJson(fallback);
     }
 
     private void SelectProfile()

@@ -1,5 +1,6 @@
 using Pellicore.Engine.Content;
 using Pellicore.Engine.Diagnostics;
+using Pellicore.Engine.Platform;
 using Pellicore.Engine.Randomness;
 using Pellicore.Engine.Storage;
 
@@ -23,11 +24,20 @@ public interface IFrameworkPlatform
 
     IDeviceClock Device { get; }
 
+    /// <summary>Model, system, version and install id of the machine.</summary>
+    IDeviceInfo DeviceInfo { get; }
+
+    /// <summary>Opens links in the user's programs; null when the host has none.</summary>
+    IUrlOpener? UrlOpener { get; }
+
     /// <summary>Folder of the preference store; imports and backups stay inside it.</summary>
     string DataFolder { get; }
 
     /// <summary>Folder for logs, crash reports and developer output.</summary>
     string StateFolder { get; }
+
+    /// <summary>Folder of the user's developer settings override; null when there is none.</summary>
+    string? ConfigFolder { get; }
 
     /// <summary>The framework state object of type T for this run, created on first use.</summary>
     T State<T>()

@@ -1,6 +1,7 @@
 using Pellicore.Engine.Content;
 using Pellicore.Engine.Core;
 using Pellicore.Engine.Diagnostics;
+using Pellicore.Engine.Platform;
 using Pellicore.Engine.Randomness;
 using Pellicore.Engine.Storage;
 
@@ -33,12 +34,24 @@ public sealed class RuntimePlatform : IFrameworkPlatform
 
     public IDeviceClock Device => Service<IDeviceClock>(() => SystemDeviceClock.Instance);
 
+    public IDeviceInfo DeviceInfo => Service<IDeviceInfo>(() => new DeviceInfo(DataFolder, mRuntime.Log));
+
+    public IUrlOpener? UrlOpener => mRuntime.Services.TryGet<IUrlOpener>(out var opener) ? opener : null;
+
     public string DataFolder => Folders.DataFolder;
 
     public string StateFolder => Folders.StateFolder;
 
+    public string? ConfigFolder => Folders.ConfigFolder;
+
+    // The host's folders when it registered them, else folders beside the preference store.
     private PlatformFolders Folders => Service(() =>
     {
+        if (mRuntime.Services.TryGet<DataPaths>(out var paths))
+        {
+            return new PlatformFolders(paths.DataFolder, paths.StateFolder, paths.ConfigFolder);
+        }
+
         string root = Preferences is PreferenceStore store ? store.Folder : Path.Combine(Path.GetTempPath(), "Pellicore");
         return new PlatformFolders(root, Path.Combine(root, "state"));
     });

@@ -1,5 +1,6 @@
 using Pellicore.Engine.Content;
 using Pellicore.Engine.Diagnostics;
+using Pellicore.Engine.Platform;
 using Pellicore.Engine.Randomness;
 using Pellicore.Engine.Storage;
 
@@ -12,6 +13,7 @@ namespace Utilities.Common;
 public sealed class StandalonePlatform : IFrameworkPlatform
 {
     private readonly Dictionary<Type, object> mState = new();
+    private IDeviceInfo? mDeviceInfo;
 
     public Logger Log { get; set; } = new();
 
@@ -27,9 +29,19 @@ public sealed class StandalonePlatform : IFrameworkPlatform
 
     public IDeviceClock Device { get; set; } = SystemDeviceClock.Instance;
 
+    public IDeviceInfo DeviceInfo
+    {
+        get => mDeviceInfo ??= new DeviceInfo(DataFolder, Log);
+        set => mDeviceInfo = value;
+    }
+
+    public IUrlOpener? UrlOpener { get; set; }
+
     public string DataFolder { get; set; } = Path.Combine(Path.GetTempPath(), "Pellicore", "data");
 
     public string StateFolder { get; set; } = Path.Combine(Path.GetTempPath(), "Pellicore", "state");
+
+    public string? ConfigFolder { get; set; }
 
     public T State<T>()
         where T : class, new()

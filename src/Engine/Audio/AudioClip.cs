@@ -1,0 +1,104 @@
+namespace Pellicore.Engine.Audio;
+
+/// <summary>
+/// A sound as interleaved samples in -1..1, made in code (synthesized) or read from a WAV file.
+/// A clip marked <see cref="Streamed"/> (music) is fed to the device a piece at a time.
+/// </summary>
+public sealed class AudioClip
+{
+    private AudioClip(string name, float[] samples, int sampleRate, int channels, bool streamed)
+    {
+        Name = name;
+        Samples = samples;
+        SampleRate = sampleRate;
+        Channels = channels;
+        Streamed = streamed;
+    }
+
+    public string Name { get; }
+
+    /// <summary>Interleaved by channel; do not change after the clip has played.</summary>
+    public float[] Samples { get; }
+
+    public int SampleRate { get; }
+
+    public int Channels { get; }
+
+    public bool Streamed { get; }
+
+    /// <summary>Samples per channel.</summary>
+    public int FrameCount => Samples.Length / Channels;
+
+    /// <summary>Seconds.</summary>
+    public float Length => (float)FrameCount / SampleRate;
+
+    /// <summary>A backend's own copy of the clip (a loaded sound), made on first play.</summary>
+    internal object? BackendData { get; set; }
+
+    public static AudioClip FromSamples(string name, float[] samples, int sampleRate, int channels = 1, bool streamed = false)
+    {
+        ArgumentNullException.ThrowIfNull(samples);
+        ArgumentOutOfRangeException.ThrowIfLessThan(sampleRate, 1);
+        ArgumentOutOfRangeException.ThrowIfLessThan(channels, 1);
+        if (samples.Length % channels != 0)
+        {
+            throw new ArgumentException("The sample count must be a multiple of the channel count.", nameof(samples));
+        }
+
+        return new AudioClip(name ?? string.Empty, samples, sampleRate, channels, streamed);
+    }
+
+    /// <summary>A mono clip of <paramref name="seconds"/> whose samples come from a function of time in seconds.</summary>
+    public static AudioClip Synthesize(string name, float seconds, Func<float, float> wave, int sampleRate = 22050, bool streamed = false)
+    {
+        ArgumentNullException.ThrowIfNull(wave);
+        int frames = Math.Max(1, (int)(Math.Max(0f, seconds) * sampleRate));
+        var samples = new float[frames];
+        for (int i = 0; i < frames; i++)
+        {
+            samples[i] = Math.Clamp(wave((float)i / sampleRate), -1f, 1f);
+        }
+
+        return new AudioClip(name ?? string.Empty, samples, sampleRate, 1, streamed);
+    }
+
+    /// <summary>A sine tone that fades in and out over a few milliseconds, so it starts and stops without a click.</summary>
+    public static AudioClip Tone(string name, float frequency, float seconds, float volume = 0.5f, int sampleRate = 22050)
+    {
+        const float edge = 0.005f;
+        return Synthesize(
+            name,
+            seconds,
+            t => volume * MathF.Sin(MathF.Tau * frequency * t) * Math.Clamp(Math.Min(t, seconds - t) / edge, 0f, 1f),
+            sampleRate);
+    }
+
+    /// <summary>Reads a WAV file. A missing or damaged file gives null and the reason, never an exception.</summary>
+    public static AudioClip? LoadWav(string path, out string? error, bool streamed = false)
+    {
+        byte[] bytes;
+        try
+        {
+            bytes = File.ReadAllBytes(path);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            error = "Cannot read '" + path + "': " + ex.Message;
+            return null;
+        }
+
+        var clip = WavReader.Read(Path.GetFileNameWithoutExtension(path), bytes, streamed, out error);
+        if (error != null)
+        {
+            error = "'" + path + "': " + error;
+        }
+
+        return clip;
+    }
+
+    /// <summary>Reads WAV bytes (PCM 8, 16, 24 or 32 bit, or 32-bit float). Damaged data gives null and the reason.</summary>
+    public static AudioClip? FromWav(string name, ReadOnlySpan<byte> bytes, out string? error, bool streamed = false) =>
+        WavReader.Read(name, bytes, streamed, out error);
+
+    public override string ToString() => Name;
+}

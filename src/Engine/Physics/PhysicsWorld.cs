@@ -1,0 +1,327 @@
+using System.Numerics;
+using Pellicore.Engine.Core;
+
+namespace Pellicore.Engine.Physics;
+
+/// <summary>
+/// The colliders of one runtime and the queries against them: rays (first hit, all hits sorted by distance
+/// with ties in registration order, or the nearest ones into a caller's buffer) and overlap of an
+/// axis-aligned box. Queries allocate nothing; colliders are read where their transforms are at query time.
+/// A ray that starts inside a collider meets it at distance 0, at the origin, with the normal against the ray.
+/// </summary>
+public sealed partial class PhysicsWorld
+{
+    private readonly SpatialGrid mGrid = new();
+    private readonly TransformChangeProbe mProbe = new();
+    private readonly Stack<int> mFreeSlots = new();
+
+    private Collider?[] mColliders = new Collider?[16];
+    private SlotShape[] mShapes = new SlotShape[16];
+    private int[] mFiledStamps = new int[16];
+    private int[] mStamps = new int[16];
+    private int mSlotHighWater;
+    private int mCount;
+    private int mNextSerial;
+    private int mQuery;
+    private bool mStructureDirty;
+    private float mGridCellSize;
+
+    private RayHit[] mHitScratch = new RayHit[16];
+    private Collider[] mColliderScratch = new Collider[16];
+    private float[] mScratchA = new float[16];
+    private float[] mScratchB = new float[16];
+
+    /// <summary>The world of a runtime, created and stored in its services on first use.</summary>
+    public static PhysicsWorld Of(Runtime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        if (!runtime.Services.TryGet<PhysicsWorld>(out var world))
+        {
+            world = new PhysicsWorld();
+            runtime.Services.Set(world);
+        }
+
+        return world;
+    }
+
+    /// <summary>The world of the current runtime.</summary>
+    public static PhysicsWorld Current => Of(Runtime.Current ?? throw new InvalidOperationException("No runtime is running."));
+
+    /// <summary>Colliders now registered.</summary>
+    public int ColliderCount => mCount;
+
+    /// <summary>
+    /// Side of a broad-phase cell in world units; 0 (the default) picks it from the colliders: the spacing of
+    /// a regular layout such as the board's slots, else the typical collider size.
+    /// </summary>
+    public float GridCellSize
+    {
+        get => mGridCellSize;
+        set
+        {
+            mGridCellSize = float.IsFinite(value) && value > 0f ? value : 0f;
+            RebuildGrid();
+        }
+    }
+
+    /// <summary>Brings every collider up to date with its transform now (queries also do this when needed).</summary>
+    public void SyncTransforms()
+    {
+        mStructureDirty = true;
+        Sync();
+    }
+
+    internal void Add(Collider collider)
+    {
+        if (collider.World == this)
+        {
+            return;
+        }
+
+        collider.World?.Remove(collider);
+        int slot;
+        if (mFreeSlots.Count > 0)
+        {
+            slot = mFreeSlots.Pop();
+        }
+        else
+        {
+            slot = mSlotHighWater++;
+            if (slot == mColliders.Length)
+            {
+                int size = slot * 2;
+                Array.Resize(ref mColliders, size);
+                Array.Resize(ref mShapes, size);
+                Array.Resize(ref mFiledStamps, size);
+                Array.Resize(ref mStamps, size);
+            }
+        }
+
+        mGrid.EnsureSlots(mColliders.Length);
+        mColliders[slot] = collider;
+        mStamps[slot] = 0;
+        collider.World = this;
+        collider.Slot = slot;
+        collider.Serial = mNextSerial++;
+        collider.RefreshGeometry();
+        CaptureShape(slot, collider);
+        mGrid.Insert(slot, mShapes[slot].GridMin, mShapes[slot].GridMax);
+        mCount++;
+    }
+
+    internal void Remove(Collider collider)
+    {
+        if (collider.World != this)
+        {
+            return;
+        }
+
+        int slot = collider.Slot;
+        mGrid.Remove(slot);
+        mColliders[slot] = null;
+        mFreeSlots.Push(slot);
+        collider.World = null;
+        collider.Slot = -1;
+        mCount--;
+    }
+
+    internal void MarkStructureChanged() => mStructureDirty = true;
+
+    private void Sync()
+    {
+        if (!mProbe.SomethingChanged() && !mStructureDirty && !mGrid.NeedsRebuild)
+        {
+            return;
+        }
+
+        mStructureDirty = false;
+        for (int slot = 0; slot < mSlotHighWater; slot++)
+        {
+            var collider = mColliders[slot];
+            if (collider == null)
+            {
+                continue;
+            }
+
+            collider.RefreshGeometry();
+            if (collider.GeometryStamp != mFiledStamps[slot])
+            {
+                CaptureShape(slot, collider);
+                mGrid.Move(slot, mShapes[slot].GridMin, mShapes[slot].GridMax);
+            }
+        }
+
+        if (mGrid.NeedsRebuild)
+        {
+            RebuildGrid();
+        }
+    }
+
+    /// <summary>Copies what the queries read first into the slot, so most candidates are rejected without the collider.</summary>
+    private void CaptureShape(int slot, Collider collider)
+    {
+        ref var shape = ref mShapes[slot];
+        shape.FastBox = collider.TryGetAxisAlignedBox(out shape.InnerMin, out shape.InnerMax, out shape.Radius);
+
+        // A little slack so rounding never leaves a collider out of a cell a ray walks through.
+        var slack = new Vector2(mGrid.CellSize * 1e-4f);
+        shape.Min = collider.BoundsMin;
+        shape.Max = collider.BoundsMax;
+        shape.GridMin = collider.BoundsMin - slack;
+        shape.GridMax = collider.BoundsMax + slack;
+        mFiledStamps[slot] = collider.GeometryStamp;
+    }
+
+    private void RebuildGrid()
+    {
+        int n = 0;
+        if (mScratchA.Length < mSlotHighWater)
+        {
+            mScratchA = new float[mColliders.Length];
+            mScratchB = new float[mColliders.Length];
+        }
+
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        for (int slot = 0; slot < mSlotHighWater; slot++)
+        {
+            if (mColliders[slot] == null || !IsFinite(mShapes[slot].Min) || !IsFinite(mShapes[slot].Max))
+            {
+                continue;
+            }
+
+            min = Vector2.Min(min, mShapes[slot].Min);
+            max = Vector2.Max(max, mShapes[slot].Max);
+            n++;
+        }
+
+        if (n == 0)
+        {
+            min = Vector2.Zero;
+            max = Vector2.One;
+        }
+
+        ChooseCells(n, out float cellSize, out var anchor);
+
+        // Room around the colliders so that small moves do not force another rebuild; a cell edge half a cell
+        // from the anchor, so colliders laid out on that spacing sit one to a cell.
+        var margin = ((max - min) * 0.25f) + new Vector2(cellSize);
+        var start = min - margin;
+        var first = anchor - new Vector2(cellSize * 0.5f);
+        start = first - (new Vector2(MathF.Ceiling((first.X - start.X) / cellSize), MathF.Ceiling((first.Y - start.Y) / cellSize)) * cellSize);
+        mGrid.Reset(start, max + margin, cellSize);
+        for (int slot = 0; slot < mSlotHighWater; slot++)
+        {
+            var collider = mColliders[slot];
+            if (collider != null)
+            {
+                CaptureShape(slot, collider);
+                mGrid.Insert(slot, mShapes[slot].GridMin, mShapes[slot].GridMax);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Cell size: the set one, else the spacing of the colliders' centres when they form a regular layout at
+    /// least as wide as they are, else the median collider size (the median, so long walls do not count).
+    /// </summary>
+    private void ChooseCells(int n, out float cellSize, out Vector2 anchor)
+    {
+        var extents = mScratchA.AsSpan(0, n);
+        int i = 0;
+        for (int slot = 0; slot < mSlotHighWater; slot++)
+        {
+            if (mColliders[slot] != null && IsFinite(mShapes[slot].Min) && IsFinite(mShapes[slot].Max))
+            {
+                var e = mShapes[slot].Max - mShapes[slot].Min;
+                extents[i++] = MathF.Max(e.X, e.Y);
+            }
+        }
+
+        extents.Sort();
+        float typical = n > 0 ? extents[n / 2] : 1f;
+        float spacingX = CentreSpacing(n, axis: 0, typical, out float medianX);
+        float spacingY = CentreSpacing(n, axis: 1, typical, out float medianY);
+        float spacing = MathF.Min(spacingX, spacingY);
+        anchor = new Vector2(medianX, medianY);
+
+        cellSize = mGridCellSize;
+        if (cellSize <= 0f)
+        {
+            cellSize = spacing >= typical * 0.999f && spacing <= typical * 3f ? spacing : typical;
+        }
+
+        if (!(cellSize > 1e-4f) || !float.IsFinite(cellSize))
+        {
+            cellSize = 1f;
+        }
+    }
+
+    /// <summary>The median gap between distinct neighbouring centres along an axis (gaps under a quarter size ignored).</summary>
+    private float CentreSpacing(int n, int axis, float typical, out float median)
+    {
+        var centres = mScratchB.AsSpan(0, n);
+        int i = 0;
+        for (int slot = 0; slot < mSlotHighWater; slot++)
+        {
+            if (mColliders[slot] != null && IsFinite(mShapes[slot].Min) && IsFinite(mShapes[slot].Max))
+            {
+                var c = (mShapes[slot].Min + mShapes[slot].Max) * 0.5f;
+                centres[i++] = axis == 0 ? c.X : c.Y;
+            }
+        }
+
+        centres.Sort();
+        median = n > 0 ? centres[n / 2] : 0f;
+        int gaps = 0;
+        for (int k = 1; k < n; k++)
+        {
+            float gap = centres[k] - centres[k - 1];
+            if (gap > typical * 0.25f)
+            {
+                centres[gaps++] = gap; // gaps overwrite the front, which has been read already
+            }
+        }
+
+        if (gaps == 0)
+        {
+            return 0f;
+        }
+
+        var found = centres[..gaps];
+        found.Sort();
+        return found[gaps / 2];
+    }
+
+    private int NextQuery()
+    {
+        if (++mQuery == int.MaxValue)
+        {
+            Array.Clear(mStamps);
+            mQuery = 1;
+        }
+
+        return mQuery;
+    }
+
+    private static bool IsFinite(Vector2 v) => float.IsFinite(v.X) && float.IsFinite(v.Y);
+
+    private static bool InMask(Collider collider, int layerMask)
+    {
+        int layer = collider.SceneObject.Layer;
+        return (uint)layer < LayerNames.Count && (layerMask & (1 << layer)) != 0;
+    }
+
+    /// <summary>What a query needs of a registered collider before it touches the collider itself.</summary>
+    private struct SlotShape
+    {
+        public Vector2 Min;
+        public Vector2 Max;
+        public Vector2 GridMin;
+        public Vector2 GridMax;
+        public Vector2 InnerMin;
+        public Vector2 InnerMax;
+        public float Radius;
+        public bool FastBox;
+    }
+}

@@ -1,0 +1,330 @@
+using System.Numerics;
+using Pellicore.Engine.Core;
+
+namespace Utilities.Common;
+
+/// <summary>
+/// The copies of one template: switched-off copies wait in the inactive list (the first is handed
+/// out next), handed-out copies sit in the active list, oldest first. Spawning never fails for lack
+/// of copies: it makes one.
+/// </summary>
+public class CustomPool<T>
+    where T : Component
+{
+    public Action<T>? onSpawn;
+
+    protected T? mPrefab;
+    protected Transform mParent;
+    protected string mName;
+    protected bool mPushToLastSibling;
+    protected bool mAutoRelocate;
+    protected int mLimitNumber;
+    protected List<T> mActiveList = new();
+    protected List<T> mInactiveList = new();
+
+    public CustomPool(T? template, int initialCount, Transform? parent = null, bool builtIn = false, string? name = "", bool autoRelocate = false)
+    {
+        mPrefab = template;
+        mAutoRelocate = autoRelocate;
+        mName = string.IsNullOrEmpty(name) ? template?.SceneObject.Name ?? string.Empty : name;
+        mParent = parent ?? new SceneObject(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Pool_{0}", mName)).Transform;
+        Prepare(initialCount);
+        if (builtIn && template != null)
+        {
+            // The template is a scene object itself and becomes the pool's first idle copy.
+            mInactiveList.Add(template);
+            template.Transform.SetParent(mParent, keepWorld: true);
+            template.Transform.SetAsLastSibling();
+            template.SetActive(false);
+        }
+    }
+
+    public CustomPool(SceneObject template, int initialCount, Transform? parent = null, bool builtIn = false, string? name = "", bool autoRelocate = false)
+        : this(TemplateOf(template), initialCount, parent, builtIn, name, autoRelocate)
+    {
+    }
+
+    public T? Prefab => mPrefab;
+
+    public Transform Parent => mParent;
+
+    public Transform parent => mParent;
+
+    public string Name => mName;
+
+    public List<T> ActiveList => mActiveList;
+
+    public List<T> InactiveList => mInactiveList;
+
+    public bool pushToLastSibling
+    {
+        get => mPushToLastSibling;
+        set => mPushToLastSibling = value;
+    }
+
+    /// <summary>Active copies at which the next spawn recycles the oldest; 0 means no limit.</summary>
+    public int limitNumber
+    {
+        get => mLimitNumber;
+        set => mLimitNumber = value;
+    }
+
+    /// <summary>Later copies go under this parent; copies already made stay where they are.</summary>
+    public void SetParent(Transform newParent) => mParent = newParent ?? throw new ArgumentNullException(nameof(newParent));
+
+    public void SetName(string name) => mName = name;
+
+    public T Spawn() => Spawn(Vector3.Zero, false);
+
+    public T Spawn(Transform point)
+    {
+        ArgumentNullException.ThrowIfNull(point);
+        return Spawn(point.Position, true);
+    }
+
+    public T Spawn(Vector3 position, bool isWorldPosition)
+    {
+        bool reused = true;
+        return Spawn(position, isWorldPosition, ref reused);
+    }
+
+    /// <summary>As the other forms; <paramref name="reused"/> turns false when a new copy had to be made.</summary>
+    public T Spawn(Vector3 position, bool isWorldPosition, ref bool reused)
+    {
+        while (true)
+        {
+            T? recycled = null;
+            if (mLimitNumber > 0 && mActiveList.Count == mLimitNumber)
+            {
+                recycled = mActiveList[0];
+                mActiveList.RemoveAt(0);
+                mInactiveList.Add(recycled);
+            }
+
+            bool relocated = false;
+            if (mInactiveList.Count == 0 && mAutoRelocate)
+            {
+                RelocateInactive();
+                relocated = true;
+            }
+
+            DropDestroyedIdleCopies();
+            if (!relocated && mInactiveList.Count > 0)
+            {
+                T item = mInactiveList[0];
+                if (isWorldPosition)
+                {
+                    item.Transform.Position = position;
+                }
+                else
+                {
+                    item.Transform.LocalPosition = position;
+                }
+
+                Activate(item);
+                if (recycled != null && recycled != item)
+                {
+                    // More copies than the limit: the recycled one waits switched off, not visible.
+                    recycled.SetActive(false);
+                }
+
+                onSpawn?.Invoke(item);
+                if (mPushToLastSibling)
+                {
+                    item.Transform.SetAsLastSibling();
+                }
+
+                return item;
+            }
+
+            mInactiveList.Add(MakeCopy(mName, switchedOff: true));
+            reused = false;
+        }
+    }
+
+    /// <summary>Tops the inactive list up to <paramref name="count"/> switched-off copies named as the template.</summary>
+    public void Prepare(int count)
+    {
+        int missing = count - mInactiveList.Count;
+        for (int i = 0; i < missing && mPrefab != null; i++)
+        {
+            mInactiveList.Add(MakeCopy(mPrefab.SceneObject.Name, switchedOff: true));
+        }
+    }
+
+    /// <summary>Adopts a scene copy: active when its object is on, else idle; it moves under the pool's parent.</summary>
+    public void AddOutsider(T item)
+    {
+        ArgumentNullException.ThrowIfNull(item);
+        if (mActiveList.Contains(item) || mInactiveList.Contains(item))
+        {
+            return;
+        }
+
+        (item.SceneObject.ActiveSelf ? mActiveList : mInactiveList).Add(item);
+        item.Transform.SetParent(mParent, keepWorld: true);
+    }
+
+    public void AddOutsiders(IReadOnlyList<T> items)
+    {
+        ArgumentNullException.ThrowIfNull(items);
+        for (int i = items.Count - 1; i >= 0; i--)
+        {
+            AddOutsider(items[i]);
+        }
+    }
+
+    /// <summary>Takes back a handed-out copy; anything else (an idle copy, a stranger) is ignored.</summary>
+    public void Release(T item)
+    {
+        int position = mActiveList.IndexOf(item);
+        if (position >= 0)
+        {
+            Deactivate(position);
+        }
+    }
+
+    /// <summary>Takes back the active copy whose object is the given one.</summary>
+    public void Release(SceneObject sceneObject)
+    {
+        ArgumentNullException.ThrowIfNull(sceneObject);
+        int id = sceneObject.InstanceId;
+        for (int i = 0; i < mActiveList.Count; i++)
+        {
+            if (mActiveList[i].SceneObject.InstanceId == id)
+            {
+                Deactivate(i);
+                return;
+            }
+        }
+    }
+
+    public void ReleaseAll()
+    {
+        foreach (T item in mActiveList)
+        {
+            mInactiveList.Add(item);
+            item.SetActive(false);
+        }
+
+        mActiveList.Clear();
+    }
+
+    /// <summary>Moves active copies switched off from outside back to the inactive list.</summary>
+    public void RelocateInactive()
+    {
+        for (int i = mActiveList.Count - 1; i >= 0; i--)
+        {
+            T item = mActiveList[i];
+            if (!item.IsAlive())
+            {
+                mActiveList.RemoveAt(i);
+            }
+            else if (!item.SceneObject.ActiveSelf)
+            {
+                Deactivate(i);
+            }
+        }
+    }
+
+    public void DestroyAll()
+    {
+        foreach (T item in mActiveList)
+        {
+            EngineObject.Destroy(item.SceneObject);
+        }
+
+        foreach (T item in mInactiveList)
+        {
+            EngineObject.Destroy(item.SceneObject);
+        }
+
+        mActiveList.Clear();
+        mInactiveList.Clear();
+    }
+
+    public void Destroy(T item)
+    {
+        ArgumentNullException.ThrowIfNull(item);
+        mActiveList.Remove(item);
+        mInactiveList.Remove(item);
+        EngineObject.Destroy(item.SceneObject);
+    }
+
+    public T? FindFromActive(T item) => mActiveList.Find(x => x == item);
+
+    public T? FindFromInactive(T item) => mInactiveList.Find(x => x == item);
+
+    /// <summary>The copy whose object is the given one, active copies first.</summary>
+    public T? FindComponent(SceneObject sceneObject) =>
+        mActiveList.Find(x => x.SceneObject == sceneObject) ?? mInactiveList.Find(x => x.SceneObject == sceneObject);
+
+    public T? GetFromActive(int index) => index >= 0 && index < mActiveList.Count ? mActiveList[index] : null;
+
+    private static T? TemplateOf(SceneObject template)
+    {
+        ArgumentNullException.ThrowIfNull(template);
+        return template.GetComponent<T>() ?? throw new ArgumentException("The template has no " + typeof(T).Name + ".", nameof(template));
+    }
+
+    private T MakeCopy(string name, bool switchedOff)
+    {
+        if (mPrefab == null)
+        {
+            throw new InvalidOperationException("Pool " + mName + " has no template to copy.");
+        }
+
+        T copy = EngineObject.Instantiate(mPrefab, mParent);
+        copy.SceneObject.Name = name;
+        if (switchedOff)
+        {
+            copy.SetActive(false);
+        }
+
+        return copy;
+    }
+
+    // A copy destroyed from outside is never handed out again.
+    private void DropDestroyedIdleCopies()
+    {
+        while (mInactiveList.Count > 0 && !mInactiveList[0].IsAlive())
+        {
+            mInactiveList.RemoveAt(0);
+        }
+    }
+
+    private void Activate(T item)
+    {
+        mActiveList.Add(item);
+        mInactiveList.Remove(item);
+        item.SetActive(true);
+    }
+
+    private void Deactivate(int activePosition)
+    {
+        T item = mActiveList[activePosition];
+        mInactiveList.Add(item);
+        mActiveList.RemoveAt(activePosition);
+        item.SetActive(false);
+    }
+}
+
+/// <summary>The pool under another name, with a constructor that passes no template.</summary>
+public class CustomPoolBuiltIn<T> : CustomPool<T>
+    where T : Component
+{
+    public CustomPoolBuiltIn()
+        : base((T?)null, 1, null, false, "noname", false)
+    {
+    }
+
+    public CustomPoolBuiltIn(T template, int initialCount, Transform? parent = null, bool builtIn = false, string? name = "", bool autoRelocate = false)
+        : base(template, initialCount, parent, builtIn, name, autoRelocate)
+    {
+    }
+
+    public CustomPoolBuiltIn(SceneObject template, int initialCount, Transform? parent = null, bool builtIn = false, string? name = "", bool autoRelocate = false)
+        : base(template, initialCount, parent, builtIn, name, autoRelocate)
+    {
+    }
+}

@@ -1,0 +1,155 @@
+using System.Globalization;
+using System.Numerics;
+using Pellicore.Engine.Core;
+
+namespace Utilities.Common;
+
+/// <summary>One pool per template under a common container object; spawn and release requests go to the right pool.</summary>
+/// <remarks>Pools are only ever added, so the map walks them in the order they were added.</remarks>
+public class PoolsContainer<T>
+    where T : Component
+{
+    public Dictionary<int, CustomPool<T>> poolDict = new();
+    public Transform container;
+
+    protected int mInitialNumber;
+
+    public PoolsContainer(Transform container)
+    {
+        this.container = container ?? throw new ArgumentNullException(nameof(container));
+    }
+
+    /// <summary>Makes the container object under <paramref name="parent"/>, at its local zero with no world rotation.</summary>
+    public PoolsContainer(string containerName, int initialNumber, Transform? parent)
+    {
+        var obj = new SceneObject(containerName);
+        obj.Transform.SetParent(parent, keepWorld: true);
+        obj.Transform.LocalPosition = Vector3.Zero;
+        obj.Transform.RotationZ = 0f;
+        container = obj.Transform;
+        mInitialNumber = initialNumber;
+    }
+
+    /// <summary>The template's pool, made on first request; a template that lives in a scene becomes a copy itself.</summary>
+    public CustomPool<T> Get(T template)
+    {
+        ArgumentNullException.ThrowIfNull(template);
+        int key = template.GetObjectInstanceId();
+        if (poolDict.TryGetValue(key, out var pool))
+        {
+            return pool;
+        }
+
+        pool = new CustomPool<T>(template, mInitialNumber, container, !template.IsPrefab(), string.Empty, autoRelocate: true);
+        poolDict[key] = pool;
+        return pool;
+    }
+
+    public CustomPool<T> Add(T template)
+    {
+        ArgumentNullException.ThrowIfNull(template);
+        if (poolDict.ContainsKey(template.GetObjectInstanceId()))
+        {
+            Debug.Log(string.Format(CultureInfo.InvariantCulture, "Pool Prefab {0} has already existed!", template.Name));
+        }
+
+        return Get(template);
+    }
+
+    /// <summary>Registers a pool made elsewhere; one for a template already pooled is merged into that pool.</summary>
+    public void Add(CustomPool<T> pool)
+    {
+        ArgumentNullException.ThrowIfNull(pool);
+        T template = pool.Prefab ?? throw new ArgumentException("A pool without a template cannot be keyed.", nameof(pool));
+        int key = template.GetObjectInstanceId();
+        if (!poolDict.TryGetValue(key, out var existing))
+        {
+            poolDict[key] = pool;
+            return;
+        }
+
+        foreach (T item in pool.ActiveList)
+        {
+            if (!existing.ActiveList.Contains(item))
+            {
+                existing.ActiveList.Add(item);
+            }
+        }
+
+        foreach (T item in pool.InactiveList)
+        {
+            if (!existing.InactiveList.Contains(item))
+            {
+                existing.InactiveList.Add(item);
+            }
+        }
+    }
+
+    public T Spawn(T template, Vector3 position) => Get(template).Spawn(position, true);
+
+    public T Spawn(T template, Transform point)
+    {
+        ArgumentNullException.ThrowIfNull(point);
+        return Get(template).Spawn(point.Position, true);
+    }
+
+    /// <summary>Every pool is asked; only the one holding the item as active acts.</summary>
+    public void Release(T item)
+    {
+        foreach (var pool in poolDict.Values)
+        {
+            pool.Release(item);
+        }
+    }
+
+    public void Release(T template, T item)
+    {
+        ArgumentNullException.ThrowIfNull(template);
+        if (poolDict.TryGetValue(template.GetObjectInstanceId(), out var pool))
+        {
+            pool.Release(item);
+        }
+    }
+
+    public void Release(SceneObject sceneObject)
+    {
+        foreach (var pool in poolDict.Values)
+        {
+            pool.Release(sceneObject);
+        }
+    }
+
+    public void ReleaseAll()
+    {
+        foreach (var pool in poolDict.Values)
+        {
+            pool.ReleaseAll();
+        }
+    }
+
+    /// <summary>A new list of the active copies, pool by pool in the order the pools were added.</summary>
+    public List<T> GetActiveList()
+    {
+        var all = new List<T>();
+        foreach (var pool in poolDict.Values)
+        {
+            all.AddRange(pool.ActiveList);
+        }
+
+        return all;
+    }
+
+    public T? FindComponent(SceneObject sceneObject)
+    {
+        foreach (var pool in poolDict.Values)
+        {
+            T? found = pool.FindComponent(sceneObject);
+            if (found != null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+}

@@ -1,0 +1,230 @@
+using System.Numerics;
+using Pellicore.Engine.Core;
+using Pellicore.Framework.Tests.Support;
+using Utilities.Common;
+
+namespace Pellicore.Framework.Tests.Pools;
+
+public class PoolTests : IDisposable
+{
+    private readonly TestGame mGame = new();
+    private readonly Ball mTemplate;
+
+    public PoolTests()
+    {
+        mTemplate = SceneObject.CreateTemplate("Ball").AddComponent<Ball>();
+    }
+
+    public void Dispose() => mGame.Dispose();
+
+    public sealed class Ball : Behaviour
+    {
+    }
+
+    private static SceneObject[] Objects(IEnumerable<Ball> balls) => balls.Select(b => b.SceneObject).ToArray();
+
+    [Fact]
+    public void A_pool_without_a_parent_keeps_its_switched_off_copies_under_its_own_object()
+    {
+        var pool = new CustomPool<Ball>(mTemplate, 2, null, false, "Red");
+
+        Assert.Equal("Pool_Red", pool.Parent.SceneObject.Name);
+        Assert.Equal(2, pool.InactiveList.Count);
+        Assert.All(pool.InactiveList, b =>
+        {
+            Assert.False(b.SceneObject.ActiveSelf);
+            Assert.Same(pool.Parent, b.Transform.Parent);
+            Assert.Equal("Ball", b.Name); // prepared copies are named as the template
+        });
+    }
+
+    [Fact]
+    public void Spawning_from_an_empty_pool_makes_exactly_one_named_copy()
+    {
+        var pool = new CustomPool<Ball>(mTemplate, 0, null, false, "Shot");
+        var spawned = new List<Ball>();
+        pool.onSpawn = spawned.Add;
+        bool reused = true;
+
+        Ball ball = pool.Spawn(new Vector3(1f, 2f, 0f), true, ref reused);
+
+        Assert.False(reused);
+        Assert.Equal("Shot", ball.Name);
+        Assert.True(ball.SceneObject.ActiveSelf);
+        Assert.Equal(new Vector3(1f, 2f, 0f), ball.Transform.Position);
+        Assert.Equal(new[] { ball }, pool.ActiveList);
+        Assert.Empty(pool.InactiveList);
+        Assert.Equal(new[] { ball }, spawned);
+        Assert.Equal(1, pool.Parent.ChildCount);
+    }
+
+    [Fact]
+    public void Auto_relocation_takes_back_copies_switched_off_outside_and_hands_out_the_first_of_them()
+    {
+        var pool = new CustomPool<Ball>(mTemplate, 0, null, false, "", autoRelocate: true);
+        Ball a = pool.Spawn();
+        Ball b = pool.Spawn();
+        Ball c = pool.Spawn();
+        a.SceneObject.SetActive(false);
+        c.SceneObject.SetActive(false);
+
+        Ball next = pool.Spawn();
+
+        // The walk goes from the last active copy back, so c was taken back first.
+        Assert.Same(c, next);
+        Assert.Equal(new[] { b, c }, pool.ActiveList);
+        Assert.Equal(2, pool.InactiveList.Count);
+        Assert.Same(a, pool.InactiveList[0]);
+        Assert.Equal(4, pool.Parent.ChildCount); // one new copy is made all the same
+    }
+
+    [Fact]
+    public void At_the_limit_the_oldest_active_copy_is_handed_out_again()
+    {
+        var pool = new CustomPool<Ball>(mTemplate, 0) { limitNumber = 3 };
+        int spawns = 0;
+        pool.onSpawn = _ => spawns++;
+        Ball first = pool.Spawn();
+        pool.Spawn();
+        pool.Spawn();
+
+        Ball again = pool.Spawn(new Vector3(5f, 0f, 0f), false);
+
+        Assert.Same(first, again);
+        Assert.Equal(new Vector3(5f, 0f, 0f), again.Transform.LocalPosition);
+        Assert.Same(first, pool.ActiveList[^1]);
+        Assert.Equal(4, spawns);
+        Assert.Equal(3, pool.Parent.ChildCount);
+    }
+
+    [Fact]
+    public void With_more_copies_than_the_limit_the_recycled_copy_waits_switched_off()
+    {
+        var pool = new CustomPool<Ball>(mTemplate, 2) { limitNumber = 1 };
+        Ball first = pool.Spawn();
+
+        Ball second = pool.Spawn();
+
+        Assert.NotSame(first, second);
+        Assert.False(first.SceneObject.ActiveSelf);
+        Assert.Equal(new[] { second }, pool.ActiveList);
+        Assert.Contains(first, pool.InactiveList);
+    }
+
+    [Fact]
+    public void Releases_are_ignored_for_idle_copies_and_hand_out_again_in_release_order()
+    {
+        var pool = new CustomPool<Ball>(mTemplate, 0);
+        Ball a = pool.Spawn();
+        Ball b = pool.Spawn();
+        Ball c = pool.Spawn();
+
+        pool.Release(c);
+        pool.Release(c);
+        pool.Release(a.SceneObject);
+        pool.Release(mTemplate);
+
+        Assert.Equal(new[] { b }, pool.ActiveList);
+        Assert.Equal(new[] { c, a }, pool.InactiveList);
+        Assert.False(c.SceneObject.ActiveSelf);
+        Assert.Same(c, pool.Spawn());
+        Assert.Same(a, pool.Spawn());
+        Assert.Null(pool.GetFromActive(-1));
+        Assert.Null(pool.GetFromActive(pool.ActiveList.Count));
+        Assert.Same(b, pool.FindComponent(b.SceneObject));
+    }
+
+    [Fact]
+    public void Outsiders_join_by_their_state_and_a_destroyed_copy_is_never_handed_out()
+    {
+        var pool = new CustomPool<Ball>(mTemplate, 0);
+        var on = new SceneObject("placed on").AddComponent<Ball>();
+        var off = new SceneObject("placed off").AddComponent<Ball>();
+        off.SceneObject.SetActive(false);
+
+        pool.AddOutsiders(new[] { on, off });
+        pool.AddOutsider(on);
+
+        Assert.Equal(new[] { on }, pool.ActiveList);
+        Assert.Equal(new[] { off }, pool.InactiveList);
+        Assert.Same(pool.Parent, off.Transform.Parent);
+
+        EngineObject.Destroy(off.SceneObject);
+        Ball spawned = pool.Spawn();
+        Assert.NotSame(off, spawned);
+        Assert.DoesNotContain(off, pool.InactiveList);
+    }
+
+    [Fact]
+    public void A_container_keeps_one_pool_per_template_and_routes_releases()
+    {
+        var other = SceneObject.CreateTemplate("Spark").AddComponent<Ball>();
+        var root = new SceneObject("Gameplay");
+        root.Transform.Position = new Vector3(3f, 4f, 0f);
+        var container = new PoolsContainer<Ball>("Effects", 1, root.Transform);
+
+        Assert.Same(root.Transform, container.container.Parent);
+        Assert.Equal(Vector3.Zero, container.container.LocalPosition);
+        Assert.Same(container.Get(mTemplate), container.Get(mTemplate));
+        Assert.Same(container.Get(mTemplate), container.Add(mTemplate));
+        Assert.Contains("Pool Prefab Ball has already existed!", mGame.Lines.Select(l => l.Message));
+        Assert.Single(container.Get(other).InactiveList); // the initial number of this container
+
+        Ball ball = container.Spawn(mTemplate, new Vector3(1f, 1f, 0f));
+        Ball spark = container.Spawn(other, root.Transform);
+        Assert.Equal(new Vector3(3f, 4f, 0f), spark.Transform.Position);
+        Assert.Equal(new[] { ball, spark }, container.GetActiveList());
+
+        container.Release(spark);
+        container.Release(other, ball); // the wrong pool: nothing happens
+        Assert.Equal(new[] { ball }, container.GetActiveList());
+        container.Release(ball.SceneObject);
+        Assert.Empty(container.GetActiveList());
+    }
+
+    [Fact]
+    public void A_scene_object_template_becomes_a_copy_of_its_own_pool()
+    {
+        var placed = new SceneObject("Placed").AddComponent<Ball>();
+        var container = new PoolsContainer<Ball>("Pools", 0, null);
+
+        var pool = container.Get(placed);
+
+        Assert.Equal(new[] { placed }, pool.InactiveList);
+        Assert.False(placed.SceneObject.ActiveSelf);
+        Assert.Same(container.container, placed.Transform.Parent);
+        Assert.Same(placed, container.Spawn(placed, Vector3.Zero));
+    }
+
+    [Fact]
+    public void Merging_a_pool_made_elsewhere_adds_only_the_missing_copies()
+    {
+        var container = new PoolsContainer<Ball>(new SceneObject("C").Transform);
+        var kept = container.Get(mTemplate);
+        Ball shared = kept.Spawn();
+        var elsewhere = new CustomPool<Ball>(mTemplate, 1);
+        elsewhere.AddOutsider(shared);
+
+        container.Add(elsewhere);
+
+        Assert.Same(kept, container.Get(mTemplate));
+        Assert.Equal(new[] { shared }, kept.ActiveList);
+        Assert.Single(kept.InactiveList);
+    }
+
+    [Fact]
+    public void DestroyAll_empties_both_lists_and_destroys_the_copies()
+    {
+        var pool = new CustomPool<Ball>(mTemplate, 1);
+        Ball active = pool.Spawn();
+        pool.Prepare(2);
+        var copies = Objects(pool.InactiveList).Append(active.SceneObject).ToArray();
+
+        pool.DestroyAll();
+        mGame.Frames(1);
+
+        Assert.Empty(pool.ActiveList);
+        Assert.Empty(pool.InactiveList);
+        Assert.All(copies, o => Assert.False(o.IsAlive()));
+    }
+}
