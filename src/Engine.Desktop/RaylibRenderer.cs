@@ -151,7 +151,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     public void PushClip(RectF screenRect)
     {
-        var clip = mClips.Count == 0 ? screenRect : Intersect(mClips.Peek(), screenRect);
+        var clip = mClips.Count == 0 ? screenRect : RectF.Intersect(mClips.Peek(), screenRect);
         if (mClips.Count > 0)
         {
             Raylib.EndScissorMode();
@@ -210,15 +210,6 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             Raylib.UnloadRenderTexture(mTarget);
             mTarget = default;
         }
-    }
-
-    internal static RectF Intersect(RectF a, RectF b)
-    {
-        float x0 = MathF.Max(a.XMin, b.XMin);
-        float y0 = MathF.Max(a.YMin, b.YMin);
-        float x1 = MathF.Min(a.XMax, b.XMax);
-        float y1 = MathF.Min(a.YMax, b.YMax);
-        return new RectF(x0, y0, MathF.Max(0f, x1 - x0), MathF.Max(0f, y1 - y0));
     }
 
     private static RColor ToRaylib(EngineColor c) => new(ToByte(c.r), ToByte(c.g), ToByte(c.b), ToByte(c.a));

@@ -71,7 +71,7 @@ public class DesktopHelperTests
     [InlineData(10, 10, 80, 80, 0, 0, 540, 960, 10, 10, 80, 80)]
     public void NestedClipsIntersect(float ax, float ay, float aw, float ah, float bx, float by, float bw, float bh, float x, float y, float w, float h)
     {
-        var result = RaylibRenderer.Intersect(new RectF(ax, ay, aw, ah), new RectF(bx, by, bw, bh));
+        var result = RectF.Intersect(new RectF(ax, ay, aw, ah), new RectF(bx, by, bw, bh));
         Assert.Equal(new RectF(x, y, w, h), result);
     }
 }

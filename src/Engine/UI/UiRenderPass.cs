@@ -62,7 +62,7 @@ internal sealed class UiRenderPass
         if (mask != null)
         {
             var maskRect = mask.GetRenderRect(mapping);
-            clip = clipped ? Intersect(clip, maskRect) : maskRect;
+            clip = clipped ? RectF.Intersect(clip, maskRect) : maskRect;
             clipped = true;
             renderer.PushClip(maskRect);
         }
@@ -79,14 +79,5 @@ internal sealed class UiRenderPass
         {
             renderer.PopClip();
         }
-    }
-
-    internal static RectF Intersect(RectF a, RectF b)
-    {
-        float x0 = MathF.Max(a.XMin, b.XMin);
-        float y0 = MathF.Max(a.YMin, b.YMin);
-        float x1 = MathF.Min(a.XMax, b.XMax);
-        float y1 = MathF.Min(a.YMax, b.YMax);
-        return new RectF(x0, y0, MathF.Max(0f, x1 - x0), MathF.Max(0f, y1 - y0));
     }
 }
