@@ -73,7 +73,7 @@ internal static class DemoPanels
         var panel = rect.SceneObject.AddComponent<DemoDataPanel>();
         panel.btnBack = close;
 
-        panel.mTxtFPS = DemoUi.Text(rect, "--", 36f, Color.White, new Vector2(330f, 450f), new Vector2(160f, 60f));
+        panel.mTxtFPS = DemoUi.Text(rect, "--", 36f, Color.White, new Vector2(-340f, 450f), new Vector2(140f, 60f));
         panel.mTogSlider = Slider(rect, new Vector2(0f, 300f));
         var group = DemoUi.Rect("Tabs", rect, new Vector2(0f, 160f), new Vector2(760f, 90f)).SceneObject.AddComponent<CustomToggleGroup>();
         group.AllowSwitchOff = true;
@@ -142,6 +142,7 @@ internal static class DemoPanels
         fill.RectTransform.AnchoredPosition = new Vector2(-350f, 0f);
         bar.imgProgressValue = fill;
         bar.fillByBarWidth = true;
+        bar.isPercent = true;
         bar.txtProgessValue = DemoUi.Text(holder, string.Empty, 36f, DemoUi.Ink);
         return bar;
     }
