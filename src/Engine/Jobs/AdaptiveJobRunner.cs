@@ -2,11 +2,12 @@ namespace Pellicore.Engine.Jobs;
 
 /// <summary>
 /// Sequential for short loops, threaded for long ones. The game's loops are a few hundred tiny bodies, for
-/// which handing work to other threads costs more than it saves; the threshold is where that turns around.
+/// which handing work to other threads costs more than it saves: measured on the ball mover's two loops
+/// (VolleyJobsBenchmarks), threads were still three times slower at 10 000 entries.
 /// </summary>
 public sealed class AdaptiveJobRunner : IJobRunner
 {
-    public const int DefaultThreshold = 4096;
+    public const int DefaultThreshold = 65536;
 
     public static readonly AdaptiveJobRunner Instance = new();
 

@@ -2,7 +2,8 @@ namespace Pellicore.Engine.Jobs;
 
 /// <summary>
 /// Splits the indexes into batches and runs them on the thread pool; returns when all are done. Each batch
-/// works on its own copy of the job, as the jobs hold only buffers and values.
+/// works on its own copy of the job, as the jobs hold only buffers and values. It allocates a little per run
+/// (the thread pool's bookkeeping), which is why short loops stay sequential.
 /// </summary>
 public sealed class ThreadedJobRunner : IJobRunner
 {
@@ -16,7 +17,8 @@ public sealed class ThreadedJobRunner : IJobRunner
             return;
         }
 
-        int batch = Math.Max(1, batchSize);
+        // The batch size is the least work per batch; a few batches per core is what pays for the hand-off.
+        int batch = Math.Max(Math.Max(1, batchSize), length / (Environment.ProcessorCount * 4));
         int batches = (length + batch - 1) / batch;
         var worker = BatchWorker<TJob>.Rent();
         try

@@ -70,9 +70,9 @@ public abstract class Collider : Behaviour
         return Contains(point);
     }
 
-    protected override void OnEnable() => PhysicsWorld.Of(Runtime).Add(this);
+    protected sealed override void OnEnable() => PhysicsWorld.Of(Runtime).Add(this);
 
-    protected override void OnDisable() => World?.Remove(this);
+    protected sealed override void OnDisable() => World?.Remove(this);
 
     /// <summary>A radius as the shapes take it: finite and not negative.</summary>
     protected static float CleanRadius(float value) => float.IsFinite(value) ? MathF.Max(0f, value) : 0f;

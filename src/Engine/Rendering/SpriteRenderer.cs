@@ -107,34 +107,11 @@ public sealed class SpriteRenderer : WorldRenderer
 
     private void DrawSliced(IRenderer renderer, Camera camera, Sprite sprite, Vector2 min, Vector2 max, Matrix3x2 m)
     {
-        var border = sprite.Border; // left, bottom, right, top in pixels
-        float ppu = sprite.PixelsPerUnit;
-        float left = border.X / ppu, bottom = border.Y / ppu, right = border.Z / ppu, top = border.W / ppu;
-
-        // Shrink the corners proportionally when the draw size is smaller than the borders.
-        float width = max.X - min.X, height = max.Y - min.Y;
-        float sx = left + right > width && left + right > 0 ? width / (left + right) : 1f;
-        float sy = bottom + top > height && bottom + top > 0 ? height / (bottom + top) : 1f;
-        left *= sx; right *= sx; bottom *= sy; top *= sy;
-
-        Span<float> xs = stackalloc float[] { min.X, min.X + left, max.X - right, max.X };
-        Span<float> ys = stackalloc float[] { min.Y, min.Y + bottom, max.Y - top, max.Y };
-        var r = sprite.Rect;
-        Span<float> us = stackalloc float[] { r.X, r.X + border.X, r.XMax - border.Z, r.XMax };
-        Span<float> vs = stackalloc float[] { r.YMax, r.YMax - border.Y, r.Y + border.W, r.Y }; // texture rows run downwards
-
-        for (int j = 0; j < 3; j++)
+        Span<SlicePatch> patches = stackalloc SlicePatch[9];
+        int count = NineSlice.Patches(sprite, min, max, 1f / sprite.PixelsPerUnit, fillCenter: true, patches);
+        for (int i = 0; i < count; i++)
         {
-            for (int i = 0; i < 3; i++)
-            {
-                if (xs[i + 1] - xs[i] <= 0f || ys[j + 1] - ys[j] <= 0f)
-                {
-                    continue;
-                }
-
-                var source = new RectF(us[i], vs[j + 1], us[i + 1] - us[i], vs[j] - vs[j + 1]);
-                DrawPatch(renderer, camera, sprite.Texture, source, new Vector2(xs[i], ys[j]), new Vector2(xs[i + 1], ys[j + 1]), m);
-            }
+            DrawPatch(renderer, camera, sprite.Texture, patches[i].Source, patches[i].Min, patches[i].Max, m);
         }
     }
 

@@ -226,6 +226,13 @@ public sealed partial class TweenManager
                     continue;
                 }
 
+                // A tween of a destroyed object (a pooled effect, a closed panel) ends quietly.
+                if (s.Target is EngineObject target && !target.IsAlive())
+                {
+                    s.Killed = true;
+                    continue;
+                }
+
                 float dt = s.Unscaled ? unscaledDeltaTime : deltaTime;
                 if (dt > 0f && float.IsFinite(dt))
                 {

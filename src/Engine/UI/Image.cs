@@ -139,7 +139,13 @@ public class Image : Graphic, ILayoutElement
         switch (mType)
         {
             case ImageType.Sliced when sprite != null:
-                ImageSlices.Populate(mesh, sprite, min, max, mFillCenter, 1f / mPixelsPerUnitMultiplier);
+                Span<SlicePatch> patches = stackalloc SlicePatch[9];
+                int count = NineSlice.Patches(sprite, min, max, 1f / mPixelsPerUnitMultiplier, mFillCenter, patches);
+                for (int i = 0; i < count; i++)
+                {
+                    mesh.AddTexturedQuad(sprite.Texture, patches[i].Source, patches[i].Min, patches[i].Max, Color.White);
+                }
+
                 break;
             case ImageType.Filled:
                 ImageFill.Populate(mesh, sprite, min, max, mFillMethod, mFillOrigin, mFillAmount, mFillClockwise);
@@ -186,52 +192,6 @@ public class Image : Graphic, ILayoutElement
         {
             field = value;
             SetVerticesDirty();
-        }
-    }
-}
-
-/// <summary>Nine-slice geometry of a sprite over a rectangle.</summary>
-internal static class ImageSlices
-{
-    public static void Populate(UiMesh mesh, Sprite sprite, Vector2 min, Vector2 max, bool fillCenter, float unitsPerPixel)
-    {
-        var border = sprite.Border; // left, bottom, right, top, in pixels
-        float left = border.X * unitsPerPixel, bottom = border.Y * unitsPerPixel, right = border.Z * unitsPerPixel, top = border.W * unitsPerPixel;
-        float width = max.X - min.X, height = max.Y - min.Y;
-
-        // Corners shrink together when the rect is smaller than the borders.
-        if (left + right > width && left + right > 0f)
-        {
-            float s = width / (left + right);
-            left *= s;
-            right *= s;
-        }
-
-        if (bottom + top > height && bottom + top > 0f)
-        {
-            float s = height / (bottom + top);
-            bottom *= s;
-            top *= s;
-        }
-
-        Span<float> xs = stackalloc float[] { min.X, min.X + left, max.X - right, max.X };
-        Span<float> ys = stackalloc float[] { min.Y, min.Y + bottom, max.Y - top, max.Y };
-        var r = sprite.Rect;
-        Span<float> us = stackalloc float[] { r.X, r.X + border.X, r.XMax - border.Z, r.XMax };
-        Span<float> vs = stackalloc float[] { r.YMax, r.YMax - border.Y, r.Y + border.W, r.Y }; // texture rows run downwards
-
-        for (int j = 0; j < 3; j++)
-        {
-            for (int i = 0; i < 3; i++)
-            {
-                if ((i == 1 && j == 1 && !fillCenter) || xs[i + 1] - xs[i] <= 0f || ys[j + 1] - ys[j] <= 0f)
-                {
-                    continue;
-                }
-
-                var source = new RectF(us[i], vs[j + 1], us[i + 1] - us[i], vs[j] - vs[j + 1]);
-                mesh.AddTexturedQuad(sprite.Texture, source, new Vector2(xs[i], ys[j]), new Vector2(xs[i + 1], ys[j + 1]), Color.White);
-            }
         }
     }
 }

@@ -72,8 +72,11 @@ public sealed class UiMesh
         item.Color = color;
     }
 
-    /// <summary>A region of a texture (texture pixels from the top-left) on the rectangle between two local points.</summary>
-    public void AddTexturedQuad(Texture texture, RectF source, Vector2 min, Vector2 max, Color color)
+    /// <summary>
+    /// A region of a texture (texture pixels from the top-left) on the rectangle between two local points. With
+    /// <paramref name="ownColor"/> the colour replaces the graphic's (its alpha still applies).
+    /// </summary>
+    public void AddTexturedQuad(Texture texture, RectF source, Vector2 min, Vector2 max, Color color, bool ownColor = false)
     {
         ArgumentNullException.ThrowIfNull(texture);
         ref var item = ref Next(UiDrawKind.TexturedQuad);
@@ -81,6 +84,7 @@ public sealed class UiMesh
         item.Texture = texture;
         item.Source = source;
         item.Color = color;
+        item.OwnColor = ownColor;
     }
 
     /// <summary>

@@ -178,3 +178,44 @@ public class RayCaseTests
         return data;
     }
 }
+
+/// <summary>The unrotated box takes a shortcut; a turned box the general outline. Both must agree.</summary>
+public class RoundedBoxPathsAgreeTests
+{
+    [Theory]
+    [InlineData(90f, 2f, 1f)]
+    [InlineData(180f, 1f, 2f)]
+    [InlineData(270f, 2f, 1f)]
+    public void ATurnedBoxAnswersLikeItsUnturnedTwin(float degrees, float width, float height)
+    {
+        using var scene = new PhysicsScene();
+        var twin = scene.Box("twin", Vector2.Zero, new Vector2(1, 2), radius: 0.3f);
+        var turned = scene.Box("turned", new Vector2(50, 0), new Vector2(width, height), radius: 0.3f);
+        turned.Transform.LocalRotationZ = degrees;
+        var random = new Random(5);
+        int hits = 0;
+        for (int i = 0; i < 2000; i++)
+        {
+            var origin = new Vector2((random.NextSingle() * 6f) - 3f, (random.NextSingle() * 6f) - 3f);
+            float angle = random.NextSingle() * MathF.Tau;
+            var direction = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+            float length = random.NextSingle() * 4f;
+            bool a = scene.World.Raycast(origin, direction, length, -1, out var hitA);
+            bool b = scene.World.Raycast(origin + new Vector2(50, 0), direction, length, -1, out var hitB);
+            Assert.Equal(a, b);
+            if (!a)
+            {
+                continue;
+            }
+
+            hits++;
+            Assert.Same(twin, hitA.Collider);
+            Assert.Same(turned, hitB.Collider);
+            Assert.Equal(hitA.Distance, hitB.Distance, 3);
+            Assert.True(Vector2.Distance(hitA.Point + new Vector2(50, 0), hitB.Point) < 1e-3f);
+            Assert.True(Vector2.Distance(hitA.Normal, hitB.Normal) < 1e-3f);
+        }
+
+        Assert.True(hits > 200);
+    }
+}

@@ -220,6 +220,20 @@ public class TweenManagerTests
     }
 
     [Fact]
+    public void TweensOfADestroyedObjectEndQuietly()
+    {
+        using var host = new HeadlessHost();
+        var obj = new SceneObject("effect");
+        bool completed = false;
+        var move = obj.Transform.TweenLocalPosition(new Vector3(5, 0, 0), 1f).OnComplete(() => completed = true);
+        host.RunFrames(3);
+        EngineObject.Destroy(obj);
+        host.RunFrames(3);
+        Assert.False(move.IsActive);
+        Assert.False(completed);
+    }
+
+    [Fact]
     public void AStaleHandleDoesNotReachTheTweenThatReusesItsBody()
     {
         var tweens = new TweenManager();

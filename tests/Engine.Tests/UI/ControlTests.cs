@@ -233,6 +233,7 @@ public class ControlTests
 
         ui.Click(Vector2.Zero);
         Assert.True(field.IsFocused);
+        Assert.Equal(2, ui.RunFrameCapturing().Log.Count(l => l.StartsWith("Quad", StringComparison.Ordinal))); // the box and the caret
 
         ui.Host.Input.Type("héllo");
         ui.Host.RunFrame();

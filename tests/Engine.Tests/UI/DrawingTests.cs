@@ -51,6 +51,33 @@ public class DrawingTests
     }
 
     [Fact]
+    public void ACameraCanvasIsDrawnThroughItsCamera()
+    {
+        using var ui = new UiFixture();
+        var cameraObject = new SceneObject("Camera");
+        cameraObject.Transform.Position = new Vector3(5, 0, -10);
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.OrthographicSize = UiConstants.StageOrthographicSize;
+        var canvas = UiObjects.CreateCanvas("Stage Canvas", CanvasRenderMode.ScreenSpaceCamera, camera);
+        ui.Canvas.SceneObject.SetActive(false);
+        var image = ui.Image("Hud", 0, 0, 100, 100, canvas.RectTransform);
+        image.RectTransform.AnchorMin = image.RectTransform.AnchorMax = Vector2.Zero;
+        image.RectTransform.Pivot = Vector2.Zero;
+
+        ui.Host.RunFrame();
+
+        // The canvas fills the view: its bottom-left corner is the screen's, 100 units are 50 pixels.
+        var quad = Assert.Single(Quads(ui));
+        Assert.Equal(0f, quad.A.X, 2);
+        Assert.Equal(910f, quad.A.Y, 2);
+        Assert.Equal(50f, quad.B.X, 2);
+        Assert.Equal(960f, quad.B.Y, 2);
+        // In the world it sits at the view's bottom-left corner: 5.4 units left of the camera, 9.6 below.
+        Assert.Equal(-0.4f, image.Transform.Position.X, 3);
+        Assert.Equal(-9.6f, image.Transform.Position.Y, 3);
+    }
+
+    [Fact]
     public void ChildrenDrawOverTheirParentAndLaterSiblingsOverEarlierOnes()
     {
         using var ui = new UiFixture();

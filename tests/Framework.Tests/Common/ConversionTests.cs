@@ -90,5 +90,12 @@ public class ConversionTests
         Assert.Equal(1f, right.X, 5);
         Assert.Equal(0f, right.Z, 5);
         Assert.Equal(new Vector2(1.2f, 3f), new Vector2(1.25f, 2.96f).Round(1));
+
+        Assert.Equal("Hello world", "hELLO WORLD".ToSentenceCase());
+        Assert.Equal("Hello World", "hELLO world".ToCapitalizeEachWord());
+        Assert.True(new Vector3(1f, -1f, 0f).InsideBounds(new AxisBox(Vector3.Zero, Vector3.One)));
+        Assert.False(new Vector3(1.1f, 0f, 0f).InsideBounds(new AxisBox(Vector3.Zero, Vector3.One)));
+        Assert.Equal("FF800040", new Color(1f, 0.5f, 0f, 0.25f).ToRGBAHexString());
+        Assert.Equal(new Color(1f, 0.5f, 0f, 1f), new Color(1f, 0.5f, 0f, 0.25f).Opaque());
     }
 }

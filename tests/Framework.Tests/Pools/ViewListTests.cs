@@ -97,6 +97,15 @@ public class ViewListTests : IDisposable
         a.SceneObject.SetActive(false);
 
         Assert.Equal(new[] { root, a, a1, b }, root.FindComponentsInChildren<Item>());
+        Assert.Same(a1, a.Transform.GetChild(0).SceneObject.GetComponent<Item>()!.FindComponentInChildren<Item>());
+        Assert.Same(a1.Transform, root.Transform.FindChildObject("A1"));
+        Assert.Null(root.Transform.FindChildObject("Missing"));
+        Assert.Equal(new[] { a.Transform, a1.Transform, b.Transform }, root.Transform.GetAllChildren());
+
+        var list = new List<Item> { b, a, b, root };
+        list.RemoveDupplicate();
+        list.SortByName();
+        Assert.Equal(new[] { a, b, root }, list);
     }
 
     [Fact]

@@ -6,19 +6,14 @@ namespace Pellicore.Engine.UI;
 /// A handle of relative <see cref="Size"/> that slides along its track; <see cref="Value"/> 0..1 says where
 /// (for a bottom-to-top bar, 1 is the top). A press on the track beside the handle moves it one page.
 /// </summary>
-public class Scrollbar : Selectable, IBeginDragHandler, IDragHandler, IInitializePotentialDragHandler
+public class Scrollbar : SlidingControl, IBeginDragHandler
 {
-    private readonly UiEvent<float> mOnValueChanged = new();
-    private float mValue;
     private float mSize = 0.2f;
     private int mNumberOfSteps;
     private RectTransform? mHandleRect;
-    private SlideDirection mDirection = SlideDirection.LeftToRight;
 
     [NonSerialized]
     private Vector2 mGrabOffset;
-
-    public UiEvent<float> OnValueChanged => mOnValueChanged;
 
     /// <summary>The handle; its parent is the track. Its anchors are set from the value and size.</summary>
     public RectTransform? HandleRect
@@ -31,19 +26,9 @@ public class Scrollbar : Selectable, IBeginDragHandler, IDragHandler, IInitializ
         }
     }
 
-    public SlideDirection Direction
-    {
-        get => mDirection;
-        set
-        {
-            mDirection = value;
-            UpdateVisuals();
-        }
-    }
-
     public float Value
     {
-        get => Stepped(mValue);
+        get => Constrain(StoredValue);
         set => Set(value, sendCallback: true);
     }
 
@@ -69,11 +54,9 @@ public class Scrollbar : Selectable, IBeginDragHandler, IDragHandler, IInitializ
         set
         {
             mNumberOfSteps = Math.Max(0, value);
-            Set(mValue, sendCallback: true);
+            Set(StoredValue, sendCallback: true);
         }
     }
-
-    public void SetValueWithoutNotify(float value) => Set(value, sendCallback: false);
 
     public override void OnPointerDown(PointerEventData eventData)
     {
@@ -92,11 +75,11 @@ public class Scrollbar : Selectable, IBeginDragHandler, IDragHandler, IInitializ
         var track = Track;
         var local = UiGeometry.ScreenToLocal(track, eventData.Position);
         var handleCentre = UiGeometry.ScreenToLocal(track, UiGeometry.LocalToScreen(mHandleRect, mHandleRect.Rect.Center));
-        int axis = mDirection.Axis();
+        int axis = Direction.Axis();
         float towards = axis == 0 ? local.X - handleCentre.X : local.Y - handleCentre.Y;
         float step = mSize > 0f && mSize < 1f ? mSize : 0.1f;
-        float sign = MathF.Sign(towards) * (mDirection.Reversed() ? -1f : 1f);
-        Value = mValue + (sign * step);
+        float sign = MathF.Sign(towards) * (Direction.Reversed() ? -1f : 1f);
+        Value = StoredValue + (sign * step);
     }
 
     public virtual void OnBeginDrag(PointerEventData eventData)
@@ -108,7 +91,7 @@ public class Scrollbar : Selectable, IBeginDragHandler, IDragHandler, IInitializ
         }
     }
 
-    public virtual void OnDrag(PointerEventData eventData)
+    public override void OnDrag(PointerEventData eventData)
     {
         if (!MayDrag(eventData) || mHandleRect == null)
         {
@@ -117,7 +100,7 @@ public class Scrollbar : Selectable, IBeginDragHandler, IDragHandler, IInitializ
 
         var track = Track;
         var r = track.Rect;
-        int axis = mDirection.Axis();
+        int axis = Direction.Axis();
         float length = axis == 0 ? r.Width : r.Height;
         float remaining = length * (1f - mSize);
         if (remaining <= 0f)
@@ -128,22 +111,12 @@ public class Scrollbar : Selectable, IBeginDragHandler, IDragHandler, IInitializ
         var local = UiGeometry.ScreenToLocal(track, eventData.Position) - mGrabOffset;
         float handleStart = (axis == 0 ? local.X - r.XMin : local.Y - r.YMin) - (length * mSize * 0.5f);
         float t = Math.Clamp(handleStart / remaining, 0f, 1f);
-        Value = mDirection.Reversed() ? 1f - t : t;
-    }
-
-    public virtual void OnInitializePotentialDrag(PointerEventData eventData) => eventData.UseDragThreshold = false;
-
-    protected override void OnEnable()
-    {
-        base.OnEnable();
-        UpdateVisuals();
+        Value = Direction.Reversed() ? 1f - t : t;
     }
 
     private RectTransform Track => mHandleRect?.Parent as RectTransform ?? RectTransform;
 
-    private bool MayDrag(PointerEventData eventData) => IsActiveAndEnabled && IsInteractable() && eventData.Button == PointerButton.Left;
-
-    private float Stepped(float value)
+    protected override float Constrain(float value)
     {
         value = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
         if (mNumberOfSteps > 1)
@@ -154,51 +127,19 @@ public class Scrollbar : Selectable, IBeginDragHandler, IDragHandler, IInitializ
         return value;
     }
 
-    private void Set(float value, bool sendCallback)
-    {
-        float v = Stepped(value);
-        if (v == mValue)
-        {
-            UpdateVisuals();
-            return;
-        }
-
-        mValue = v;
-        UpdateVisuals();
-        if (sendCallback)
-        {
-            mOnValueChanged.Invoke(v);
-        }
-    }
-
-    private void UpdateVisuals()
+    protected override void UpdateVisuals()
     {
         if (mHandleRect == null)
         {
             return;
         }
 
-        float value = Stepped(mValue);
-        float start = value * (1f - mSize);
-        if (mDirection.Reversed())
+        float start = Constrain(StoredValue) * (1f - mSize);
+        if (Direction.Reversed())
         {
             start = 1f - start - mSize;
         }
 
-        var min = Vector2.Zero;
-        var max = Vector2.One;
-        if (mDirection.Axis() == 0)
-        {
-            min.X = start;
-            max.X = start + mSize;
-        }
-        else
-        {
-            min.Y = start;
-            max.Y = start + mSize;
-        }
-
-        mHandleRect.AnchorMin = min;
-        mHandleRect.AnchorMax = max;
+        SlideDirectionExtensions.SetAnchorSpan(mHandleRect, Direction.Axis(), start, start + mSize);
     }
 }

@@ -6,21 +6,16 @@ namespace Pellicore.Engine.UI;
 /// A value between <see cref="MinValue"/> and <see cref="MaxValue"/> (0..1 by default) set by pressing or dragging
 /// along the track. The fill rect stretches from the start to the value and the handle stands at the value.
 /// </summary>
-public class Slider : Selectable, IDragHandler, IInitializePotentialDragHandler
+public class Slider : SlidingControl
 {
-    private readonly UiEvent<float> mOnValueChanged = new();
     private float mMinValue;
     private float mMaxValue = 1f;
     private bool mWholeNumbers;
-    private float mValue;
     private RectTransform? mFillRect;
     private RectTransform? mHandleRect;
-    private SlideDirection mDirection = SlideDirection.LeftToRight;
 
     [NonSerialized]
     private Vector2 mGrabOffset;
-
-    public UiEvent<float> OnValueChanged => mOnValueChanged;
 
     /// <summary>Stretched from the track's start to the value (its anchors are set).</summary>
     public RectTransform? FillRect
@@ -44,23 +39,13 @@ public class Slider : Selectable, IDragHandler, IInitializePotentialDragHandler
         }
     }
 
-    public SlideDirection Direction
-    {
-        get => mDirection;
-        set
-        {
-            mDirection = value;
-            UpdateVisuals();
-        }
-    }
-
     public float MinValue
     {
         get => mMinValue;
         set
         {
             mMinValue = value;
-            Set(mValue, sendCallback: true);
+            Set(StoredValue, sendCallback: true);
         }
     }
 
@@ -70,7 +55,7 @@ public class Slider : Selectable, IDragHandler, IInitializePotentialDragHandler
         set
         {
             mMaxValue = value;
-            Set(mValue, sendCallback: true);
+            Set(StoredValue, sendCallback: true);
         }
     }
 
@@ -81,13 +66,13 @@ public class Slider : Selectable, IDragHandler, IInitializePotentialDragHandler
         set
         {
             mWholeNumbers = value;
-            Set(mValue, sendCallback: true);
+            Set(StoredValue, sendCallback: true);
         }
     }
 
     public float Value
     {
-        get => Clamp(mValue);
+        get => Constrain(StoredValue);
         set => Set(value, sendCallback: true);
     }
 
@@ -97,8 +82,6 @@ public class Slider : Selectable, IDragHandler, IInitializePotentialDragHandler
         get => mMaxValue == mMinValue ? 0f : Math.Clamp((Value - mMinValue) / (mMaxValue - mMinValue), 0f, 1f);
         set => Value = mMinValue + ((mMaxValue - mMinValue) * Math.Clamp(value, 0f, 1f));
     }
-
-    public void SetValueWithoutNotify(float value) => Set(value, sendCallback: false);
 
     public override void OnPointerDown(PointerEventData eventData)
     {
@@ -121,7 +104,7 @@ public class Slider : Selectable, IDragHandler, IInitializePotentialDragHandler
         }
     }
 
-    public virtual void OnDrag(PointerEventData eventData)
+    public override void OnDrag(PointerEventData eventData)
     {
         if (MayDrag(eventData))
         {
@@ -129,23 +112,13 @@ public class Slider : Selectable, IDragHandler, IInitializePotentialDragHandler
         }
     }
 
-    public virtual void OnInitializePotentialDrag(PointerEventData eventData) => eventData.UseDragThreshold = false;
-
-    protected override void OnEnable()
-    {
-        base.OnEnable();
-        UpdateVisuals();
-    }
-
-    private bool MayDrag(PointerEventData eventData) => IsActiveAndEnabled && IsInteractable() && eventData.Button == PointerButton.Left;
-
     private RectTransform Track => (mHandleRect?.Parent ?? mFillRect?.Parent) as RectTransform ?? RectTransform;
 
     private void UpdateDrag(PointerEventData eventData)
     {
         var track = Track;
         var r = track.Rect;
-        int axis = mDirection.Axis();
+        int axis = Direction.Axis();
         float length = axis == 0 ? r.Width : r.Height;
         if (length <= 0f)
         {
@@ -155,10 +128,10 @@ public class Slider : Selectable, IDragHandler, IInitializePotentialDragHandler
         var local = UiGeometry.ScreenToLocal(track, eventData.Position) - mGrabOffset;
         float t = axis == 0 ? (local.X - r.XMin) / length : (local.Y - r.YMin) / length;
         t = Math.Clamp(t, 0f, 1f);
-        NormalizedValue = mDirection.Reversed() ? 1f - t : t;
+        NormalizedValue = Direction.Reversed() ? 1f - t : t;
     }
 
-    private float Clamp(float value)
+    protected override float Constrain(float value)
     {
         float lo = MathF.Min(mMinValue, mMaxValue);
         float hi = MathF.Max(mMinValue, mMaxValue);
@@ -166,72 +139,20 @@ public class Slider : Selectable, IDragHandler, IInitializePotentialDragHandler
         return mWholeNumbers ? MathF.Round(value) : value;
     }
 
-    private void Set(float value, bool sendCallback)
-    {
-        float clamped = Clamp(value);
-        if (mValue == clamped)
-        {
-            UpdateVisuals();
-            return;
-        }
-
-        mValue = clamped;
-        UpdateVisuals();
-        if (sendCallback)
-        {
-            mOnValueChanged.Invoke(clamped);
-        }
-    }
-
-    private void UpdateVisuals()
+    protected override void UpdateVisuals()
     {
         float t = NormalizedValue;
-        int axis = mDirection.Axis();
-        bool reversed = mDirection.Reversed();
+        int axis = Direction.Axis();
+        bool reversed = Direction.Reversed();
         if (mFillRect != null)
         {
-            var min = Vector2.Zero;
-            var max = Vector2.One;
-            if (axis == 0)
-            {
-                if (reversed)
-                {
-                    min.X = 1f - t;
-                }
-                else
-                {
-                    max.X = t;
-                }
-            }
-            else if (reversed)
-            {
-                min.Y = 1f - t;
-            }
-            else
-            {
-                max.Y = t;
-            }
-
-            mFillRect.AnchorMin = min;
-            mFillRect.AnchorMax = max;
+            SlideDirectionExtensions.SetAnchorSpan(mFillRect, axis, reversed ? 1f - t : 0f, reversed ? 1f : t);
         }
 
         if (mHandleRect != null)
         {
             float at = reversed ? 1f - t : t;
-            var min = Vector2.Zero;
-            var max = Vector2.One;
-            if (axis == 0)
-            {
-                min.X = max.X = at;
-            }
-            else
-            {
-                min.Y = max.Y = at;
-            }
-
-            mHandleRect.AnchorMin = min;
-            mHandleRect.AnchorMax = max;
+            SlideDirectionExtensions.SetAnchorSpan(mHandleRect, axis, at, at);
         }
     }
 }

@@ -11,9 +11,18 @@ public class Toggle : Selectable, IPointerClickHandler
     private readonly UiEvent<bool> mOnValueChanged = new();
     private bool mIsOn;
     private ToggleGroup? mGroup;
+    private Graphic? mCheckmark;
 
     /// <summary>Shown (enabled) while the toggle is on.</summary>
-    public Graphic? Checkmark { get; set; }
+    public Graphic? Checkmark
+    {
+        get => mCheckmark;
+        set
+        {
+            mCheckmark = value;
+            ShowCheckmark();
+        }
+    }
 
     public UiEvent<bool> OnValueChanged => mOnValueChanged;
 
@@ -112,9 +121,9 @@ public class Toggle : Selectable, IPointerClickHandler
 
     private void ShowCheckmark()
     {
-        if (Checkmark != null && Checkmark.IsAlive())
+        if (mCheckmark.IsAlive())
         {
-            Checkmark.Enabled = mIsOn;
+            mCheckmark.Enabled = mIsOn;
         }
     }
 }

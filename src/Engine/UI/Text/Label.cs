@@ -279,8 +279,9 @@ public class Label : Graphic, ILayoutElement
                     var sprite = settings.Sprites?.Get(style.Sprite);
                     if (sprite != null)
                     {
+                        // Inline sprites keep their own colours (a colour tag tints them); the label's alpha applies.
                         var color = style.HasColor ? style.Color : Color.White;
-                        mesh.AddTexturedQuad(sprite.Texture, sprite.Rect, new Vector2(topLeft.X, topLeft.Y - run.Size), new Vector2(topLeft.X + run.Width, topLeft.Y), color);
+                        mesh.AddTexturedQuad(sprite.Texture, sprite.Rect, new Vector2(topLeft.X, topLeft.Y - run.Size), new Vector2(topLeft.X + run.Width, topLeft.Y), color, ownColor: true);
                     }
 
                     continue;

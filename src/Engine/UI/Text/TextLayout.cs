@@ -174,21 +174,26 @@ internal sealed class TextLayout
     internal static float Measure(RichTextContent content, in TextLayoutSettings settings, int start, int end)
     {
         float width = 0f;
-        int i = start;
-        while (i < end)
+        for (int i = start, j; i < end; i = j)
         {
-            int style = content.StyleIndexAt(i);
-            int j = i + 1;
-            while (j < end && content.StyleIndexAt(j) == style)
-            {
-                j++;
-            }
-
-            width += MeasureStyled(content, settings, content.Styles[style], i, j);
-            i = j;
+            j = StyleRunEnd(content, i, end);
+            width += MeasureStyled(content, settings, content.StyleAt(i), i, j);
         }
 
         return width;
+    }
+
+    /// <summary>The end of the stretch of one style that starts at <paramref name="start"/>.</summary>
+    private static int StyleRunEnd(RichTextContent content, int start, int end)
+    {
+        int style = content.StyleIndexAt(start);
+        int j = start + 1;
+        while (j < end && content.StyleIndexAt(j) == style)
+        {
+            j++;
+        }
+
+        return j;
     }
 
     private static float MeasureStyled(RichTextContent content, in TextLayoutSettings settings, TextStyle style, int start, int end)
@@ -208,16 +213,10 @@ internal sealed class TextLayout
     /// <summary>Adds the characters as runs (merged with the previous run of the same style), returns the new x.</summary>
     private float Place(RichTextContent content, in TextLayoutSettings settings, int start, int end, float x, int lineFirstRun)
     {
-        int i = start;
-        while (i < end)
+        for (int i = start, j; i < end; i = j)
         {
+            j = StyleRunEnd(content, i, end);
             int style = content.StyleIndexAt(i);
-            int j = i + 1;
-            while (j < end && content.StyleIndexAt(j) == style)
-            {
-                j++;
-            }
-
             var s = content.Styles[style];
             float w = MeasureStyled(content, settings, s, i, j);
             bool mergeable = s.Sprite < 0 && RunCount > lineFirstRun;
@@ -229,7 +228,6 @@ internal sealed class TextLayout
                     last.Length += j - i;
                     last.Width += w;
                     x = last.X + last.Width;
-                    i = j;
                     continue;
                 }
             }
@@ -250,7 +248,6 @@ internal sealed class TextLayout
                 Line = LineCount,
             };
             x += w;
-            i = j;
         }
 
         return x;

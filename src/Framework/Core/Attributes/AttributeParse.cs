@@ -42,7 +42,7 @@ public class AttributeParse
     }
 
     public int GetIntValue(int level, int valueIndex = -1, int increaseIndex = -1, int unlockIndex = -1, int maxIndex = -1) =>
-        (int)MathF.Round(GetValue(level, valueIndex, increaseIndex, unlockIndex, maxIndex), MidpointRounding.ToEven);
+        AttributeRows.RoundToInt(GetValue(level, valueIndex, increaseIndex, unlockIndex, maxIndex));
 
     public bool GetBoolValue(int level, int valueIndex = -1, int increaseIndex = -1, int unlockIndex = -1, int maxIndex = -1) =>
         GetValue(level, valueIndex, increaseIndex, unlockIndex, maxIndex) >= 1f;
@@ -79,7 +79,7 @@ public class AttributesCollection<T>
     public float GetAttValue(int id, int level, float defaultValue) => GetAtt(id)?.GetValue(level) ?? defaultValue;
 
     public int GetAttIntValue(int id, int defaultValue) =>
-        GetAtt(id) is { } row ? (int)MathF.Round(row.value, MidpointRounding.ToEven) : defaultValue;
+        GetAtt(id) is { } row ? AttributeRows.RoundToInt(row.value) : defaultValue;
 
     public int GetAttIntValue(int id, int level, int defaultValue) => GetAtt(id)?.GetIntValue(level) ?? defaultValue;
 
@@ -87,17 +87,7 @@ public class AttributesCollection<T>
 
     public bool GetAttBoolValue(int id, int level, bool defaultValue) => GetAtt(id)?.GetBoolValue(level) ?? defaultValue;
 
-    public string LogValues() =>
-        string.Join("/", (Attributes ?? new List<T>()).Select(a => string.Format(CultureInfo.InvariantCulture, "Id:{0}, Value:{1}", a.id, a.value)));
+    public string LogValues() => AttributeRows.LogValues(Attributes, a => a.id, a => a.value);
 
-    public Dictionary<int, float> AssembleAtts(int level)
-    {
-        var result = new Dictionary<int, float>();
-        foreach (T row in Attributes ?? new List<T>())
-        {
-            result[row.id] = result.GetValueOrDefault(row.id) + row.GetValue(level);
-        }
-
-        return result;
-    }
+    public Dictionary<int, float> AssembleAtts(int level) => AttributeRows.Assemble(Attributes, a => a.id, a => a.GetValue(level));
 }

@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Utilities.Pattern.Data;
 
 /// <summary>Attributes built in code, with the lookups of <see cref="AttributesCollection{T}"/>.</summary>
@@ -21,7 +19,7 @@ public class AttributesContainer<T>
     public float GetAttValue(int id, int level, float defaultValue) => GetAttById(id)?.GetValue(level) ?? defaultValue;
 
     public int GetAttIntValue(int id, int defaultValue) =>
-        GetAttById(id) is { } attribute ? (int)MathF.Round(attribute.value, MidpointRounding.ToEven) : defaultValue;
+        GetAttById(id) is { } attribute ? AttributeRows.RoundToInt(attribute.value) : defaultValue;
 
     public int GetAttIntValue(int id, int level, int defaultValue) => GetAttById(id)?.GetIntValue(level) ?? defaultValue;
 
@@ -29,17 +27,7 @@ public class AttributesContainer<T>
 
     public bool GetAttBoolValue(int id, int level, bool defaultValue) => GetAttById(id)?.GetBoolValue(level) ?? defaultValue;
 
-    public string LogValues() =>
-        string.Join("/", (attributes ?? new List<T>()).Select(a => string.Format(CultureInfo.InvariantCulture, "Id:{0}, Value:{1}", a.id, a.value)));
+    public string LogValues() => AttributeRows.LogValues(attributes, a => a.id, a => a.value);
 
-    public Dictionary<int, float> AssembleAtts(int level)
-    {
-        var result = new Dictionary<int, float>();
-        foreach (T attribute in attributes ?? new List<T>())
-        {
-            result[attribute.id] = result.GetValueOrDefault(attribute.id) + attribute.GetValue(level);
-        }
-
-        return result;
-    }
+    public Dictionary<int, float> AssembleAtts(int level) => AttributeRows.Assemble(attributes, a => a.id, a => a.GetValue(level));
 }

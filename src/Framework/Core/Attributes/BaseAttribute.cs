@@ -63,7 +63,7 @@ public class BaseAttribute
         return mValue + inc;
     }
 
-    public int GetIntValue(int level) => (int)MathF.Round(GetValue(level), MidpointRounding.ToEven);
+    public int GetIntValue(int level) => AttributeRows.RoundToInt(GetValue(level));
 
     public bool GetBoolValue(int level) => GetValue(level) >= 1f;
 

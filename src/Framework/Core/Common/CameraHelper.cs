@@ -37,6 +37,9 @@ public static class CameraHelper
         return camera.WorldViewRect;
     }
 
+    /// <summary>The world point falls inside the camera's view.</summary>
+    public static bool InsideCamera(Camera camera, Vector3 worldPoint) => InsideOrthographicCamera(camera, worldPoint);
+
     public static bool InsideOrthographicCamera(Camera camera, Vector3 worldPoint)
     {
         ArgumentNullException.ThrowIfNull(camera);

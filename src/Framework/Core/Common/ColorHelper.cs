@@ -6,6 +6,15 @@ namespace Utilities.Common;
 public static class ColorExtension
 {
     public static Color Invert(this Color color) => new(1f - color.r, 1f - color.g, 1f - color.b, color.a);
+
+    public static Color SetAlpha(this Color color, float alpha) => new(color.r, color.g, color.b, alpha);
+
+    public static Color Opaque(this Color color) => color.SetAlpha(1f);
+
+    public static int ToInt(this Color color) => ColorHelper.ColorToInt(color);
+
+    /// <summary>Eight upper-case hex digits, red first, alpha last.</summary>
+    public static string ToRGBAHexString(this Color color) => ColorHelper.ColorToInt(color).ToString("X8", CultureInfo.InvariantCulture);
 }
 
 /// <summary>Named colours and conversions between colours, hex texts and packed integers.</summary>

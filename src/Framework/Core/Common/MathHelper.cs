@@ -21,6 +21,21 @@ public static class MathHelper
 
 public static class MiscExtension
 {
+    /// <summary>First letter upper case, the rest lower case.</summary>
+    public static string ToSentenceCase(this string text) =>
+        string.IsNullOrEmpty(text) ? text : char.ToUpperInvariant(text[0]) + text[1..].ToLowerInvariant();
+
+    /// <summary>Every word starts upper case; the rest of each word is lower case.</summary>
+    public static string ToCapitalizeEachWord(this string text) =>
+        string.Join(' ', (text ?? string.Empty).Split(' ').Select(word => word.ToSentenceCase()));
+
+    /// <summary>The point lies in the box, faces included.</summary>
+    public static bool InsideBounds(this Vector3 point, AxisBox box)
+    {
+        Vector3 d = Vector3.Abs(point - box.center);
+        return d.X <= box.extents.X && d.Y <= box.extents.Y && d.Z <= box.extents.Z;
+    }
+
     public static void Raise(this Action? callback) => callback?.Invoke();
 
     public static void Raise<T>(this Action<T>? callback, T value) => callback?.Invoke(value);

@@ -74,6 +74,53 @@ public static class ComponentExtension
         return found;
     }
 
+    /// <summary>The first T of the root and its descendants, depth first, switched-off ones included.</summary>
+    public static T? FindComponentInChildren<T>(this Component root)
+        where T : class
+    {
+        List<T> found = root.FindComponentsInChildren<T>();
+        return found.Count > 0 ? found[0] : null;
+    }
+
+    /// <summary>The first descendant (depth first) with that name, or null.</summary>
+    public static Transform? FindChildObject(this Transform root, string name)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        for (int i = 0; i < root.ChildCount; i++)
+        {
+            Transform child = root.GetChild(i);
+            if (string.Equals(child.SceneObject.Name, name, StringComparison.Ordinal))
+            {
+                return child;
+            }
+
+            Transform? below = child.FindChildObject(name);
+            if (below != null)
+            {
+                return below;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>True when the component's object carries any of the tags.</summary>
+    public static bool CompareTags(this Component component, params string[] tags)
+    {
+        ArgumentNullException.ThrowIfNull(component);
+        return Array.Exists(tags, component.CompareTag);
+    }
+
+    public static void SortByName<T>(this List<T> list)
+        where T : EngineObject => list.Sort((a, b) => string.CompareOrdinal(a.Name, b.Name));
+
+    /// <summary>Keeps the first of every repeated item, in order.</summary>
+    public static void RemoveDupplicate<T>(this List<T> list)
+    {
+        var seen = new HashSet<T>();
+        list.RemoveAll(item => !seen.Add(item));
+    }
+
     public static T[] Add<T>(this T[] array, T item)
     {
         ArgumentNullException.ThrowIfNull(array);

@@ -88,6 +88,29 @@ public static class TransformExtension
         return transform;
     }
 
+    /// <summary>Mirrors the transform horizontally (negates the local x scale).</summary>
+    public static Transform FlipX(this Transform transform) => transform.SetScaleX(-transform.LocalScale.X);
+
+    public static Transform FlipY(this Transform transform) => transform.SetScaleY(-transform.LocalScale.Y);
+
+    /// <summary>Every descendant, depth first, parents before their children.</summary>
+    public static List<Transform> GetAllChildren(this Transform transform)
+    {
+        ArgumentNullException.ThrowIfNull(transform);
+        var all = new List<Transform>();
+        Collect(transform, all);
+        return all;
+
+        static void Collect(Transform node, List<Transform> into)
+        {
+            for (int i = 0; i < node.ChildCount; i++)
+            {
+                into.Add(node.GetChild(i));
+                Collect(node.GetChild(i), into);
+            }
+        }
+    }
+
     /// <summary>The direct children in order, switched-off ones included.</summary>
     public static List<Transform> GetChildren(this Transform transform)
     {
