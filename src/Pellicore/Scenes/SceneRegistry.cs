@@ -13,6 +13,7 @@ public static class SceneRegistry
         (PlaceholderScene.Name, PlaceholderScene.Build),
         ("advert-demo", Services.AdvertDemoScene.Build),
         ("ui-gallery", Engine.UI.Gallery.UiGalleryScene.Build),
+        (Utilities.Demo.DemoSceneBuilder.NAME, Utilities.Demo.DemoSceneBuilder.Build),
     };
 
     public static IEnumerable<string> Names => sScenes.Select(s => s.Name);

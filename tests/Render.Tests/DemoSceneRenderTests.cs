@@ -1,0 +1,18 @@
+namespace Pellicore.Render.Tests;
+
+public class DemoSceneRenderTests
+{
+    [WindowFact]
+    public void TheDemoSceneOpensWithAPanelOverItsButtons()
+    {
+        using var temp = new TempFolder();
+
+        var (image, _) = Screenshots.Take(temp, "demo", 90);
+
+        Assert.True(Screenshots.DistinctColours(image) > 16, "the demo is (nearly) flat");
+
+        // Panel 1 fills the middle with its warm colour; the blue button row runs along the bottom.
+        Assert.True(Screenshots.CountPixels(image, 300, 700, (r, g, b) => r > 180 && g < 120 && b < 120) > 50_000, "no panel open");
+        Assert.True(Screenshots.CountPixels(image, 885, 935, (r, g, b) => b > 180 && r < 100) > 10_000, "no button row");
+    }
+}
