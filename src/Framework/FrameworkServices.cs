@@ -1,7 +1,6 @@
 using Pellicore.Engine.Content;
 using Pellicore.Engine.Core;
 using Pellicore.Engine.Platform;
-using Pellicore.Engine.Rendering;
 using Pellicore.Engine.Storage;
 using Utilities.Common;
 
@@ -12,15 +11,11 @@ public static class FrameworkServices
 {
     /// <summary>
     /// The preference store (the save) in the data folder, the packaged resources, the device clock
-    /// and the game's folders (data, state and the config folder of the developer settings override).
-    /// With <paramref name="overlayRenderer"/> the debug drawing overlay is drawn into that renderer.
+    /// and the game's folders (data, state and the config folder of the developer settings override);
+    /// and the debug drawing overlay, which holds nothing while the developer settings keep drawing off.
+    /// Answers the preference store, the one store of the save: nothing else should open that file.
     /// </summary>
-    public static PreferenceStore Install(
-        Runtime runtime,
-        DataPaths paths,
-        ResourceStore resources,
-        IDeviceClock? deviceClock = null,
-        Func<IRenderer?>? overlayRenderer = null)
+    public static PreferenceStore Install(Runtime runtime, DataPaths paths, ResourceStore resources, IDeviceClock? deviceClock = null)
     {
         ArgumentNullException.ThrowIfNull(runtime);
         ArgumentNullException.ThrowIfNull(paths);
@@ -32,10 +27,7 @@ public static class FrameworkServices
         runtime.Services.Set(resources);
         runtime.Services.Set<IDeviceClock>(deviceClock ?? SystemDeviceClock.Instance);
         runtime.Services.Set(new PlatformFolders(paths.DataFolder, paths.StateFolder, paths.ConfigFolder));
-        if (overlayRenderer != null)
-        {
-            DebugDrawOverlay.Install(runtime, overlayRenderer);
-        }
+        DebugDrawOverlay.Install(runtime);
 
         return preferences;
     }

@@ -16,7 +16,7 @@ public class FrameworkServicesTests
         var host = new HeadlessHost(dataFolder: root);
         host.Runtime.MakeCurrent();
         paths = new DataPaths(root);
-        FrameworkServices.Install(host.Runtime, paths, new ResourceStore(ResourceStore.DefaultRoot, host.Log), new FakeDeviceClock(), () => host.Renderer);
+        FrameworkServices.Install(host.Runtime, paths, new ResourceStore(ResourceStore.DefaultRoot, host.Log), new FakeDeviceClock());
         return host;
     }
 
@@ -37,8 +37,11 @@ public class FrameworkServicesTests
         Assert.True(DevSetting.Instance.enableDraw); // the user's file over the packaged asset
         Assert.Equal("crash-reports@pellicore.invalid", DevSetting.Instance.crashEmail);
 
+        new Pellicore.Engine.Core.SceneObject("Main Camera").AddComponent<Pellicore.Engine.Rendering.Camera>();
         DebugDraw.DrawPoint(System.Numerics.Vector3.Zero);
         Assert.Equal(3, DebugDrawOverlay.Current.Count);
+        host.RunFrame();
+        Assert.Equal(3, host.Renderer.Commands.Count(c => c.Kind == Pellicore.Engine.Rendering.DrawKind.Line)); // drawn into the frame's renderer
     }
 
     [Fact]

@@ -91,6 +91,15 @@ public class ConversionTests
         Assert.Equal(0f, right.Z, 5);
         Assert.Equal(new Vector2(1.2f, 3f), new Vector2(1.25f, 2.96f).Round(1));
 
+        int raised = 0;
+        ((Action?)null).Raise();
+        ((Pellicore.Engine.UI.UiEvent?)null).Raise();
+        var clicked = new Pellicore.Engine.UI.UiEvent();
+        clicked.AddListener(() => raised++);
+        clicked.Raise();
+        ((Action<int>)(v => raised += v)).Raise(10);
+        Assert.Equal(11, raised);
+
         Assert.Equal("Hello world", "hELLO WORLD".ToSentenceCase());
         Assert.Equal("Hello World", "hELLO world".ToCapitalizeEachWord());
         Assert.True(new Vector3(1f, -1f, 0f).InsideBounds(new AxisBox(Vector3.Zero, Vector3.One)));

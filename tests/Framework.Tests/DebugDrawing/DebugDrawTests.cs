@@ -168,7 +168,7 @@ public class DebugDrawTests : IDisposable
     public void The_overlay_draws_through_the_main_camera_and_drops_lines_when_their_time_is_up()
     {
         var camera = new SceneObject("Main Camera") { Tag = "MainCamera" }.AddComponent<Camera>();
-        DebugDrawOverlay.Install(mGame.Host.Runtime, () => mGame.Host.Renderer);
+        DebugDrawOverlay.Install(mGame.Host.Runtime);
 
         DebugDraw.DrawLine(Vector3.Zero, new Vector3(1f, 0f, 0f), Color.Red, 0.5f);
         DebugDraw.DrawPoint(Vector3.Zero, Color.Green); // one frame

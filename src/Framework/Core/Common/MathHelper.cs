@@ -41,6 +41,10 @@ public static class MiscExtension
     public static void Raise<T>(this Action<T>? callback, T value) => callback?.Invoke(value);
 
     public static void Raise<T1, T2>(this Action<T1, T2>? callback, T1 value1, T2 value2) => callback?.Invoke(value1, value2);
+
+    public static void Raise(this Pellicore.Engine.UI.UiEvent? uiEvent) => uiEvent?.Invoke();
+
+    public static void Raise<T>(this Pellicore.Engine.UI.UiEvent<T>? uiEvent, T value) => uiEvent?.Invoke(value);
 }
 
 public static class RandomExtension

@@ -25,13 +25,15 @@ public sealed class DebugDrawOverlay : IFrameSystem
 
     public ReadOnlySpan<DebugSegment> Segments => mSegments.AsSpan(0, mCount);
 
-    /// <summary>Draws the overlay of <paramref name="runtime"/> in its render phase into the renderer the host gives for the frame.</summary>
-    public static DebugDrawOverlay Install(Runtime runtime, Func<IRenderer?> renderer)
+    /// <summary>
+    /// Draws the overlay of <paramref name="runtime"/> in its render phase, into the frame's renderer
+    /// (or the one <paramref name="renderer"/> gives).
+    /// </summary>
+    public static DebugDrawOverlay Install(Runtime runtime, Func<IRenderer?>? renderer = null)
     {
         ArgumentNullException.ThrowIfNull(runtime);
-        ArgumentNullException.ThrowIfNull(renderer);
         var overlay = RuntimePlatform.For(runtime).State<DebugDrawOverlay>();
-        overlay.mRenderer = renderer;
+        overlay.mRenderer = renderer ?? (() => runtime.FrameRenderer);
         runtime.AddSystem(FramePhase.Render, overlay);
         return overlay;
     }

@@ -4,7 +4,7 @@ using Pellicore.Engine.Rendering;
 using Pellicore.Framework.Tests.Support;
 using Utilities.Common;
 
-namespace Pellicore.Framework.Tests.Pools;
+namespace Pellicore.Framework.Tests.Extensions;
 
 public class ViewListTests : IDisposable
 {
