@@ -60,7 +60,7 @@ public static class Launcher
         runtime.Services.Set(paths);
         runtime.Services.Set<IDeviceInfo>(device);
         runtime.Services.Set<IUrlOpener>(new UrlOpener(log));
-        FrameworkServices.Install(runtime, paths, new ResourceStore(ResourceStore.DefaultRoot, log), overlayRenderer: () => runtime.FrameRenderer);
+        FrameworkServices.Install(runtime, paths, new ResourceStore(ResourceStore.DefaultRoot, log));
         StandInServices.Install(runtime, new StandInOptions { StateFolder = paths.StateFolder, DataFolder = paths.DataFolder });
         SceneRegistry.RegisterAll(runtime.Scenes);
         log.Info("Pellicore " + device.VersionName + " (" + device.VersionCode + ") starting in scene " + scene);
