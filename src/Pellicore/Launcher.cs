@@ -1,11 +1,16 @@
 using System.Diagnostics;
 using Pellicore.Engine.Core;
+using Pellicore.Engine.Audio;
 using Pellicore.Engine.Desktop;
+using Pellicore.Engine.Desktop.Audio;
 using Pellicore.Engine.Diagnostics;
 using Pellicore.Engine.Platform;
 using Pellicore.Engine.Randomness;
 using Pellicore.Engine.Rendering;
+using Pellicore.Engine.Content;
+using Pellicore.Framework;
 using Pellicore.Scenes;
+using Pellicore.Services.StandIns;
 
 namespace Pellicore;
 
@@ -55,6 +60,8 @@ public static class Launcher
         runtime.Services.Set(paths);
         runtime.Services.Set<IDeviceInfo>(device);
         runtime.Services.Set<IUrlOpener>(new UrlOpener(log));
+        FrameworkServices.Install(runtime, paths, new ResourceStore(ResourceStore.DefaultRoot, log), overlayRenderer: () => runtime.FrameRenderer);
+        StandInServices.Install(runtime, new StandInOptions { StateFolder = paths.StateFolder, DataFolder = paths.DataFolder });
         SceneRegistry.RegisterAll(runtime.Scenes);
         log.Info("Pellicore " + device.VersionName + " (" + device.VersionCode + ") starting in scene " + scene);
 
@@ -99,7 +106,23 @@ public static class Launcher
             ScreenshotPath = options.ScreenshotPath,
         };
         var host = new DesktopHost(hostOptions, log, environment);
-        return host.Run(runtime, () => runtime.Scenes.LoadNow(scene), quitSignal);
+        AudioSystem? audio = null;
+        try
+        {
+            return host.Run(
+                runtime,
+                () =>
+                {
+                    // On the window's thread, like every other Raylib call; silent when there is no sound device.
+                    audio = AudioSystem.Install(runtime, RaylibAudioBackend.CreateOrSilent(log));
+                    runtime.Scenes.LoadNow(scene);
+                },
+                quitSignal);
+        }
+        finally
+        {
+            audio?.Dispose();
+        }
     }
 
     private static int RunHeadless(Runtime runtime, string scene, int? frames, QuitSignal quitSignal)

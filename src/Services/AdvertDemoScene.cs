@@ -3,6 +3,8 @@ using System.Numerics;
 using Pellicore.Engine.Core;
 using Pellicore.Engine.Mathematics;
 using Pellicore.Engine.Rendering;
+using Pellicore.Services.Overlay;
+using Pellicore.Services.StandIns;
 using Utilities.Service.Ads;
 
 namespace Pellicore.Services;
@@ -72,6 +74,13 @@ public sealed class AdvertDemo : Behaviour
         yield return new WaitUntil(ads.IsAnyRewardedAdReady);
         ShownOn = ads.ShowRewardedAdRandomly();
         SetText("Advert on " + ShownOn);
+
+        // The demo plays the viewer too: once the reward is earned it presses Close, so an
+        // unattended run (the render test) sees the result come back.
+        var overlay = StandInServices.Current.Overlay.Advert;
+        yield return new WaitUntil(() => overlay.State == AdOverlayState.RewardReady);
+        yield return new WaitRealSeconds(0.5f);
+        overlay.Close();
     }
 
     private void OnCompleted(RewardedAdNetwork network) => Finish("Reward earned\non " + network);
@@ -82,6 +91,7 @@ public sealed class AdvertDemo : Behaviour
     {
         Result = result;
         SetText(result);
+        Runtime.Log.Info("Advert demo result: " + result.Replace('\n', ' '));
     }
 
     private void SetText(string text)

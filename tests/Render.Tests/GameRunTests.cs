@@ -75,21 +75,6 @@ public class GameRunTests
         Assert.Contains("Pellicore: ", result.Stderr, StringComparison.Ordinal);
     }
 
-    private static int BrightPixels(ImageResult image, int fromRow, int toRow)
-    {
-        int count = 0;
-        for (int y = fromRow; y < toRow; y++)
-        {
-            for (int x = 0; x < image.Width; x++)
-            {
-                int i = ((y * image.Width) + x) * 4;
-                if (image.Data[i] > 200 && image.Data[i + 1] > 200 && image.Data[i + 2] > 200)
-                {
-                    count++;
-                }
-            }
-        }
-
-        return count;
-    }
+    private static int BrightPixels(ImageResult image, int fromRow, int toRow) =>
+        Screenshots.CountPixels(image, fromRow, toRow, Screenshots.IsBright);
 }

@@ -10,6 +10,9 @@ public enum FramePhase
     AfterLateUpdate,
     Layout,
     Render,
+
+    /// <summary>After every other drawing: modal overlays that must stay on top.</summary>
+    Overlay,
     EndOfFrame,
 }
 

@@ -149,6 +149,7 @@ public sealed class Runtime
             FrameRenderer = renderer;
             mWorldPass.Draw(renderer);
             RunSystems(FramePhase.Render);
+            RunSystems(FramePhase.Overlay);
             renderer.EndFrame();
             FrameRenderer = null;
         }

@@ -20,6 +20,9 @@ public class Transform : Component
     private bool mWorldDirty = true;
     private int mVersion = NextVersion();
 
+    /// <summary>Advances on every change of any transform; unchanged means nothing moved anywhere.</summary>
+    internal static int ChangeCount => Volatile.Read(ref sVersionCounter);
+
     public Transform? Parent => mParent;
 
     public Transform Root

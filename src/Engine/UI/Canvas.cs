@@ -6,12 +6,17 @@ namespace Pellicore.Engine.UI;
 
 /// <summary>
 /// The root of a UI tree. A root canvas sizes its rect to the screen divided by the scale factor of its
-/// <see cref="CanvasScaler"/> and places itself: an overlay at the screen (one world unit per screen pixel,
-/// origin bottom-left), a camera canvas in front of its camera so that it fills the view. A canvas below another
-/// canvas is drawn as part of it.
+/// <see cref="CanvasScaler"/> and places itself, every frame before layout and at once when its settings change:
+/// an overlay at the screen (one world unit per screen pixel, origin bottom-left), a camera canvas in front of its
+/// camera so that it fills the view. All canvases draw after the world: camera and world canvases first, then
+/// overlays, each group by sorting order. A canvas below another canvas is drawn as part of it.
 /// </summary>
 public sealed class Canvas : UiBehaviour
 {
+    private CanvasRenderMode mRenderMode = CanvasRenderMode.ScreenSpaceOverlay;
+    private Camera? mWorldCamera;
+    private float mPlaneDistance = 10f;
+
     [NonSerialized]
     private CanvasMapping mMapping = CanvasMapping.Overlay(1f, 1f);
     [NonSerialized]
@@ -19,13 +24,37 @@ public sealed class Canvas : UiBehaviour
     [NonSerialized]
     internal long Sequence = -1;
 
-    public CanvasRenderMode RenderMode { get; set; } = CanvasRenderMode.ScreenSpaceOverlay;
+    public CanvasRenderMode RenderMode
+    {
+        get => mRenderMode;
+        set
+        {
+            mRenderMode = value;
+            PlaceIfActive();
+        }
+    }
 
     /// <summary>The camera a <see cref="CanvasRenderMode.ScreenSpaceCamera"/> canvas sits in front of.</summary>
-    public Camera? WorldCamera { get; set; }
+    public Camera? WorldCamera
+    {
+        get => mWorldCamera;
+        set
+        {
+            mWorldCamera = value;
+            PlaceIfActive();
+        }
+    }
 
     /// <summary>Distance along z from the camera to a camera canvas.</summary>
-    public float PlaneDistance { get; set; } = 10f;
+    public float PlaneDistance
+    {
+        get => mPlaneDistance;
+        set
+        {
+            mPlaneDistance = value;
+            PlaceIfActive();
+        }
+    }
 
     /// <summary>Root canvases draw in increasing order (camera and world canvases before overlays); the topmost gets the pointer first.</summary>
     public int SortingOrder { get; set; }
@@ -132,6 +161,14 @@ public sealed class Canvas : UiBehaviour
     {
         Ui.RemoveCanvas(this);
         base.OnDisable();
+    }
+
+    private void PlaceIfActive()
+    {
+        if (IsActiveAndEnabled)
+        {
+            UpdatePlacement();
+        }
     }
 
     internal Canvas? FindParentCanvas()

@@ -43,6 +43,9 @@ public readonly struct CanvasMapping : IEquatable<CanvasMapping>
         ? new Vector2(mCameraPosition.X + ((screen.X - (mScreenWidth * 0.5f)) / mPixelsPerUnit), mCameraPosition.Y + ((screen.Y - (mScreenHeight * 0.5f)) / mPixelsPerUnit))
         : screen;
 
+    /// <summary>Screen point (origin bottom-left) to renderer pixels (origin top-left).</summary>
+    public Vector2 ScreenToRender(Vector2 screen) => new(screen.X, mScreenHeight - screen.Y);
+
     /// <summary>World point to a screen point (origin bottom-left).</summary>
     public Vector2 WorldToScreen(Vector2 world)
     {

@@ -168,7 +168,22 @@ public abstract class Graphic : UiBehaviour
             renderer.SetGreyscale(true);
         }
 
-        var items = mesh.Items;
+        try
+        {
+            DrawItems(renderer, mesh.Items, baseColor, alpha);
+        }
+        finally
+        {
+            if (grey)
+            {
+                renderer.SetGreyscale(false);
+            }
+        }
+    }
+
+    private static void DrawItems(IRenderer renderer, ReadOnlySpan<UiDrawItem> items, Color baseColor, float alpha)
+    {
+        float a = baseColor.a * alpha;
         for (int i = 0; i < items.Length; i++)
         {
             ref readonly var item = ref items[i];
@@ -188,11 +203,6 @@ public abstract class Graphic : UiBehaviour
                 default:
                     break;
             }
-        }
-
-        if (grey)
-        {
-            renderer.SetGreyscale(false);
         }
     }
 }

@@ -23,8 +23,8 @@ public sealed class RectMask : UiBehaviour
     }
 
     /// <summary>Whether a screen point (origin bottom-left) is inside the clip rectangle.</summary>
-    public bool Contains(Vector2 screenPoint, in CanvasMapping mapping, float screenHeight) =>
-        GetRenderRect(mapping).Contains(new Vector2(screenPoint.X, screenHeight - screenPoint.Y));
+    public bool Contains(Vector2 screenPoint, in CanvasMapping mapping) =>
+        GetRenderRect(mapping).Contains(mapping.ScreenToRender(screenPoint));
 
     protected override void OnEnable()
     {

@@ -35,7 +35,6 @@ public static class UiObjects
         var canvas = obj.AddComponent<Canvas>();
         canvas.RenderMode = mode;
         canvas.WorldCamera = camera;
-        canvas.UpdatePlacement();
         return canvas;
     }
 

@@ -12,6 +12,7 @@ public static class SceneRegistry
     {
         (PlaceholderScene.Name, PlaceholderScene.Build),
         ("advert-demo", Services.AdvertDemoScene.Build),
+        ("ui-gallery", Engine.UI.Gallery.UiGalleryScene.Build),
     };
 
     public static IEnumerable<string> Names => sScenes.Select(s => s.Name);

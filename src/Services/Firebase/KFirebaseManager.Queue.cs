@@ -82,7 +82,8 @@ public sealed partial class KFirebaseManager
 
         var scope = ServiceScope.Current;
         string text = scope.Preferences.GetString(FAILED_EVENTS, string.Empty);
-        var list = JsonHelper.GetJsonList<AnalyticEvent>(text) ?? Salvage(text, scope);
+        // Nothing stored yet is an empty queue, not a damaged one.
+        var list = string.IsNullOrWhiteSpace(text) ? new List<AnalyticEvent>() : JsonHelper.GetJsonList<AnalyticEvent>(text) ?? Salvage(text, scope);
         var kept = new List<AnalyticEvent>(list.Count);
         foreach (var e in list)
         {

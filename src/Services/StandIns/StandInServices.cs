@@ -74,7 +74,7 @@ public sealed class StandInServices : IDisposable
         else
         {
             // The host that draws puts its renderer among the runtime's services.
-            AttachView(new ServicesOverlayView(Overlay, () => runtime.Services.TryGet<IRenderer>(out var renderer) ? renderer : null));
+            AttachView(new ServicesOverlayView(Overlay, () => runtime.FrameRenderer ?? (runtime.Services.TryGet<IRenderer>(out var renderer) ? renderer : null)));
         }
     }
 
@@ -146,11 +146,11 @@ public sealed class StandInServices : IDisposable
     {
         if (mView != null)
         {
-            mRuntime.RemoveSystem(FramePhase.Render, mView);
+            mRuntime.RemoveSystem(FramePhase.Overlay, mView);
         }
 
         mView = view;
-        mRuntime.AddSystem(FramePhase.Render, mView);
+        mRuntime.AddSystem(FramePhase.Overlay, mView);
     }
 
     /// <summary>Stops the SDK worker threads.</summary>

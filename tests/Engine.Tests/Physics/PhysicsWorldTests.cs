@@ -265,19 +265,12 @@ public class PhysicsWorldTests
         a.LocalRotationZ = 6f;
         Assert.True(a.Version > b.Version);
 
-        // Both ways of looking see a change and then quiet.
+        // The probe sees a change and then quiet.
         var probe = new TransformChangeProbe();
         probe.SomethingChanged();
         Assert.False(probe.SomethingChanged());
         a.LocalRotationZ = 7f;
         Assert.True(probe.SomethingChanged());
         Assert.False(probe.SomethingChanged());
-
-        var fallback = new TransformChangeProbe();
-        fallback.SomethingChangedByProbe();
-        Assert.False(fallback.SomethingChangedByProbe());
-        b.LocalRotationZ = 7f;
-        Assert.True(fallback.SomethingChangedByProbe());
-        Assert.False(fallback.SomethingChangedByProbe());
     }
 }

@@ -101,4 +101,17 @@ public class CanvasTests
         Assert.Equal(1440f, stretched.Rect.Width, 2);
         Assert.Equal(new Vector3(360, 480, 0), stretched.Position);
     }
+
+    [Fact]
+    public void ChangingTheMatchResizesTheCanvasAtOnce()
+    {
+        using var host = new HeadlessHost(width: 720, height: 960);
+        var canvas = UiObjects.CreateCanvas("Canvas");
+        Assert.Equal(new Vector2(1440, 1920), canvas.Size);
+
+        canvas.GetComponent<CanvasScaler>()!.MatchWidthOrHeight = 0f; // as a resolution fixer does in its enable step
+
+        Assert.Equal(1080f, canvas.Size.X, 1);
+        Assert.Equal(1440f, canvas.Size.Y, 1);
+    }
 }

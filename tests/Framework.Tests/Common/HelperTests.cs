@@ -167,7 +167,7 @@ public class HelperTests : IDisposable
         DevSetting.SetInstance(null);
         var settings = DevSetting.Instance;
 
-        Assert.True(settings.enableLog); // tests run the debug build
+        Assert.Equal(BuildFlavour.IsDebug, settings.enableLog); // logging is on in debug builds only
         Assert.Equal(string.Empty, settings.serverUrl);
         Assert.Equal(string.Empty, settings.Active.testUserId);
         Assert.Empty(mGame.Errors);

@@ -36,7 +36,7 @@ public class DevSettingOverrideTests : IDisposable
         Assert.True(settings.enableDraw);
         Assert.Equal("https://time.example", settings.serverUrl);
         Assert.Equal("crash-reports@pellicore.invalid", settings.crashEmail); // packaged value kept
-        Assert.True(settings.enableLog); // tests run the debug build's profile
+        Assert.Equal(BuildFlavour.IsDebug, settings.enableLog); // the build's own profile
         Assert.Empty(mGame.Errors);
     }
 

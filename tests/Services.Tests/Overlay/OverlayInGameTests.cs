@@ -97,19 +97,34 @@ public sealed class OverlayInGameTests
     }
 
     [Fact]
-    public void Without_a_renderer_given_the_overlay_draws_through_the_one_the_host_registers()
+    public void Without_a_renderer_given_the_overlay_draws_through_the_frames_renderer_after_everything_else()
     {
         using var game = new ServicesGame(overlay: true);
         game.BootAndLoad();
         ShowOn(game, RewardedAdNetwork.AdMob);
-        game.Host.Render = true;
+        game.Host.Render = false;
         game.Step();
         Assert.DoesNotContain(game.Host.Renderer.Commands, c => c.Kind == DrawKind.Text && c.TextLength == ServicesOverlayView.TITLE.Length);
 
-        game.Host.Runtime.Services.Set<IRenderer>(game.Host.Renderer);
+        // A render-phase system added after the services draws before the overlay, never over it.
+        var late = new LateDrawer(game.Host.Runtime);
+        game.Host.Runtime.AddSystem(FramePhase.Render, late);
+        game.Host.Render = true;
         game.Step();
 
-        Assert.Contains(game.Host.Renderer.Commands, c => c.Kind == DrawKind.Text && c.TextLength == ServicesOverlayView.TITLE.Length);
+        var commands = game.Host.Renderer.Commands.ToList();
+        int title = commands.FindIndex(c => c.Kind == DrawKind.Text && c.TextLength == ServicesOverlayView.TITLE.Length);
+        int lateLine = commands.FindIndex(c => c.Kind == DrawKind.Line);
+        Assert.True(title > lateLine && lateLine >= 0, "the overlay must be drawn last");
+    }
+
+    private sealed class LateDrawer : IFrameSystem
+    {
+        private readonly Runtime mRuntime;
+
+        public LateDrawer(Runtime runtime) => mRuntime = runtime;
+
+        public void Step(FramePhase phase) => mRuntime.FrameRenderer?.DrawLine(Vector2.Zero, Vector2.One, 1f, Pellicore.Engine.Mathematics.Color.White);
     }
 
     private static RewardedAdNetwork ShowOn(ServicesGame game, RewardedAdNetwork network)

@@ -444,8 +444,7 @@ public sealed class EventSystem
         }
 
         var mask = rect.ActiveMask;
-        float screenHeight = Math.Max(1, obj.Runtime?.ScreenHeight ?? 1);
-        if (mask == null || mask.Contains(point, mapping, screenHeight))
+        if (mask == null || mask.Contains(point, mapping))
         {
             for (int i = rect.ChildCount - 1; i >= 0; i--)
             {

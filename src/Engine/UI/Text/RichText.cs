@@ -34,6 +34,8 @@ internal sealed class RichTextContent
     public const char SpriteChar = '\uFFFC';
 
     private readonly List<TextStyle> mStyles = new(4);
+    private readonly List<Color> mColors = new(2);
+    private readonly List<(TextSizeMode Mode, float Value)> mSizes = new(2);
     private char[] mChars = new char[32];
     private int[] mStyleOf = new int[32];
 
@@ -55,8 +57,10 @@ internal sealed class RichTextContent
         var style = TextStyle.Plain;
         int styleIndex = 0;
         int boldDepth = 0;
-        var colors = new List<Color>(2);
-        var sizes = new List<(TextSizeMode Mode, float Value)>(2);
+        var colors = mColors;
+        var sizes = mSizes;
+        colors.Clear();
+        sizes.Clear();
 
         for (int i = 0; i < text.Length; i++)
         {
