@@ -70,6 +70,7 @@ public class ExampleGameData : DataManager
         log.Info("stringData: " + exampleGroup.stringData.Value);
         log.Info("boolData: " + exampleGroup.boolData.Value);
         log.Info("dateTimeData: " + exampleGroup.dateTimeData.Value?.ToString(CultureInfo.CurrentCulture));
+        log.Info("timeCouterData: " + exampleGroup.timeCouterData.GetRemainSeconds().ToString(CultureInfo.CurrentCulture));
         log.Info("timerTask: " + exampleGroup.timerTask.RemainSeconds.ToString(CultureInfo.CurrentCulture));
     }
 

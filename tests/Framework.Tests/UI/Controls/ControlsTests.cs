@@ -229,6 +229,24 @@ public class ControlsTests : IDisposable
         Assert.Empty(reports);
     }
 
+    [Fact]
+    public void The_joystick_area_brings_the_stick_to_the_finger_and_hides_it_on_release()
+    {
+        var area = mScene.Image("Area", Vector2.Zero, new Vector2(1000f, 1000f));
+        var stickRect = mScene.Rect("Stick", Vector2.Zero, new Vector2(100f, 100f));
+        var stick = stickRect.SceneObject.AddComponent<Joystick>();
+        stickRect.SceneObject.SetActive(false);
+        var touch = area.SceneObject.AddComponent<JoystickArea>();
+        touch.joystick = stick;
+        touch.SetCanvas(mScene.Canvas);
+
+        mScene.Press(new Vector2(200f, -100f));
+        Assert.True(stickRect.SceneObject.ActiveSelf);
+        Assert.Equal(new Vector2(200f, -100f), stickRect.AnchoredPosition);
+        mScene.Release();
+        Assert.False(stickRect.SceneObject.ActiveSelf);
+    }
+
     private ProgressBar Bar(bool byWidth)
     {
         var holder = mScene.Rect("Bar", Vector2.Zero, new Vector2(420f, 40f));

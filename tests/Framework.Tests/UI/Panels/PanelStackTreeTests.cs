@@ -70,6 +70,20 @@ public class PanelStackTreeTests : IDisposable
     }
 
     [Fact]
+    public void PopAllThenPush_empties_the_stack_and_shows_only_the_new_panel()
+    {
+        var (a, b, c) = OpenThreeWithLockedMiddle();
+        b.Lock(false);
+        var d = mTree.Panel("D");
+        Root.PopAllThenPush(d);
+        mTree.Settle();
+        Assert.Equal("D", PanelTree.StackOf(Root));
+        Assert.False(a.SceneObject.ActiveSelf || b.SceneObject.ActiveSelf || c.SceneObject.ActiveSelf);
+        Assert.Equal(new[] { "0 hide A" }, Notices("hide"));
+        Assert.Equal(new[] { "0 show D" }, Notices("show"));
+    }
+
+    [Fact]
     public void A_panel_already_deeper_in_the_stack_can_be_pushed_to_the_top_a_second_time()
     {
         var a = mTree.Panel("A");
