@@ -7,8 +7,9 @@ using Utilities.Common;
 namespace Pellicore.Benchmarks.Audio;
 
 /// <summary>
-/// A volley's worth of hit sounds: 1,000 effects by id per operation over a 24-row table, capped and
-/// uncapped. The effect path should allocate nothing.
+/// Hit sounds over a 24-row table, capped and uncapped: 1,000 effects by id or name with no frame between
+/// them (the worst case: every source keeps its one-shots), and a volley frame of 50 effects followed by
+/// the frame itself. The effect path should allocate nothing.
 /// </summary>
 [MemoryDiagnoser]
 public class EffectPlaybackBenchmarks
@@ -52,6 +53,17 @@ public class EffectPlaybackBenchmarks
         {
             mManager.PlaySFXById(1 + (i % Rows), false, 1.1f);
         }
+    }
+
+    [Benchmark]
+    public void VolleyFrame()
+    {
+        for (int i = 0; i < 50; i++)
+        {
+            mManager.PlaySFXById(1 + (i % Rows), false, 1.1f);
+        }
+
+        mHost.RunFrame();
     }
 
     [Benchmark]

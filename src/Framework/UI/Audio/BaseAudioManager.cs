@@ -124,10 +124,19 @@ public class BaseAudioManager : Behaviour
             return;
         }
 
-        source.Volume = mSFXLevel;
+        // Each setter reaches every sound the source still plays, so only changes are written.
+        float pitch = RandomPitch(FrameworkPlatform.Current.Random, pitchRandomMultiplier);
+        if (source.Volume != mSFXLevel)
+        {
+            source.Volume = mSFXLevel;
+        }
+
         source.Loop = loop;
         source.Clip = clip;
-        source.Pitch = RandomPitch(FrameworkPlatform.Current.Random, pitchRandomMultiplier);
+        if (source.Pitch != pitch)
+        {
+            source.Pitch = pitch;
+        }
         if (loop)
         {
             source.Play();
@@ -237,8 +246,9 @@ public class BaseAudioManager : Behaviour
             {
                 for (int i = mSFXSources.Length - 1; i >= 0; i--)
                 {
+                    // Asking whether a source plays is the dear part; the clip tests come first.
                     var source = Live(i);
-                    if (source.Clip == null || !source.IsPlaying || ReferenceEquals(source.Clip, clip))
+                    if (source.Clip == null || ReferenceEquals(source.Clip, clip) || !source.IsPlaying)
                     {
                         return source;
                     }
@@ -250,7 +260,13 @@ public class BaseAudioManager : Behaviour
             int playing = 0;
             for (int i = mSFXSources.Length - 1; i >= 0; i--)
             {
+                // A source without a clip plays nothing: only sources with a clip are asked.
                 var source = Live(i);
+                if (source.Clip == null)
+                {
+                    continue;
+                }
+
                 if (!source.IsPlaying)
                 {
                     source.Clip = null;
