@@ -90,6 +90,44 @@ public sealed class SceneManager
         return op;
     }
 
+    /// <summary>
+    /// Unloads a loaded scene at the end of this frame, tearing its objects down (OnDisable, OnDestroy).
+    /// Refused, logged and null for a name that is not loaded and for the last scene that would stay loaded.
+    /// Asking again for a scene already on its way out returns the same operation.
+    /// </summary>
+    public SceneLoadOperation? Unload(string name)
+    {
+        if (!IsLoaded(name))
+        {
+            mRuntime.Log.Error("Scene '" + name + "' couldn't be unloaded because it is not loaded.");
+            return null;
+        }
+
+        int leaving = 0;
+        for (int i = 0; i < mPending.Count; i++)
+        {
+            if (mPending[i].IsUnload)
+            {
+                if (mPending[i].SceneName == name)
+                {
+                    return mPending[i];
+                }
+
+                leaving++;
+            }
+        }
+
+        if (mLoaded.Count - leaving <= 1)
+        {
+            mRuntime.Log.Error("Scene '" + name + "' couldn't be unloaded because it is the only loaded scene.");
+            return null;
+        }
+
+        var op = new SceneLoadOperation(name, LoadMode.Additive, isUnload: true) { Progress = 0.9f };
+        mPending.Add(op);
+        return op;
+    }
+
     /// <summary>Builds a scene now. For hosts starting the first scene and for tests.</summary>
     public Scene LoadNow(string name, LoadMode mode = LoadMode.Single)
     {
@@ -165,6 +203,15 @@ public sealed class SceneManager
         for (int i = 0; i < mPending.Count; i++)
         {
             var op = mPending[i];
+            if (op.IsUnload)
+            {
+                mPending.RemoveAt(i);
+                i--;
+                UnloadPending(op.SceneName);
+                Finish(op);
+                continue;
+            }
+
             if (op.Progress < 0.9f)
             {
                 op.Progress = 0.9f;
@@ -179,7 +226,43 @@ public sealed class SceneManager
             mPending.RemoveAt(i);
             i--;
             Activate(op.SceneName, op.Mode, mBuilders[op.SceneName]);
+            Finish(op);
+        }
+    }
+
+    // A single load since the request may already have taken the scene away; then there is nothing to do.
+    private void UnloadPending(string name)
+    {
+        var scene = GetSceneByName(name);
+        if (scene == null)
+        {
+            return;
+        }
+
+        if (mLoaded.Count <= 1)
+        {
+            mRuntime.Log.Error("Scene '" + name + "' couldn't be unloaded because it is the only loaded scene.");
+            return;
+        }
+
+        Unload(scene);
+        mLoaded.Remove(scene);
+        if (ActiveScene == scene)
+        {
+            ActiveScene = mLoaded[0];
+        }
+    }
+
+    // A throwing completion handler must not stop the other pending scenes.
+    private void Finish(SceneLoadOperation op)
+    {
+        try
+        {
             op.Finish();
+        }
+        catch (Exception ex)
+        {
+            mRuntime.Log.Exception(ex);
         }
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pellicore.Engine.Mathematics;
 using Pellicore.Engine.Rendering;
 
 namespace Pellicore.Engine.Particles;
@@ -19,6 +20,34 @@ public sealed class ParticleRenderer : WorldRenderer
 
     public bool FadeOut { get; set; } = true;
 
+    /// <summary>The box around the live particles, each a square of its start size; zero-sized at the object without any.</summary>
+    public override RectF Bounds
+    {
+        get
+        {
+            mSystem ??= GetComponent<ParticleSystem>();
+            if (mSystem == null || mSystem.ParticleCount == 0)
+            {
+                var at = Transform.Position;
+                return new RectF(at.X, at.Y, 0f, 0f);
+            }
+
+            bool local = mSystem.SimulationSpace == SimulationSpace.Local;
+            var m = Transform.LocalToWorld;
+            var min = new Vector2(float.MaxValue);
+            var max = new Vector2(float.MinValue);
+            foreach (ref readonly var p in mSystem.Live)
+            {
+                var world = WorldPosition(p, local, m);
+                var half = new Vector2(p.StartSize * 0.5f);
+                min = Vector2.Min(min, world - half);
+                max = Vector2.Max(max, world + half);
+            }
+
+            return RectF.FromMinMax(min, max);
+        }
+    }
+
     public override void Draw(IRenderer renderer, Camera camera)
     {
         mSystem ??= GetComponent<ParticleSystem>();
@@ -38,7 +67,7 @@ public sealed class ParticleRenderer : WorldRenderer
         float ppu = camera.PixelsPerUnit;
         foreach (ref readonly var p in mSystem.Live)
         {
-            var world = local ? Vector2.Transform(new Vector2(p.Position.X, p.Position.Y), m) : new Vector2(p.Position.X, p.Position.Y);
+            var world = WorldPosition(p, local, m);
             var centre = camera.WorldToRenderPoint(world);
             float half = p.StartSize * 0.5f * ppu;
             var color = p.StartColor;
@@ -62,5 +91,11 @@ public sealed class ParticleRenderer : WorldRenderer
         {
             renderer.SetGreyscale(false);
         }
+    }
+
+    private static Vector2 WorldPosition(in Particle p, bool local, Matrix3x2 m)
+    {
+        var at = new Vector2(p.Position.X, p.Position.Y);
+        return local ? Vector2.Transform(at, m) : at;
     }
 }

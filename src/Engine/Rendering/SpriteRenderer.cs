@@ -32,20 +32,25 @@ public sealed class SpriteRenderer : WorldRenderer
         }
     }
 
-    /// <summary>World-space bounds of what is drawn.</summary>
-    public RectF Bounds
+    /// <inheritdoc/>
+    public override RectF Bounds
     {
         get
         {
             LocalRect(out var min, out var max);
-            var m = Transform.LocalToWorld;
-            var a = Vector2.Transform(min, m);
-            var b = Vector2.Transform(max, m);
-            var c = Vector2.Transform(new Vector2(min.X, max.Y), m);
-            var d = Vector2.Transform(new Vector2(max.X, min.Y), m);
-            var lo = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
-            var hi = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
-            return RectF.FromMinMax(lo, hi);
+
+            // Flips mirror the drawn rectangle about the pivot, which moves it when the pivot is off centre.
+            if (FlipX)
+            {
+                (min.X, max.X) = (-max.X, -min.X);
+            }
+
+            if (FlipY)
+            {
+                (min.Y, max.Y) = (-max.Y, -min.Y);
+            }
+
+            return WorldBox.Of(min, max, Transform.LocalToWorld);
         }
     }
 

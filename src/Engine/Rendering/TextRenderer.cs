@@ -6,6 +6,9 @@ namespace Pellicore.Engine.Rendering;
 /// <summary>Text in the world, centred vertically on its transform; lines split on '\n'.</summary>
 public sealed class TextRenderer : WorldRenderer
 {
+    // Pixel size at which the bounds measure a line.
+    private const float MeasureSize = 100f;
+
     private string mText = string.Empty;
 
     public string Text
@@ -22,6 +25,50 @@ public sealed class TextRenderer : WorldRenderer
     public Color Color { get; set; } = Color.White;
 
     public TextAlignment Alignment { get; set; } = TextAlignment.Center;
+
+    /// <summary>
+    /// The lines' box as drawn: one line is <see cref="CharacterSize"/> × |scale y| high, widths come from the
+    /// runtime's metrics, turned with the transform. It does not depend on a camera, so widths are measured at
+    /// a reference pixel size and scaled.
+    /// </summary>
+    public override RectF Bounds
+    {
+        get
+        {
+            var position = new Vector2(Transform.Position.X, Transform.Position.Y);
+            float lineHeight = CharacterSize * MathF.Abs(Transform.LossyScale.Y);
+            if (mText.Length == 0 || lineHeight <= 0f)
+            {
+                return new RectF(position.X, position.Y, 0f, 0f);
+            }
+
+            var metrics = Runtime.Metrics;
+            float toWorld = lineHeight / MeasureSize;
+            int lineCount = 0;
+            float xMin = float.MaxValue;
+            float xMax = float.MinValue;
+            var span = mText.AsSpan();
+            while (true)
+            {
+                int nl = span.IndexOf('\n');
+                float width = metrics.Measure(Font, nl < 0 ? span : span[..nl], MeasureSize).X * toWorld;
+                float left = LeftOf(width);
+                xMin = MathF.Min(xMin, left);
+                xMax = MathF.Max(xMax, left + width);
+                lineCount++;
+                if (nl < 0)
+                {
+                    break;
+                }
+
+                span = span[(nl + 1)..];
+            }
+
+            float halfHeight = lineCount * lineHeight * 0.5f;
+            var placed = Matrix3x2.CreateRotation(Transform.RotationZ * (MathF.PI / 180f)) * Matrix3x2.CreateTranslation(position);
+            return WorldBox.Of(new Vector2(xMin, -halfHeight), new Vector2(xMax, halfHeight), placed);
+        }
+    }
 
     public override void Draw(IRenderer renderer, Camera camera)
     {
@@ -59,12 +106,7 @@ public sealed class TextRenderer : WorldRenderer
             int nl = span.IndexOf('\n');
             var lineText = nl < 0 ? span : span[..nl];
             float width = renderer.Metrics.Measure(Font, lineText, fontSize).X;
-            float left = Alignment switch
-            {
-                TextAlignment.Left => 0f,
-                TextAlignment.Right => -width,
-                _ => -width * 0.5f,
-            };
+            float left = LeftOf(width);
             var position = anchor + (right * left) + (down * (top + (line * fontSize)));
             renderer.DrawText(Font, lineText, position, fontSize, rotation, Color);
             if (nl < 0)
@@ -76,4 +118,12 @@ public sealed class TextRenderer : WorldRenderer
             line++;
         }
     }
+
+    // Where a line of the given width starts, relative to the anchor.
+    private float LeftOf(float width) => Alignment switch
+    {
+        TextAlignment.Left => 0f,
+        TextAlignment.Right => -width,
+        _ => -width * 0.5f,
+    };
 }

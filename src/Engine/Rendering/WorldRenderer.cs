@@ -1,4 +1,5 @@
 using Pellicore.Engine.Core;
+using Pellicore.Engine.Mathematics;
 
 namespace Pellicore.Engine.Rendering;
 
@@ -12,6 +13,9 @@ public abstract class WorldRenderer : Behaviour, IWorldRenderable
     public float SortDepth => Transform.Position.Z;
 
     public int ObjectLayer => SceneObject.Layer;
+
+    /// <summary>World-space box around what is drawn (x and y); zero-sized at the object when nothing is.</summary>
+    public abstract RectF Bounds { get; }
 
     public abstract void Draw(IRenderer renderer, Camera camera);
 

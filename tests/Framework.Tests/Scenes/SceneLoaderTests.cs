@@ -96,4 +96,37 @@ public class SceneLoaderTests : IDisposable
         Assert.Null(SceneLoader.UnloadScene("MainGame", mReports.Add, () => mCompleted++));
         Assert.Equal(2, mCompleted);
     }
+
+    [Fact]
+    public void Unloading_an_additive_scene_reports_its_end_after_the_frame_and_tears_it_down()
+    {
+        var scenes = mGame.Host.Runtime.Scenes;
+        scenes.LoadNow("MainGame", LoadMode.Additive);
+        var board = scenes.GetSceneByName("MainGame")!.GetRoot(0);
+
+        var operation = SceneLoader.UnloadScene("MainGame", mReports.Add, () => mCompleted++)!;
+        Assert.Equal(new[] { 0f }, mReports);
+        Assert.Equal(0, mCompleted);
+        mGame.Frames(1);
+
+        Assert.True(operation.IsDone);
+        Assert.Equal(new[] { 0f, 1f }, mReports);
+        Assert.Equal(1, mCompleted);
+        Assert.False(scenes.IsLoaded("MainGame"));
+        Assert.False(board.IsAlive());
+        Assert.True(scenes.IsLoaded("SceneHome"));
+        Assert.Empty(mGame.Errors);
+    }
+
+    [Fact]
+    public void The_only_loaded_scene_is_not_unloaded_and_reports_nothing()
+    {
+        Assert.Null(SceneLoader.UnloadScene("SceneHome", mReports.Add, () => mCompleted++));
+        mGame.Frames(1);
+
+        Assert.True(mGame.Host.Runtime.Scenes.IsLoaded("SceneHome"));
+        Assert.Empty(mReports);
+        Assert.Equal(0, mCompleted);
+        Assert.Equal(new[] { "Scene 'SceneHome' couldn't be unloaded because it is the only loaded scene." }, mGame.Errors);
+    }
 }

@@ -14,7 +14,7 @@ namespace Utilities.Common;
 public sealed class RuntimePlatform : IFrameworkPlatform
 {
     private readonly Runtime mRuntime;
-    private readonly Dictionary<Type, object> mState = new();
+    private readonly FrameworkStateStore mState = new();
 
     private RuntimePlatform(Runtime runtime)
     {
@@ -69,16 +69,7 @@ public sealed class RuntimePlatform : IFrameworkPlatform
     }
 
     public T State<T>()
-        where T : class, new()
-    {
-        if (!mState.TryGetValue(typeof(T), out object? state))
-        {
-            state = new T();
-            mState[typeof(T)] = state;
-        }
-
-        return (T)state;
-    }
+        where T : class, new() => mState.Get<T>();
 
     private T Service<T>(Func<T> create)
         where T : class

@@ -12,7 +12,7 @@ namespace Utilities.Common;
 /// </summary>
 public sealed class StandalonePlatform : IFrameworkPlatform
 {
-    private readonly Dictionary<Type, object> mState = new();
+    private readonly FrameworkStateStore mState = new();
     private IDeviceInfo? mDeviceInfo;
 
     public Logger Log { get; set; } = new();
@@ -44,14 +44,5 @@ public sealed class StandalonePlatform : IFrameworkPlatform
     public string? ConfigFolder { get; set; }
 
     public T State<T>()
-        where T : class, new()
-    {
-        if (!mState.TryGetValue(typeof(T), out object? state))
-        {
-            state = new T();
-            mState[typeof(T)] = state;
-        }
-
-        return (T)state;
-    }
+        where T : class, new() => mState.Get<T>();
 }

@@ -53,20 +53,33 @@ public static class SceneLoader
     }
 
     /// <summary>
-    /// A scene that is not loaded reports progress 1 and completion at once. Loaded scenes stay: the
-    /// engine replaces scenes by loading, it has no unload of a single scene; that is logged.
+    /// Unloads the scene at the end of this frame: progress 0 now, then 1 and completion once it is gone.
+    /// A scene that is not loaded reports progress 1 and completion at once (null); the only loaded scene
+    /// stays, with an error logged by the engine, and nothing is reported (null).
     /// </summary>
     public static SceneLoadOperation? UnloadScene(string sceneName, Action<float>? onProgress, Action? onCompleted)
     {
-        if (!Scenes.IsLoaded(sceneName))
+        SceneManager scenes = Scenes;
+        if (!scenes.IsLoaded(sceneName))
         {
             onProgress?.Invoke(1f);
             onCompleted?.Invoke();
             return null;
         }
 
-        FrameworkPlatform.Log.Error("Scene " + sceneName + " cannot be unloaded on its own; load another scene to replace it.");
-        return null;
+        SceneLoadOperation? operation = scenes.Unload(sceneName);
+        if (operation == null)
+        {
+            return null;
+        }
+
+        onProgress?.Invoke(0f);
+        operation.Completed += _ =>
+        {
+            onProgress?.Invoke(1f);
+            onCompleted?.Invoke();
+        };
+        return operation;
     }
 
     public static SceneLoadOperation? UnloadScene(Scene scene, Action<float>? onProgress, Action? onCompleted)

@@ -2,6 +2,7 @@ using System.Numerics;
 using Pellicore.Engine.Core;
 using Pellicore.Engine.Rendering;
 using Pellicore.Engine.UI;
+using Utilities.Common;
 
 namespace Utilities.Components;
 
@@ -64,7 +65,7 @@ public class ImageWithText : Behaviour
                     mFixedSize = size.X;
                 }
 
-                RectMath.SketchByFixedWidth(target, mFixedSize);
+                target.SketchByFixedWidth(mFixedSize);
                 break;
             case AutoResizeType.FixedHeight:
                 if (mFixedSize == 0f)
@@ -72,7 +73,7 @@ public class ImageWithText : Behaviour
                     mFixedSize = size.Y;
                 }
 
-                RectMath.SketchByFixedHeight(target, mFixedSize);
+                target.SketchByFixedHeight(mFixedSize);
                 break;
             default:
                 break;

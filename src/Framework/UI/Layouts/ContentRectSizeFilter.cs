@@ -44,8 +44,8 @@ public class ContentRectSizeFilter : Behaviour
         m_ChilBotLeft = Vector2.Zero;
         for (int i = 0; i < m_Children.Count; i++)
         {
-            m_ChildTopRight = Vector2.Max(m_ChildTopRight, RectMath.TopRight(m_Children[i]));
-            m_ChilBotLeft = Vector2.Min(m_ChilBotLeft, RectMath.BotLeft(m_Children[i]));
+            m_ChildTopRight = Vector2.Max(m_ChildTopRight, m_Children[i].TopRight());
+            m_ChilBotLeft = Vector2.Min(m_ChilBotLeft, m_Children[i].BotLeft());
         }
 
         m_Content.SizeDelta = m_ChildTopRight - m_ChilBotLeft + m_ContentSizeBonus;
@@ -85,7 +85,7 @@ public class ContentRectSizeFilter : Behaviour
 
         m_Index = index;
         var content = m_Content;
-        var target = RectMath.CovertAnchoredPosFromChildToParent(m_Children[index], content) - m_ChildPosOffset;
+        var target = m_Children[index].CovertAnchoredPosFromChildToParent(content) - m_ChildPosOffset;
         if (!smooth)
         {
             content.AnchoredPosition = target;

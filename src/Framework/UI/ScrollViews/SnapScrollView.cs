@@ -364,7 +364,7 @@ public abstract class SnapScrollView : Behaviour, IBeginDragHandler, IDragHandle
     }
 
     private Vector2 RestingPlace(int index) =>
-        RectMath.CovertAnchoredPosFromChildToParent(m_Items[index], Content!) - m_TargetPosOffset;
+        m_Items[index].CovertAnchoredPosFromChildToParent(Content!) - m_TargetPosOffset;
 
     private Vector2 ReferencePoint() => m_PointToCheckDistanceToCenter != null ? Flat(m_PointToCheckDistanceToCenter.Position) : Vector2.Zero;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pellicore.Engine.Core;
+using Pellicore.Engine.Particles;
 using Pellicore.Engine.Rendering;
 using Pellicore.Framework.Tests.Support;
 using Utilities.Components;
@@ -98,5 +99,40 @@ public class CullingTests : IDisposable
 
         Assert.Same(before, culled.renderers);
         Assert.Contains(mGame.Lines, l => l.Message == "Lonely has DistanceCulledRenderer component with SELF caching scheme but has no renderer component!");
+    }
+
+    // The view is 5.625 x 10 units about the origin; each renderer stands outside it but draws into it.
+    [Theory]
+    [InlineData("text")]
+    [InlineData("particles")]
+    public void A_renderer_standing_outside_the_view_stays_on_while_what_it_draws_reaches_in(string kind)
+    {
+        var obj = new SceneObject(kind);
+        obj.SetActive(false);
+        obj.Transform.Position = new Vector3(4f, 0f, 0f);
+        WorldRenderer renderer;
+        if (kind == "text")
+        {
+            var text = obj.AddComponent<TextRenderer>();
+            text.Text = "a long line of text";
+            text.Alignment = TextAlignment.Right;
+            renderer = text;
+        }
+        else
+        {
+            var system = obj.AddComponent<ParticleSystem>();
+            system.SetParticles(new[] { new Particle { Position = new Vector3(-4f, 0f, 0f), StartSize = 0.2f, StartLifetime = 1f, RemainingLifetime = 1f } }, 1);
+            renderer = obj.AddComponent<ParticleRenderer>();
+        }
+
+        var culled = obj.AddComponent<OcclusionCulledRenderer>();
+        culled.isStatic = false;
+        culled.renderers = new[] { renderer };
+        obj.SetActive(true);
+        Assert.True(renderer.Enabled);
+
+        mCamera.Transform.Position = new Vector3(-100f, 0f, 0f);
+        mGame.Frames(1);
+        Assert.False(renderer.Enabled);
     }
 }
