@@ -207,11 +207,8 @@ public sealed class AudioSource : Behaviour
         if (mOneShots.Count >= MaxOneShots)
         {
             // Past this many at once the oldest gives way; nobody hears the difference.
+            // Should that be the one ending last, the next look finds it stopped and looks at them all.
             backend.Stop(mOneShots.RemoveOldest().Voice);
-            if (mOneShots.Count > 0 && !backend.IsPlaying(mLatestShot.Voice))
-            {
-                FindLatest(backend);
-            }
         }
 
         float scale = Math.Max(0f, volumeScale);

@@ -13,8 +13,6 @@ internal sealed class OneShotRing
 
     public int Count { get; private set; }
 
-    public int Capacity => mItems.Length;
-
     /// <summary>The <paramref name="index"/>-th oldest.</summary>
     public OneShot this[int index]
     {
