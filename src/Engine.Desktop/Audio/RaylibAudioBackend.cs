@@ -30,6 +30,8 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
 
     public bool HasDevice => true;
 
+    public long UpdateCount => mVoices.Advances;
+
     public float MasterVolume
     {
         get => mMasterVolume;
@@ -135,7 +137,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
 
     public void SetLoop(int voice, bool loop) => mVoices.Modify(voice, out _, loop: loop);
 
-    public bool IsPlaying(int voice) => mVoices.TryGet(voice, out var v) && !v.Paused;
+    public bool IsPlaying(int voice) => mVoices.IsPlaying(voice);
 
     public float GetTime(int voice) => mVoices.TryGet(voice, out var v) ? v.Time : 0f;
 

@@ -21,8 +21,26 @@ public sealed class AudioSource : Behaviour
     [NonSerialized]
     private bool mPaused;
 
+    // The backend this source's voices live on, found once; a new runtime or an installed device rebinds it.
     [NonSerialized]
-    private readonly List<(int Voice, float Scale)> mOneShots = new();
+    private Runtime? mBoundRuntime;
+
+    [NonSerialized]
+    private AudioSystem? mAudio;
+
+    [NonSerialized]
+    private IAudioBackend? mBackend;
+
+    [NonSerialized]
+    private readonly OneShotRing mOneShots = new(MaxOneShots);
+
+    // The one-shot that ends last: while it plays the source plays, so nothing else needs asking.
+    [NonSerialized]
+    private OneShot mLatestShot;
+
+    // The backend's update count at the last look at every one-shot: none can have ended since unless it moved.
+    [NonSerialized]
+    private long mPrunedAt = -1;
 
     public AudioClip? Clip { get; set; }
 
@@ -34,8 +52,12 @@ public sealed class AudioSource : Behaviour
         get => mVolume;
         set
         {
-            mVolume = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 0f;
-            ApplyVolume();
+            float volume = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 0f;
+            if (volume != mVolume)
+            {
+                mVolume = volume;
+                ApplyVolume();
+            }
         }
     }
 
@@ -44,15 +66,30 @@ public sealed class AudioSource : Behaviour
         get => mPitch;
         set
         {
-            mPitch = float.IsFinite(value) ? Math.Clamp(value, 0f, 3f) : 1f;
-            if (mVoice != 0)
+            float pitch = float.IsFinite(value) ? Math.Clamp(value, 0f, 3f) : 1f;
+            if (pitch == mPitch)
             {
-                Backend.SetPitch(mVoice, mPitch);
+                return;
             }
 
-            foreach (var shot in mOneShots)
+            mPitch = pitch;
+            if (!HasVoices)
             {
-                Backend.SetPitch(shot.Voice, mPitch);
+                return;
+            }
+
+            var backend = Backend;
+            if (mVoice != 0)
+            {
+                backend.SetPitch(mVoice, pitch);
+            }
+
+            if (OneShotsPlaying(backend))
+            {
+                for (int i = 0; i < mOneShots.Count; i++)
+                {
+                    backend.SetPitch(mOneShots[i].Voice, pitch);
+                }
             }
         }
     }
@@ -62,10 +99,19 @@ public sealed class AudioSource : Behaviour
         get => mLoop;
         set
         {
+            if (value == mLoop)
+            {
+                return;
+            }
+
             mLoop = value;
             if (mVoice != 0)
             {
-                Backend.SetLoop(mVoice, value);
+                var backend = Backend;
+                if (mVoice != 0)
+                {
+                    backend.SetLoop(mVoice, value);
+                }
             }
         }
     }
@@ -75,8 +121,11 @@ public sealed class AudioSource : Behaviour
         get => mMute;
         set
         {
-            mMute = value;
-            ApplyVolume();
+            if (value != mMute)
+            {
+                mMute = value;
+                ApplyVolume();
+            }
         }
     }
 
@@ -85,15 +134,47 @@ public sealed class AudioSource : Behaviour
     {
         get
         {
-            Prune();
-            return (mVoice != 0 && Backend.IsPlaying(mVoice)) || mOneShots.Count > 0;
+            if (!HasVoices)
+            {
+                return false;
+            }
+
+            var backend = Backend;
+            return (mVoice != 0 && backend.IsPlaying(mVoice)) || OneShotsPlaying(backend);
         }
     }
 
     /// <summary>Seconds into the clip.</summary>
-    public float Time => mVoice != 0 ? Backend.GetTime(mVoice) : 0f;
+    public float Time
+    {
+        get
+        {
+            if (mVoice == 0)
+            {
+                return 0f;
+            }
 
-    private IAudioBackend Backend => AudioSystem.Of(Runtime).Backend;
+            var backend = Backend;
+            return mVoice != 0 ? backend.GetTime(mVoice) : 0f;
+        }
+    }
+
+    private bool HasVoices => mVoice != 0 || mOneShots.Count > 0;
+
+    /// <summary>The bound backend. Reading it may forget voices that a change of backend has dropped.</summary>
+    private IAudioBackend Backend
+    {
+        get
+        {
+            var runtime = Runtime;
+            if (mBackend == null || !ReferenceEquals(runtime, mBoundRuntime) || !ReferenceEquals(mAudio!.Backend, mBackend))
+            {
+                Bind(runtime);
+            }
+
+            return mBackend!;
+        }
+    }
 
     /// <summary>Plays the clip from its start, replacing the clip's own earlier play (one-shots go on).</summary>
     public void Play()
@@ -116,25 +197,47 @@ public sealed class AudioSource : Behaviour
             return;
         }
 
-        Prune();
+        var backend = Backend;
+        OneShotsPlaying(backend);
+        if (mOneShots.Count >= MaxOneShots && backend.UpdateCount != mPrunedAt)
+        {
+            Prune(backend);
+        }
+
         if (mOneShots.Count >= MaxOneShots)
         {
             // Past this many at once the oldest gives way; nobody hears the difference.
-            Backend.Stop(mOneShots[0].Voice);
-            mOneShots.RemoveAt(0);
+            // Should that be the one ending last, the next look finds it stopped and looks at them all.
+            backend.Stop(mOneShots.RemoveOldest().Voice);
         }
 
         float scale = Math.Max(0f, volumeScale);
-        mOneShots.Add((Backend.Play(clip, EffectiveVolume(scale), mPitch, loop: false), scale));
+        int voice = backend.Play(clip, EffectiveVolume(scale), mPitch, loop: false);
+
+        var shot = new OneShot(voice, scale, clip.Length);
+
+        // Every one-shot of a source runs at the same pitch, so the one with the most clip left ends last.
+        if (mOneShots.Count == 0 || shot.Length >= Remaining(backend, mLatestShot))
+        {
+            mLatestShot = shot;
+        }
+
+        mOneShots.Add(shot);
     }
 
     /// <summary>Stops the clip and every one-shot.</summary>
     public void Stop()
     {
         StopClip();
-        foreach (var shot in mOneShots)
+        if (mOneShots.Count == 0)
         {
-            Backend.Stop(shot.Voice);
+            return;
+        }
+
+        var backend = Backend;
+        for (int i = 0; i < mOneShots.Count; i++)
+        {
+            backend.Stop(mOneShots[i].Voice);
         }
 
         mOneShots.Clear();
@@ -144,8 +247,12 @@ public sealed class AudioSource : Behaviour
     {
         if (mVoice != 0)
         {
-            mPaused = true;
-            Backend.SetPaused(mVoice, true);
+            var backend = Backend;
+            if (mVoice != 0)
+            {
+                mPaused = true;
+                backend.SetPaused(mVoice, true);
+            }
         }
     }
 
@@ -153,8 +260,12 @@ public sealed class AudioSource : Behaviour
     {
         if (mVoice != 0 && mPaused)
         {
-            mPaused = false;
-            Backend.SetPaused(mVoice, false);
+            var backend = Backend;
+            if (mVoice != 0)
+            {
+                mPaused = false;
+                backend.SetPaused(mVoice, false);
+            }
         }
     }
 
@@ -168,12 +279,35 @@ public sealed class AudioSource : Behaviour
 
     protected override void OnDisable() => Stop();
 
+    private static float Remaining(IAudioBackend backend, in OneShot shot) => shot.Length - backend.GetTime(shot.Voice);
+
+    private void Bind(Runtime runtime)
+    {
+        var audio = AudioSystem.Of(runtime);
+        if (mBackend != null)
+        {
+            // The voices held belong to the backend that was; it has dropped them (or is out of reach).
+            mVoice = 0;
+            mPaused = false;
+            mOneShots.Clear();
+        }
+
+        mPrunedAt = -1;
+        mBoundRuntime = runtime;
+        mAudio = audio;
+        mBackend = audio.Backend;
+    }
+
     private void StopClip()
     {
         if (mVoice != 0)
         {
-            Backend.Stop(mVoice);
-            mVoice = 0;
+            var backend = Backend;
+            if (mVoice != 0)
+            {
+                backend.Stop(mVoice);
+                mVoice = 0;
+            }
         }
 
         mPaused = false;
@@ -183,31 +317,73 @@ public sealed class AudioSource : Behaviour
 
     private void ApplyVolume()
     {
-        if (mVoice != 0)
-        {
-            Backend.SetVolume(mVoice, EffectiveVolume(1f));
-        }
-
-        foreach (var shot in mOneShots)
-        {
-            Backend.SetVolume(shot.Voice, EffectiveVolume(shot.Scale));
-        }
-    }
-
-    /// <summary>Forgets one-shots that have ended.</summary>
-    private void Prune()
-    {
-        if (mOneShots.Count == 0 || !SceneObject.IsAlive())
+        if (!HasVoices)
         {
             return;
         }
 
         var backend = Backend;
-        for (int i = mOneShots.Count - 1; i >= 0; i--)
+        if (mVoice != 0)
         {
-            if (!backend.IsPlaying(mOneShots[i].Voice))
+            backend.SetVolume(mVoice, EffectiveVolume(1f));
+        }
+
+        if (OneShotsPlaying(backend))
+        {
+            for (int i = 0; i < mOneShots.Count; i++)
             {
-                mOneShots.RemoveAt(i);
+                backend.SetVolume(mOneShots[i].Voice, EffectiveVolume(mOneShots[i].Scale));
+            }
+        }
+    }
+
+    /// <summary>Whether any one-shot sounds: asks only for the one that ends last, and forgets the rest once it ends.</summary>
+    private bool OneShotsPlaying(IAudioBackend backend)
+    {
+        if (mOneShots.Count == 0)
+        {
+            return false;
+        }
+
+        if (backend.IsPlaying(mLatestShot.Voice))
+        {
+            return true;
+        }
+
+        Prune(backend);
+        return mOneShots.Count > 0;
+    }
+
+    /// <summary>Forgets one-shots that have ended and finds the one that now ends last.</summary>
+    private void Prune(IAudioBackend backend)
+    {
+        int kept = 0;
+        for (int i = 0; i < mOneShots.Count; i++)
+        {
+            var shot = mOneShots[i];
+            if (backend.IsPlaying(shot.Voice))
+            {
+                mOneShots[kept++] = shot;
+            }
+        }
+
+        mOneShots.Truncate(kept);
+        mPrunedAt = backend.UpdateCount;
+        FindLatest(backend);
+    }
+
+    private void FindLatest(IAudioBackend backend)
+    {
+        mLatestShot = default;
+        float most = float.NegativeInfinity;
+        for (int i = 0; i < mOneShots.Count; i++)
+        {
+            var shot = mOneShots[i];
+            float left = Remaining(backend, shot);
+            if (left >= most)
+            {
+                most = left;
+                mLatestShot = shot;
             }
         }
     }

@@ -11,6 +11,9 @@ public interface IAudioBackend : IDisposable
 
     float MasterVolume { get; set; }
 
+    /// <summary>How many times <see cref="Update"/> has moved playback on; a voice only ends by itself there.</summary>
+    long UpdateCount { get; }
+
     int Play(AudioClip clip, float volume, float pitch, bool loop);
 
     void Stop(int voice);

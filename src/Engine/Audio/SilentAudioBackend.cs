@@ -9,6 +9,8 @@ public sealed class SilentAudioBackend : IAudioBackend
 
     public float MasterVolume { get; set; } = 1f;
 
+    public long UpdateCount => mVoices.Advances;
+
     public int ActiveVoices => mVoices.Count;
 
     public int Play(AudioClip clip, float volume, float pitch, bool loop)
@@ -27,7 +29,7 @@ public sealed class SilentAudioBackend : IAudioBackend
 
     public void SetLoop(int voice, bool loop) => mVoices.Modify(voice, out _, loop: loop);
 
-    public bool IsPlaying(int voice) => mVoices.TryGet(voice, out var v) && !v.Paused;
+    public bool IsPlaying(int voice) => mVoices.IsPlaying(voice);
 
     public float GetTime(int voice) => mVoices.TryGet(voice, out var v) ? v.Time : 0f;
 

@@ -3,49 +3,66 @@ namespace Pellicore.Engine.Audio;
 /// <summary>
 /// The playback state every backend shares: which clips play, where they are, looping and pausing.
 /// Time advances by the pitch; a voice that does not loop ends at its clip's length.
+/// Voices sit packed in a list with an id-to-slot map, so finding one by id does not walk the others.
 /// </summary>
 public class VoiceTable
 {
     private readonly List<Voice> mVoices = new(32);
+    private readonly Dictionary<int, int> mSlots = new(32);
     private int mNextVoice = 1;
 
     public int Count => mVoices.Count;
 
+    /// <summary>How many times <see cref="Advance"/> has run: a voice only ends on its own in there.</summary>
+    public long Advances { get; private set; }
+
     public int Add(AudioClip clip, float volume, float pitch, bool loop)
     {
-        int id = mNextVoice++;
-        if (mNextVoice == int.MaxValue)
+        int id;
+        do
         {
-            mNextVoice = 1;
+            id = mNextVoice++;
+            if (mNextVoice == int.MaxValue)
+            {
+                mNextVoice = 1;
+            }
         }
+        while (mSlots.ContainsKey(id)); // after a wrap, a voice that has played for ages keeps its id
 
+        mSlots[id] = mVoices.Count;
         mVoices.Add(new Voice { Id = id, Clip = clip, Volume = volume, Pitch = pitch, Loop = loop });
         return id;
     }
 
     public bool Remove(int id)
     {
-        int i = IndexOf(id);
-        if (i < 0)
+        if (!mSlots.TryGetValue(id, out int i))
         {
             return false;
         }
 
-        mVoices.RemoveAt(i);
+        RemoveAt(i);
         return true;
     }
 
     public bool TryGet(int id, out Voice voice)
     {
-        int i = IndexOf(id);
-        voice = i >= 0 ? mVoices[i] : default;
-        return i >= 0;
+        if (mSlots.TryGetValue(id, out int i))
+        {
+            voice = mVoices[i];
+            return true;
+        }
+
+        voice = default;
+        return false;
     }
+
+    /// <summary>True when the voice exists and is not paused; reads no more of it than that.</summary>
+    public bool IsPlaying(int id) => mSlots.TryGetValue(id, out int i) && !mVoices[i].Paused;
 
     public void Set(Voice voice)
     {
-        int i = IndexOf(voice.Id);
-        if (i >= 0)
+        if (mSlots.TryGetValue(voice.Id, out int i))
         {
             mVoices[i] = voice;
         }
@@ -56,8 +73,7 @@ public class VoiceTable
     /// <summary>Changes the given settings of a voice; false when there is no such voice.</summary>
     public bool Modify(int id, out Voice voice, float? volume = null, float? pitch = null, bool? loop = null, bool? paused = null)
     {
-        int i = IndexOf(id);
-        if (i < 0)
+        if (!mSlots.TryGetValue(id, out int i))
         {
             voice = default;
             return false;
@@ -75,6 +91,9 @@ public class VoiceTable
     /// <summary>Moves every unpaused voice on; ended ones are passed to <paramref name="ended"/> and dropped.</summary>
     public void Advance(float seconds, Action<Voice>? ended = null)
     {
+        Advances++;
+
+        // Backwards, so the voice moved into a freed slot has been seen already.
         for (int i = mVoices.Count - 1; i >= 0; i--)
         {
             var v = mVoices[i];
@@ -93,7 +112,7 @@ public class VoiceTable
                 }
                 else
                 {
-                    mVoices.RemoveAt(i);
+                    RemoveAt(i);
                     ended?.Invoke(v);
                     continue;
                 }
@@ -103,19 +122,25 @@ public class VoiceTable
         }
     }
 
-    public void Clear() => mVoices.Clear();
-
-    private int IndexOf(int id)
+    public void Clear()
     {
-        for (int i = 0; i < mVoices.Count; i++)
+        mVoices.Clear();
+        mSlots.Clear();
+    }
+
+    /// <summary>Fills the slot with the last voice, so removing never shifts the list.</summary>
+    private void RemoveAt(int index)
+    {
+        mSlots.Remove(mVoices[index].Id);
+        int last = mVoices.Count - 1;
+        if (index != last)
         {
-            if (mVoices[i].Id == id)
-            {
-                return i;
-            }
+            var moved = mVoices[last];
+            mVoices[index] = moved;
+            mSlots[moved.Id] = index;
         }
 
-        return -1;
+        mVoices.RemoveAt(last);
     }
 
     public struct Voice
