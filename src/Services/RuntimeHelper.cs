@@ -25,7 +25,7 @@ public sealed class RuntimeHelper : Behaviour
                 Init();
             }
 
-            return state.Instance;
+            return state.mInstance;
         }
     }
 
@@ -40,7 +40,7 @@ public sealed class RuntimeHelper : Behaviour
         // Always in play mode here: there is no editor outside play.
         var host = new SceneObject(OBJECT_NAME);
         DontDestroyOnLoad(host);
-        state.Instance = host.AddComponent<RuntimeHelper>();
+        state.mInstance = host.AddComponent<RuntimeHelper>();
     }
 
     public static void InitIfNeeded() => Init();
@@ -57,7 +57,7 @@ public sealed class RuntimeHelper : Behaviour
         ArgumentNullException.ThrowIfNull(action);
         ArgumentNullException.ThrowIfNull(scope);
         var state = scope.State<HelperState>();
-        if (state.IsDummy)
+        if (state.mIsDummy)
         {
             return;
         }
@@ -68,10 +68,10 @@ public sealed class RuntimeHelper : Behaviour
             return;
         }
 
-        lock (state.Queue)
+        lock (state.mToMainThreadQueue)
         {
-            state.Queue.Add(action);
-            state.IsQueueEmpty = false;
+            state.mToMainThreadQueue.Add(action);
+            state.mIsToMainThreadQueueEmpty = false;
         }
     }
 
@@ -85,13 +85,13 @@ public sealed class RuntimeHelper : Behaviour
         }
     }
 
-    public static void AddFocusCallback(Action<bool> callback) => AddOnce(ServiceScope.Current.State<HelperState>().FocusCallbacks, callback);
+    public static void AddFocusCallback(Action<bool> callback) => AddOnce(ServiceScope.Current.State<HelperState>().mFocusCallbackQueue, callback);
 
-    public static bool RemoveFocusCallback(Action<bool> callback) => ServiceScope.Current.State<HelperState>().FocusCallbacks.Remove(callback);
+    public static bool RemoveFocusCallback(Action<bool> callback) => ServiceScope.Current.State<HelperState>().mFocusCallbackQueue.Remove(callback);
 
-    public static void AddPauseCallback(Action<bool> callback) => AddOnce(ServiceScope.Current.State<HelperState>().PauseCallbacks, callback);
+    public static void AddPauseCallback(Action<bool> callback) => AddOnce(ServiceScope.Current.State<HelperState>().mPauseCallbackQueue, callback);
 
-    public static bool RemovePauseCallback(Action<bool> callback) => ServiceScope.Current.State<HelperState>().PauseCallbacks.Remove(callback);
+    public static bool RemovePauseCallback(Action<bool> callback) => ServiceScope.Current.State<HelperState>().mPauseCallbackQueue.Remove(callback);
 
     /// <summary>Releases the helper, but only when nothing is queued or registered.</summary>
     public static void DestroyProxy()
@@ -102,17 +102,17 @@ public sealed class RuntimeHelper : Behaviour
             return;
         }
 
-        if (!state.IsQueueEmpty || state.PauseCallbacks.Count > 0 || state.FocusCallbacks.Count > 0)
+        if (!state.mIsToMainThreadQueueEmpty || state.mPauseCallbackQueue.Count > 0 || state.mFocusCallbackQueue.Count > 0)
         {
             return;
         }
 
-        if (!state.IsDummy)
+        if (!state.mIsDummy)
         {
-            Destroy(state.Instance!.SceneObject);
+            Destroy(state.mInstance!.SceneObject);
         }
 
-        state.Instance = null;
+        state.mInstance = null;
     }
 
     public static Action ToMainThread(Action? action)
@@ -179,26 +179,26 @@ public sealed class RuntimeHelper : Behaviour
     protected override void OnDisable()
     {
         var state = State;
-        if (state.Instance == this)
+        if (state.mInstance == this)
         {
-            state.Instance = null;
+            state.mInstance = null;
         }
     }
 
     protected override void Update()
     {
         var state = State;
-        if (state.IsDummy || state.IsQueueEmpty)
+        if (state.mIsDummy || state.mIsToMainThreadQueueEmpty)
         {
             return;
         }
 
         localToMainThreadQueue.Clear();
-        lock (state.Queue)
+        lock (state.mToMainThreadQueue)
         {
-            localToMainThreadQueue.AddRange(state.Queue);
-            state.Queue.Clear();
-            state.IsQueueEmpty = true;
+            localToMainThreadQueue.AddRange(state.mToMainThreadQueue);
+            state.mToMainThreadQueue.Clear();
+            state.mIsToMainThreadQueueEmpty = true;
         }
 
         // Each action on its own: one that throws must not lose the completions queued after it.
@@ -218,10 +218,10 @@ public sealed class RuntimeHelper : Behaviour
     }
 
     protected override void OnApplicationFocus(bool focused) =>
-        CallAll(State.FocusCallbacks, focused, "Exception executing action in OnApplicationFocus:");
+        CallAll(State.mFocusCallbackQueue, focused, "Exception executing action in OnApplicationFocus:");
 
     protected override void OnApplicationPause(bool paused) =>
-        CallAll(State.PauseCallbacks, paused, "Exception executing action in OnApplicationPause:");
+        CallAll(State.mPauseCallbackQueue, paused, "Exception executing action in OnApplicationPause:");
 
     private HelperState State => mState ??= ServiceScope.For(Runtime).State<HelperState>();
 
@@ -251,21 +251,21 @@ public sealed class RuntimeHelper : Behaviour
     /// <summary>The helper's state for one run.</summary>
     internal sealed class HelperState
     {
-        public readonly List<Action> Queue = new();
-        public readonly List<Action<bool>> PauseCallbacks = new();
-        public readonly List<Action<bool>> FocusCallbacks = new();
-        private volatile bool mIsQueueEmpty = true;
+        public readonly List<Action> mToMainThreadQueue = new();
+        public readonly List<Action<bool>> mPauseCallbackQueue = new();
+        public readonly List<Action<bool>> mFocusCallbackQueue = new();
+        private volatile bool mIsQueueEmptyFlag = true;
 
-        public RuntimeHelper? Instance;
+        public RuntimeHelper? mInstance;
 
-        public bool IsDummy;
+        public bool mIsDummy;
 
-        public bool IsQueueEmpty
+        public bool mIsToMainThreadQueueEmpty
         {
-            get => mIsQueueEmpty;
-            set => mIsQueueEmpty = value;
+            get => mIsQueueEmptyFlag;
+            set => mIsQueueEmptyFlag = value;
         }
 
-        public bool HasInstance => Instance.IsAlive() || (IsDummy && Instance != null);
+        public bool HasInstance => mInstance.IsAlive() || (mIsDummy && mInstance != null);
     }
 }

@@ -26,6 +26,7 @@ public sealed class SettingsAssetTests
         Assert.Empty(errors);
         var a = settings.adverts;
         Assert.False(a.noFill);
+        Assert.False(a.pauseGameWhileShowing);
         Assert.All(
             new[] { a.adMob.defaultRewardedAdId, a.adMob.defaultInterstitialAdId, a.audienceNetwork.defaultRewardedAdId, a.audienceNetwork.defaultInterstitialAdId, a.engineAds.defaultRewardedAdId, a.engineAds.defaultInterstitialAdId },
             id => Assert.False(string.IsNullOrEmpty(id.androidId)));

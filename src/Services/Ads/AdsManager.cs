@@ -56,9 +56,9 @@ public sealed partial class AdsManager : Behaviour
         get
         {
             var state = ServiceScope.Current.State<ManagerState>();
-            if (state.Instance.IsAlive())
+            if (state.mInstance.IsAlive())
             {
-                return state.Instance!;
+                return state.mInstance!;
             }
 
             var found = Runtime.Current?.Scenes.FindFirst<AdsManager>();
@@ -124,14 +124,14 @@ public sealed partial class AdsManager : Behaviour
     protected override void Awake()
     {
         var state = ServiceScope.For(Runtime).State<ManagerState>();
-        if (state.Instance.IsAlive() && state.Instance != this)
+        if (state.mInstance.IsAlive() && state.mInstance != this)
         {
             // A later scene's copy: only this component goes, its object stays.
             Destroy(this);
             return;
         }
 
-        state.Instance = this;
+        state.mInstance = this;
         ApplyConfiguration(StandInServices.Current.Settings.adverts);
         DontDestroyOnLoad(SceneObject);
     }
@@ -147,9 +147,9 @@ public sealed partial class AdsManager : Behaviour
     protected override void OnDestroy()
     {
         var state = ServiceScope.For(Runtime).State<ManagerState>();
-        if (state.Instance == this)
+        if (state.mInstance == this)
         {
-            state.Instance = null;
+            state.mInstance = null;
         }
     }
 
@@ -235,6 +235,6 @@ public sealed partial class AdsManager : Behaviour
     /// <summary>The manager of one run.</summary>
     private sealed class ManagerState
     {
-        public AdsManager? Instance;
+        public AdsManager? mInstance;
     }
 }

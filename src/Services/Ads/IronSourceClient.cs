@@ -74,41 +74,21 @@ public class IronSourceClient : AdClient
         Log.Info("ironSource client has been initialized.");
     }
 
-    internal static IronSourceBannerEdge ToIronSourceBannerEdge(BannerAdPosition position) =>
+    internal static IronSourceBannerEdge ToIronSourceBannerPosition(BannerAdPosition position) =>
         position is BannerAdPosition.Top or BannerAdPosition.TopLeft or BannerAdPosition.TopRight
             ? IronSourceBannerEdge.Top
             : IronSourceBannerEdge.Bottom;
 
-    internal IronSourceBannerKind ToIronSourceBannerKind(BannerAdSize size) =>
+    internal IronSourceBannerKind ToIronSourceBannerSize(BannerAdSize size) =>
         size.IsSmartBanner ? IronSourceBannerKind.Smart : ToIronSourceNearestSize(size);
 
-    internal static IronSourceBannerKind ToIronSourceBannerKind(IronSourceSettings.IronSourceBannerType type) => type switch
+    internal static IronSourceBannerKind ToIronSourceBannerSize(IronSourceSettings.IronSourceBannerType type) => type switch
     {
         IronSourceSettings.IronSourceBannerType.LargeBanner => IronSourceBannerKind.Large,
         IronSourceSettings.IronSourceBannerType.RectangleBanner => IronSourceBannerKind.Rectangle,
         IronSourceSettings.IronSourceBannerType.SmartBanner => IronSourceBannerKind.Smart,
         _ => IronSourceBannerKind.Banner,
     };
-
-    internal static IronSourceUserSegment ToIronSourceUserSegment(IronSourceSettings.SegmentSettings settings)
-    {
-        var segment = new IronSourceUserSegment
-        {
-            age = settings.age,
-            gender = settings.gender,
-            level = settings.level,
-            isPaying = settings.isPaying ? 1 : 0,
-            userCreationDate = settings.userCreationDate,
-            iapt = settings.iapt,
-            segmentName = settings.segmentName,
-        };
-        foreach (var pair in settings.customParams ?? new Dictionary<string, string>())
-        {
-            segment.SetCustom(pair.Key, pair.Value);
-        }
-
-        return segment;
-    }
 
     protected virtual IronSourceBannerKind ToIronSourceNearestSize(BannerAdSize size) => size.Height switch
     {
@@ -127,13 +107,20 @@ public class IronSourceClient : AdClient
             return;
         }
 
-        mSdk.SetSegment(ToIronSourceUserSegment(segmentSettings));
+        var segment = segmentSettings.ToIronSourceSegment();
+        if (segment == null)
+        {
+            Log.Error("Segment is null!!!");
+            return;
+        }
+
+        mSdk.SetSegment(segment);
     }
 
     protected override void InternalShowBannerAd(BannerAdPosition position, BannerAdSize size)
     {
-        var pos = ToIronSourceBannerEdge(position);
-        var bannerSize = ToIronSourceBannerKind(size);
+        var pos = ToIronSourceBannerPosition(position);
+        var bannerSize = ToIronSourceBannerSize(size);
         if (pos != mCurrentBannerAdPos)
         {
             mIsBannerAdLoaded = false;

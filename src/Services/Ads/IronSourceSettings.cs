@@ -1,3 +1,5 @@
+using Pellicore.Services.StandIns.IronSource;
+
 namespace Utilities.Service.Ads;
 
 public sealed class IronSourceSettings : AdSettings
@@ -35,5 +37,26 @@ public sealed class IronSourceSettings : AdSettings
         public double iapt;
         public string segmentName = string.Empty;
         public Dictionary<string, string> customParams = new();
+
+        /// <summary>The segment as the SDK takes it: the paying flag as 1 or 0, custom pairs in map order.</summary>
+        public IronSourceUserSegment? ToIronSourceSegment()
+        {
+            var segment = new IronSourceUserSegment
+            {
+                age = age,
+                gender = gender,
+                level = level,
+                isPaying = isPaying ? 1 : 0,
+                userCreationDate = userCreationDate,
+                iapt = iapt,
+                segmentName = segmentName,
+            };
+            foreach (var pair in customParams ?? new Dictionary<string, string>())
+            {
+                segment.SetCustom(pair.Key, pair.Value);
+            }
+
+            return segment;
+        }
     }
 }

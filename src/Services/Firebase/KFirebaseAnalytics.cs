@@ -1,3 +1,4 @@
+using Pellicore.Engine.Core;
 using Pellicore.Services;
 using Pellicore.Services.StandIns;
 using Pellicore.Services.StandIns.Analytics;
@@ -91,16 +92,16 @@ public sealed class KFirebaseAnalytics
 
     // The array forms pair each name with the value at its index; their callers reach them only once initialised.
     public void LogEvent(string name, string[] paramNames, string[] values) =>
-        SendArray(name, paramNames, i => new AnalyticsParameter(paramNames[i], values[i]));
+        SendArray(name, paramNames, values.Length, i => new AnalyticsParameter(paramNames[i], values[i]));
 
     public void LogEvent(string name, string[] paramNames, double[] values) =>
-        SendArray(name, paramNames, i => new AnalyticsParameter(paramNames[i], values[i]));
+        SendArray(name, paramNames, values.Length, i => new AnalyticsParameter(paramNames[i], values[i]));
 
     public void LogEvent(string name, string[] paramNames, float[] values) =>
-        SendArray(name, paramNames, i => new AnalyticsParameter(paramNames[i], (double)values[i]));
+        SendArray(name, paramNames, values.Length, i => new AnalyticsParameter(paramNames[i], (double)values[i]));
 
     public void LogEvent(string name, string[] paramNames, int[] values) =>
-        SendArray(name, paramNames, i => new AnalyticsParameter(paramNames[i], (long)values[i]));
+        SendArray(name, paramNames, values.Length, i => new AnalyticsParameter(paramNames[i], (long)values[i]));
 
     private bool Begin(string name)
     {
@@ -113,9 +114,10 @@ public sealed class KFirebaseAnalytics
         return true;
     }
 
-    private void SendArray(string name, string[] paramNames, Func<int, AnalyticsParameter> parameter)
+    private void SendArray(string name, string[] paramNames, int valueCount, Func<int, AnalyticsParameter> parameter)
     {
-        var parameters = new AnalyticsParameter[paramNames.Length];
+        int count = ParameterPairs.Count(name, paramNames.Length, valueCount, Runtime.Current?.Log);
+        var parameters = new AnalyticsParameter[count];
         for (int i = 0; i < parameters.Length; i++)
         {
             parameters[i] = parameter(i);

@@ -17,12 +17,12 @@ public sealed partial class KFirebaseManager
         var scope = ServiceScope.Current;
         var state = scope.State<ManagerState>();
         var stored = StoredEvents(state);
-        int total = stored.Count + state.FailedEvents.Count;
+        int total = stored.Count + state.mFailedEvents.Count;
         int skip = Math.Max(0, total - MAX_QUEUED_EVENTS);
         var list = new List<AnalyticEvent>(total - skip);
         for (int i = skip; i < total; i++)
         {
-            var e = i < stored.Count ? stored[i] : state.FailedEvents[i - stored.Count];
+            var e = i < stored.Count ? stored[i] : state.mFailedEvents[i - stored.Count];
             list.Add(e.ToStored());
         }
 
@@ -45,7 +45,7 @@ public sealed partial class KFirebaseManager
         var scope = ServiceScope.Current;
         var state = scope.State<ManagerState>();
         Replay(wrapper, StoredEvents(state));
-        Replay(wrapper, state.FailedEvents);
+        Replay(wrapper, state.mFailedEvents);
         scope.Preferences.SetString(FAILED_EVENTS, JsonHelper.ListToJson(new List<AnalyticEvent>()));
         scope.Preferences.Save();
     }

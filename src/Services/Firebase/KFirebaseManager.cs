@@ -24,15 +24,15 @@ public sealed partial class KFirebaseManager : Behaviour
         get
         {
             var state = State;
-            if (state.Instance.IsAlive())
+            if (state.mInstance.IsAlive())
             {
-                return state.Instance!;
+                return state.mInstance!;
             }
 
             var found = Runtime.Current?.Scenes.FindFirst<KFirebaseManager>();
             if (found.IsAlive())
             {
-                state.Instance = found;
+                state.mInstance = found;
                 DontDestroyOnLoad(found!.SceneObject);
                 return found;
             }
@@ -65,7 +65,7 @@ public sealed partial class KFirebaseManager : Behaviour
     public static KFirebaseMessaging messaging => KFirebaseMessaging.Instance;
 
     /// <summary>The events queued in this run, oldest first.</summary>
-    public static IReadOnlyList<AnalyticEvent> QueuedEvents => State.FailedEvents;
+    public static IReadOnlyList<AnalyticEvent> QueuedEvents => State.mFailedEvents;
 
     private static ManagerState State => ServiceScope.Current.State<ManagerState>();
 
@@ -124,13 +124,13 @@ public sealed partial class KFirebaseManager : Behaviour
     protected override void Awake()
     {
         var state = ServiceScope.For(Runtime).State<ManagerState>();
-        if (state.Instance.IsAlive() && state.Instance != this)
+        if (state.mInstance.IsAlive() && state.mInstance != this)
         {
             Destroy(SceneObject);
             return;
         }
 
-        state.Instance = this;
+        state.mInstance = this;
         DontDestroyOnLoad(SceneObject);
     }
 
@@ -145,9 +145,9 @@ public sealed partial class KFirebaseManager : Behaviour
     protected override void OnDestroy()
     {
         var state = ServiceScope.For(Runtime).State<ManagerState>();
-        if (state.Instance == this)
+        if (state.mInstance == this)
         {
-            state.Instance = null;
+            state.mInstance = null;
         }
     }
 
@@ -167,10 +167,10 @@ public sealed partial class KFirebaseManager : Behaviour
         }
 
         var state = State;
-        state.FailedEvents.Add(queued());
-        if (state.FailedEvents.Count > MAX_QUEUED_EVENTS)
+        state.mFailedEvents.Add(queued());
+        if (state.mFailedEvents.Count > MAX_QUEUED_EVENTS)
         {
-            state.FailedEvents.RemoveRange(0, state.FailedEvents.Count - MAX_QUEUED_EVENTS);
+            state.mFailedEvents.RemoveRange(0, state.mFailedEvents.Count - MAX_QUEUED_EVENTS);
         }
 
         return false;
@@ -179,11 +179,11 @@ public sealed partial class KFirebaseManager : Behaviour
     /// <summary>The run's static state.</summary>
     private sealed partial class ManagerState
     {
-        public KFirebaseManager? Instance;
+        public KFirebaseManager? mInstance;
         public bool Initialized;
         public bool Authenticated = false; // nothing signs in
         public string? UserId;
         public string? UserName;
-        public List<AnalyticEvent> FailedEvents = new();
+        public List<AnalyticEvent> mFailedEvents = new();
     }
 }

@@ -20,7 +20,7 @@ public sealed class LocalNotificationHelper : Behaviour
     {
         get
         {
-            var instance = ServiceScope.Current.State<HelperState>().Instance;
+            var instance = ServiceScope.Current.State<HelperState>().mInstance;
             return instance.IsAlive() ? instance : null;
         }
     }
@@ -85,13 +85,13 @@ public sealed class LocalNotificationHelper : Behaviour
     protected override void Awake()
     {
         var state = ServiceScope.For(Runtime).State<HelperState>();
-        if (state.Instance.IsAlive() && state.Instance != this)
+        if (state.mInstance.IsAlive() && state.mInstance != this)
         {
             Destroy(SceneObject);
             return;
         }
 
-        state.Instance = this;
+        state.mInstance = this;
     }
 
     protected override void Start()
@@ -127,9 +127,9 @@ public sealed class LocalNotificationHelper : Behaviour
 
         // A helper that is gone must not keep the next scene's helper from registering.
         var state = ServiceScope.For(Runtime).State<HelperState>();
-        if (state.Instance == this)
+        if (state.mInstance == this)
         {
-            state.Instance = null;
+            state.mInstance = null;
         }
     }
 
@@ -143,6 +143,6 @@ public sealed class LocalNotificationHelper : Behaviour
 
     private sealed class HelperState
     {
-        public LocalNotificationHelper? Instance;
+        public LocalNotificationHelper? mInstance;
     }
 }

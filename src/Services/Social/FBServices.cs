@@ -1,3 +1,5 @@
+using Pellicore.Engine.Core;
+using Pellicore.Services;
 using Pellicore.Services.StandIns;
 
 namespace Utilities.Service;
@@ -21,21 +23,22 @@ public static class FBServices
     public static void LogEvent(string eventName, string paramName, double value) =>
         Send(eventName, null, new Dictionary<string, object> { [paramName] = value });
 
-    public static void LogEvent(string eventName, string[] paramNames, int[] values) => SendPairs(eventName, paramNames, i => values[i]);
+    public static void LogEvent(string eventName, string[] paramNames, int[] values) => SendPairs(eventName, paramNames, values.Length, i => values[i]);
 
-    public static void LogEvent(string eventName, string[] paramNames, float[] values) => SendPairs(eventName, paramNames, i => values[i]);
+    public static void LogEvent(string eventName, string[] paramNames, float[] values) => SendPairs(eventName, paramNames, values.Length, i => values[i]);
 
-    public static void LogEvent(string eventName, string[] paramNames, string[] values) => SendPairs(eventName, paramNames, i => values[i]);
+    public static void LogEvent(string eventName, string[] paramNames, string[] values) => SendPairs(eventName, paramNames, values.Length, i => values[i]);
 
-    private static void SendPairs(string eventName, string[] paramNames, Func<int, object> value)
+    private static void SendPairs(string eventName, string[] paramNames, int valueCount, Func<int, object> value)
     {
         if (!StandInServices.Current.Social.IsInitialized)
         {
             return;
         }
 
+        int count = ParameterPairs.Count(eventName, paramNames.Length, valueCount, Runtime.Current?.Log);
         var parameters = new Dictionary<string, object>();
-        for (int i = 0; i < paramNames.Length; i++)
+        for (int i = 0; i < count; i++)
         {
             parameters[paramNames[i]] = value(i);
         }

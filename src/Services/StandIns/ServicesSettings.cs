@@ -23,6 +23,9 @@ public sealed class AdvertSettings
     /// <summary>Every load fails with "No fill", so the game's "not ready" path can be seen.</summary>
     public bool noFill;
 
+    /// <summary>An advert on screen pauses the game and takes its focus, as on a phone; off on the desktop.</summary>
+    public bool pauseGameWhileShowing;
+
     public float interstitialSeconds = 5f;
     public float interstitialCloseAfterSeconds = 3f;
     public float rewardedSeconds = 8f;

@@ -30,7 +30,8 @@ public sealed class StandInServices : IDisposable
         Platform = options.Platform;
         Pump = new StandInPump(runtime);
         Overlay = new ServicesOverlay(runtime);
-        Presenter = options.Presenter ?? Overlay;
+        var presenter = options.Presenter ?? Overlay;
+        Presenter = Settings.adverts.pauseGameWhileShowing ? new PhonePauseAdPresenter(presenter, runtime, Pump) : presenter;
         FillRandom = options.FillRandom ?? new SeededRandom(runtime.Random.Range(0, int.MaxValue));
         StateFolder = options.StateFolder;
 

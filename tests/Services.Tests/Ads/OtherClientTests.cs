@@ -143,6 +143,27 @@ public sealed class OtherClientTests
         Assert.Contains("Received segment: whales", game.Infos);
     }
 
+    [Theory]
+    [InlineData(false, "completed")]
+    [InlineData(true, "skipped")]
+    public void Iron_source_counts_a_reward_only_when_it_names_its_placement(bool withoutPlacement, string expected)
+    {
+        using var game = new ServicesGame();
+        game.BootAndLoad();
+        var sdk = game.StandIns.IronSource;
+        sdk.RewardWithoutPlacement = withoutPlacement;
+        var heard = new List<string>();
+        game.Ads.onRewardedAdCompleted += _ => heard.Add("completed");
+        game.Ads.onRewardedAdSkipped += _ => heard.Add("skipped");
+        sdk.Network.ClearTrace();
+
+        game.Ads.ShowRewardedAd(RewardedAdNetwork.IronSource);
+        game.Step(6);
+
+        Assert.Contains("Rewarded.Rewarded", sdk.Network.Trace);
+        Assert.Equal(new[] { expected }, heard);
+    }
+
     [Fact]
     public void Engine_ads_is_not_ready_until_the_service_reports_it_started()
     {

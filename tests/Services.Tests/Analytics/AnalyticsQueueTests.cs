@@ -77,6 +77,18 @@ public sealed class AnalyticsQueueTests : IDisposable
     }
 
     [Fact]
+    public void An_event_with_fewer_values_than_names_is_sent_with_the_pairs_it_has_and_an_error()
+    {
+        using var run = Run(available: true, out _);
+
+        Assert.True(KFirebaseManager.LogEvent("short", new[] { "a", "b", "c" }, new[] { "x", "y" }, false));
+
+        var sent = run.StandIns.Analytics.Sink.OfKind("event").Single(e => e.Name == "short");
+        Assert.Equal(new[] { "a", "b" }, sent.Fields.Select(f => f.Key));
+        Assert.Contains(run.Errors, e => e.Contains("\"short\" has 3 parameter names but only 2 values", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void The_queue_keeps_only_the_newest_events_when_it_outgrows_its_cap()
     {
         using (var run = Run(available: false, out _))

@@ -57,4 +57,18 @@ public sealed class SocialEventTests
         Assert.Equal(new object[] { 1, 2 }, events["ints"].Parameters!.Values);
         Assert.Equal("y", events["texts"].Parameters!["x"]);
     }
+
+    [Fact]
+    public void An_app_event_with_fewer_values_than_names_keeps_the_pairs_it_has_and_logs_an_error()
+    {
+        using var game = new ServicesGame();
+        var social = game.StandIns.Social;
+        social.Init();
+        game.Step();
+
+        FBServices.LogEvent("short", new[] { "a", "b" }, new[] { 3 });
+
+        Assert.Equal(new KeyValuePair<string, object>("a", 3), Assert.Single(Assert.Single(social.AppEvents).Parameters!));
+        Assert.Contains(game.Errors, e => e.Contains("\"short\" has 2 parameter names but only 1 values", StringComparison.Ordinal));
+    }
 }

@@ -81,6 +81,9 @@ public sealed class IronSourceStandIn
 
     public string? LastPlacement { get; private set; }
 
+    /// <summary>The reward notification comes without its placement, as the real SDK sometimes sends it.</summary>
+    public bool RewardWithoutPlacement { get; set; }
+
     public void SetSegment(IronSourceUserSegment segment)
     {
         Segment = segment;
@@ -177,7 +180,9 @@ public sealed class IronSourceStandIn
     public void ShowRewardedVideo(string? placementName = null)
     {
         LastPlacement = placementName;
-        var placement = new IronSourceRewardPlacement(string.IsNullOrEmpty(placementName) ? "DefaultRewardedVideo" : placementName, "reward", 1);
+        var placement = RewardWithoutPlacement
+            ? null
+            : new IronSourceRewardPlacement(string.IsNullOrEmpty(placementName) ? "DefaultRewardedVideo" : placementName, "reward", 1);
         mRewarded.Show(false, e =>
         {
             switch (e.Kind)
