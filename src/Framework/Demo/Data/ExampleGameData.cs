@@ -20,7 +20,7 @@ public class ExampleGameData : DataManager
     protected DataSaver? mDataSaver;
     protected bool mInitialized;
 
-    public static ExampleGameData? Instance => FrameworkPlatform.State<InstanceHolder>().Instance;
+    public static ExampleGameData? Instance => FrameworkPlatform.State<InstanceHolder>().mInstance;
 
     public static string LoadFile(string pPath, bool pEncrypt) => LoadFile(pPath, pEncrypt ? FILE_ENRYPTION : null);
 
@@ -84,17 +84,17 @@ public class ExampleGameData : DataManager
     protected override void Awake()
     {
         var holder = FrameworkPlatform.State<InstanceHolder>();
-        if (holder.Instance.IsAlive() && !ReferenceEquals(holder.Instance, this))
+        if (holder.mInstance.IsAlive() && !ReferenceEquals(holder.mInstance, this))
         {
             Destroy(SceneObject);
             return;
         }
 
-        holder.Instance = this;
+        holder.mInstance = this;
     }
 
     private sealed class InstanceHolder
     {
-        public ExampleGameData? Instance;
+        public ExampleGameData? mInstance;
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Pellicore.Engine.Core;
 using Pellicore.Engine.Rendering;
 using Pellicore.Engine.UI;
+using Utilities.Common;
 
 namespace Utilities.Components;
 
@@ -11,7 +12,7 @@ namespace Utilities.Components;
 /// </summary>
 public class JustButton : Button
 {
-    public const string GREY_MATERIAL_PATH = "Greyscale";
+    public const string GREY_MATERIAL_PATH = UiMaterials.GreyscalePath;
     public const float PRESSED_SCALE = 0.95f;
 
     public enum PivotForScale
@@ -90,7 +91,21 @@ public class JustButton : Button
         rect.LocalPosition = new Vector3(p.X + (delta.X * size.X), p.Y + (delta.Y * size.Y), p.Z);
     }
 
-    public static Material GetGreyMat() => UiMaterials.Greyscale;
+    /// <summary>The shared grey material: the one registered under "Greyscale", else the UI's own.</summary>
+    public static Material GetGreyMat()
+    {
+        var shared = FrameworkPlatform.State<SharedGreyMat>();
+        if (shared.mGreyMat == null)
+        {
+            var store = FrameworkPlatform.Current.Resources;
+            shared.mGreyMat = (store.IsRegistered(GREY_MATERIAL_PATH) ? store.Load<Material>(GREY_MATERIAL_PATH) : null) ?? UiMaterials.Greyscale;
+        }
+
+        return shared.mGreyMat;
+    }
+
+    /// <summary>The component is enabled and the button is in its active state.</summary>
+    public new bool Enabled() => base.Enabled && mActive;
 
     public void RefreshPivot()
     {
@@ -115,7 +130,7 @@ public class JustButton : Button
     public virtual void SetEnable(bool value)
     {
         mActive = value;
-        Enabled = value || mInactionStateAction != null;
+        base.Enabled = value || mInactionStateAction != null;
         if (mImgSwapEnabled)
         {
             if (img != null)
@@ -140,7 +155,7 @@ public class JustButton : Button
     public virtual void SetInactiveStateAction(Action? action)
     {
         mInactionStateAction = action;
-        Enabled = action != null || mActive;
+        base.Enabled = action != null || mActive;
     }
 
     public void GreyOn() => imgMaterial = GetGreyMat();
@@ -245,5 +260,11 @@ public class JustButton : Button
                 }
             }
         }
+    }
+
+    // One grey material for every button of a run, looked up on first use.
+    private sealed class SharedGreyMat
+    {
+        public Material? mGreyMat;
     }
 }

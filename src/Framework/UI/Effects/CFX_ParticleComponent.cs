@@ -13,7 +13,7 @@ namespace Utilities.Components;
 /// A pooled effect of one or more particle systems. Its live particles can be captured and flown one by
 /// one to a destination (coins and gems flying to their counter).
 /// </summary>
-public class CFX_ParticleComponent : CFX_Component
+public partial class CFX_ParticleComponent : CFX_Component
 {
     public bool isLoop;
     public Action? onFinishedMovement;

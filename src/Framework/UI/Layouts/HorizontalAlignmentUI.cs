@@ -1,13 +1,9 @@
-using System.Collections;
 using System.Numerics;
-using Pellicore.Engine.Core;
-using Pellicore.Engine.Tweens;
-using Pellicore.Engine.UI;
 
 namespace Utilities.Components;
 
 /// <summary>A row of the object's active UI children by anchored position, at once or animated.</summary>
-public class HorizontalAlignmentUI : MyAlignment
+public class HorizontalAlignmentUI : UIChildrenAlignment
 {
     public enum Alignment
     {
@@ -19,111 +15,9 @@ public class HorizontalAlignmentUI : MyAlignment
     public float maxContainerWidth;
     public Alignment alignmentType;
     public float cellDistance;
-    public float tweenTime = 0.25f;
-    public bool autoWhenStart;
     public float yOffset;
 
-    protected List<RectTransform?> mChildren = new();
-    protected List<bool> mIndexesChanged = new();
-    protected List<int> mChildrenId = new();
-    protected Tween mTweener;
+    protected override void LimitSpacing(int count) => cellDistance = RowLayout.LimitDistance(cellDistance, count, maxContainerWidth);
 
-    private readonly List<Vector2> mStarts = new();
-    private readonly List<Vector2> mTargets = new();
-
-    public override void Align()
-    {
-        Init();
-        for (int i = 0; i < mChildren.Count; i++)
-        {
-            mChildren[i]!.AnchoredPosition = Target(i);
-        }
-    }
-
-    public override void AlignByTweener(Action? onFinish) => StartRoutine(IE_AlignByTweener(onFinish));
-
-    protected override void Start()
-    {
-        if (autoWhenStart)
-        {
-            Align();
-        }
-    }
-
-    /// <summary>Refreshes the child list, fetching rects only where the child changed, and applies the width limit.</summary>
-    protected void Init()
-    {
-        var t = Transform;
-        int index = 0;
-        for (int i = 0; i < t.ChildCount; i++)
-        {
-            var child = t.GetChild(i);
-            if (!child.SceneObject.ActiveSelf)
-            {
-                continue;
-            }
-
-            int id = child.SceneObject.InstanceId;
-            if (index >= mChildrenId.Count)
-            {
-                mChildrenId.Add(id);
-                mIndexesChanged.Add(true);
-                mChildren.Add(null);
-            }
-            else
-            {
-                mIndexesChanged[index] = mChildrenId[index] != id;
-                mChildrenId[index] = id;
-            }
-
-            if (mIndexesChanged[index] || mChildren[index] == null)
-            {
-                mChildren[index] = child as RectTransform;
-            }
-
-            index++;
-        }
-
-        int excess = mChildrenId.Count - index;
-        if (excess > 0)
-        {
-            mChildrenId.RemoveRange(index, excess);
-            mIndexesChanged.RemoveRange(index, excess);
-            mChildren.RemoveRange(index, excess);
-        }
-
-        cellDistance = RowLayout.LimitDistance(cellDistance, mChildren.Count, maxContainerWidth);
-    }
-
-    private IEnumerator IE_AlignByTweener(Action? onFinish)
-    {
-        Init();
-        mStarts.Clear();
-        mTargets.Clear();
-        for (int i = 0; i < mChildren.Count; i++)
-        {
-            mStarts.Add(mChildren[i]!.AnchoredPosition);
-            mTargets.Add(Target(i));
-        }
-
-        mTweener.Kill();
-        mTweener = UiTween.Float(0f, 1f, tweenTime, Lerp, Ease.InQuint);
-        yield return new WaitSeconds(tweenTime);
-        onFinish?.Invoke();
-    }
-
-    private void Lerp(float t)
-    {
-        int count = Math.Min(mChildren.Count, mTargets.Count);
-        for (int i = 0; i < count; i++)
-        {
-            var child = mChildren[i];
-            if (child.IsAlive())
-            {
-                child.AnchoredPosition = Vector2.Lerp(mStarts[i], mTargets[i], t);
-            }
-        }
-    }
-
-    private Vector2 Target(int index) => RowLayout.Position((int)alignmentType, index, mChildren.Count, cellDistance, yOffset);
+    protected override Vector2 Target(int index) => RowLayout.Position((int)alignmentType, index, mChildren.Count, cellDistance, yOffset);
 }

@@ -1,7 +1,9 @@
 using System.Numerics;
+using Pellicore.Engine.Core;
 using Pellicore.Engine.Mathematics;
 using Pellicore.Engine.Rendering;
 using Pellicore.Engine.UI;
+using Utilities.Common;
 using Utilities.Components;
 
 namespace Pellicore.Framework.Tests.UI.Controls;
@@ -104,11 +106,34 @@ public class JustButtonTests : IDisposable
         image.Material = new Material("Own");
         mButton.SetEnable(false);
         Assert.Same(JustButton.GetGreyMat(), image.Material);
-        Assert.False(mButton.Enabled);
+        Assert.False(mButton.Enabled());
 
         mButton.SetEnable(true);
         Assert.Null(image.Material);
-        Assert.True(mButton.Enabled);
+        Assert.True(mButton.Enabled());
+    }
+
+    [Fact]
+    public void An_inactive_button_with_an_action_stays_switched_on_but_does_not_count_as_enabled()
+    {
+        mButton.SetInactiveStateAction(() => { });
+        mButton.SetEnable(false);
+        Assert.True(((Behaviour)mButton).Enabled);
+        Assert.False(mButton.Enabled());
+
+        mButton.SetEnable(true);
+        ((Behaviour)mButton).Enabled = false;
+        Assert.False(mButton.Enabled());
+    }
+
+    [Fact]
+    public void The_grey_material_registered_under_its_path_is_the_one_every_button_shares()
+    {
+        var grey = new Material("Greyscale", greyscale: true);
+        FrameworkPlatform.Current.Resources.Register(JustButton.GREY_MATERIAL_PATH, grey);
+        mButton.SetEnable(false);
+        Assert.Same(grey, mButton.img!.Material);
+        Assert.Same(grey, JustButton.GetGreyMat());
     }
 
     [Fact]
