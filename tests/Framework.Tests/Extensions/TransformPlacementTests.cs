@@ -109,16 +109,16 @@ public class TransformPlacementTests : IDisposable
     [Fact]
     public void StopMove_halts_a_running_move_where_it_is()
     {
-        var mover = new SceneObject("Mover").AddComponent<Camera>();
-        mover.Transform.TweenPosition(new Vector3(10f, 0f, 0f), 1f);
+        Transform mover = new SceneObject("Mover").Transform;
+        mover.TweenPosition(new Vector3(10f, 0f, 0f), 1f);
         mUi.Frames(30);
-        float halfway = mover.Transform.Position.X;
+        float halfway = mover.Position.X;
 
         mover.StopMove();
         mUi.Frames(60);
 
         Assert.InRange(halfway, 1f, 9f);
-        Assert.Equal(halfway, mover.Transform.Position.X);
+        Assert.Equal(halfway, mover.Position.X);
     }
 
     [Theory]
