@@ -54,6 +54,38 @@ public class ConversionTests
     }
 
     [Theory]
+    [InlineData(0.2f, 0.4f, 0.6f, 0.5f, 0.6f, 0.7f, 0.8f, 0.1f, 0.2f, 0.3f)]
+    [InlineData(0f, 0f, 0f, 0.25f, 0.25f, 0.25f, 0.25f, 0f, 0f, 0f)]
+    [InlineData(1f, 1f, 1f, 0.5f, 1f, 1f, 1f, 0.5f, 0.5f, 0.5f)]
+    public void Lighter_and_darker_move_towards_white_and_black_keeping_alpha(
+        float r, float g, float b, float amount, float lr, float lg, float lb, float dr, float dg, float db)
+    {
+        var colour = new Color(r, g, b, 0.3f);
+
+        Assert.Equal(new Color(lr, lg, lb, 0.3f), colour.Lighter(amount));
+        Assert.Equal(new Color(dr, dg, db, 0.3f), colour.Darker(amount));
+        Assert.True(colour.Lighter(amount).Brightness() >= colour.Brightness());
+        Assert.True(colour.Darker(amount).Brightness() <= colour.Brightness());
+    }
+
+    [Fact]
+    public void Near_black_near_white_brightness_and_hex_texts()
+    {
+        Assert.True(new Color(0.003f, 0f, 0.002f, 0f).IsApproximatelyBlack());
+        Assert.False(new Color(0.1f, 0f, 0f).IsApproximatelyBlack());
+        Assert.True(new Color(0.999f, 1f, 0.997f).IsApproximatelyWhite());
+        Assert.False(ColorHelper.ElectricBlue.IsApproximatelyWhite());
+        Assert.Equal(1f, Color.White.Brightness(), 5);
+        Assert.Equal(0f, Color.Black.Brightness());
+        Assert.True(Color.Green.Brightness() > Color.Red.Brightness());
+
+        var colour = new Color(1f, 0.5f, 0f, 0.25f);
+        Assert.Equal("#FF800040", colour.ToRGBAHex());
+        Assert.Equal("#FF8000", colour.ToRGBAHex(includeAlpha: false));
+        Assert.Equal(colour.ToInt(), ColorHelper.HexToColor(colour.ToRGBAHex()).ToInt());
+    }
+
+    [Theory]
     [InlineData(5, 4, "0101")]
     [InlineData(5, 8, " 00000101")]
     [InlineData(-1, 17, "1 11111111 11111111")]

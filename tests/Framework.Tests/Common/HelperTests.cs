@@ -1,5 +1,4 @@
 using Pellicore.Engine.Mathematics;
-using Pellicore.Engine.Randomness;
 using Pellicore.Framework.Tests.Support;
 using Utilities.Common;
 using Utilities.Pattern.Data;
@@ -12,23 +11,6 @@ public class HelperTests : IDisposable
     private readonly TestGame mGame = new();
 
     public void Dispose() => mGame.Dispose();
-
-    /// <summary>A random source that answers the draws a test scripts.</summary>
-    private sealed class ScriptedRandom : IRandomSource
-    {
-        public float NextFloat;
-        public int NextInt;
-
-        public float Value() => NextFloat;
-
-        public float Range(float min, float max) => NextFloat;
-
-        public int Range(int min, int max) => NextInt;
-
-        public System.Numerics.Vector2 InsideUnitCircle() => default;
-
-        public System.Numerics.Vector3 InsideUnitSphere() => default;
-    }
 
     [Theory]
     [InlineData(new[] { 1, 0, 3 }, 0, 0)]

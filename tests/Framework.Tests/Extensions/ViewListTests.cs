@@ -85,6 +85,69 @@ public class ViewListTests : IDisposable
     }
 
     [Fact]
+    public void Obtain_with_a_limit_grows_the_list_only_up_to_it()
+    {
+        var template = SceneObject.CreateTemplate("Row").AddComponent<Item>();
+        var list = new List<Item>();
+
+        Item? first = list.Obtain(template, mParent, maxCount: 2);
+        first!.SetActive(true);
+        Item? second = list.Obtain(template, mParent, maxCount: 2);
+        second!.SetActive(true);
+
+        Assert.Null(list.Obtain(template, mParent, maxCount: 2));
+        Assert.Equal(2, list.Count);
+
+        second.SetActive(false);
+        Assert.Same(second, list.Obtain(template, mParent, maxCount: 2));
+    }
+
+    [Fact]
+    public void Obtain_and_Prepare_from_a_template_object_copy_it_and_hand_out_its_component()
+    {
+        var template = SceneObject.CreateTemplate("Card");
+        template.AddComponent<Item>();
+        var list = new List<Item>();
+
+        Item named = list.Obtain<Item>(template, mParent, "Gold");
+        Item plain = list.Obtain<Item>(template, mParent, null);
+        list.Prepare<Item>(template, mParent, 2, "Spare");
+
+        Assert.Equal(new[] { "Gold", "Card", "Spare", "Spare" }, list.Select(i => i.Name));
+        Assert.Same(mParent, plain.Transform.Parent);
+        Assert.False(plain.IsPrefab());
+        Assert.False(list[3].SceneObject.ActiveSelf);
+
+        // The first switched-off copy comes back before anything new is made.
+        Assert.Same(list[2], list.Obtain<Item>(template, mParent, "Other"));
+        list.ForEach(item => item.SetActive(true));
+        Assert.Throws<ArgumentException>(() => list.Obtain<Item>(SceneObject.CreateTemplate("Bare"), mParent, null));
+    }
+
+    [Fact]
+    public void Arrays_lists_and_searches_by_name()
+    {
+        Assert.Equal(new[] { 1, 3, 2 }, new[] { 1, 2, 3, 2 }.Remove(2));
+        Assert.Equal(new[] { 1, 2 }, new[] { 1, 2 }.Remove(5));
+
+        var list = Items(3);
+        list[1].SceneObject.Name = "Middle";
+        Assert.Same(list[1], list.Find("Middle"));
+        Assert.Null(list.Find("Nobody"));
+        Assert.Same(list[2], list.Find(item => item.Transform.LocalPosition.X > 1.5f));
+        Assert.Equal(list, mParent.ToList<Item>());
+        Assert.Equal(list, list.Select(i => i.SceneObject).ToList<Item>());
+
+        list[0].SceneObject.Tag = "Reward";
+        Assert.True(list[0].SceneObject.CompareTags("Hero", "Reward"));
+        Assert.False(list[1].SceneObject.CompareTags("Hero", "Reward"));
+
+        Item copy = list[0].Instantiate(mParent);
+        Assert.Equal("Item", copy.Name);
+        Assert.Same(mParent, copy.Transform.Parent);
+    }
+
+    [Fact]
     public void Components_are_found_depth_first_with_switched_off_descendants()
     {
         var root = new SceneObject("Root").AddComponent<Item>();

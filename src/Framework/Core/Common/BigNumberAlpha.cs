@@ -6,7 +6,7 @@ namespace Utilities.Common;
 /// A large number of either sign as <see cref="readableValue"/> × 10^<see cref="pow"/>, kept with
 /// at most twelve digits before the point.
 /// </summary>
-public sealed class BigNumberAlpha
+public sealed partial class BigNumberAlpha
 {
     public const int MAX_READ_LENGTH = 12;
     public static readonly float MAX_READ_VALUE = float.Parse("999999999999", CultureInfo.InvariantCulture);
@@ -66,4 +66,16 @@ public sealed class BigNumberAlpha
 public static class BigNumberAlphaExtension
 {
     public static BigNumberAlpha ToBigNumber(this float value) => new(value);
+
+    /// <summary>Reads "1234", "-2.5e20" or "1.5K"; a text that is no number logs an error and gives zero.</summary>
+    public static BigNumberAlpha ToBigNumber(this string? text)
+    {
+        if (BigNumberAlpha.TryParse(text, out BigNumberAlpha number))
+        {
+            return number;
+        }
+
+        Debug.LogError("Not a number: " + text);
+        return new BigNumberAlpha();
+    }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Pellicore.Engine.Core;
 using Pellicore.Engine.Mathematics;
 using Pellicore.Engine.Rendering;
+using Pellicore.Engine.UI;
 
 namespace Utilities.Common;
 
@@ -23,6 +24,10 @@ public static class CameraHelper
         world.Z = 0f;
         return world;
     }
+
+    /// <summary>The point in the canvas rect's own space that lies over a world point the camera sees.</summary>
+    public static Vector2 WorldPointToCanvasPoint(Camera camera, Vector3 worldPoint, RectTransform canvasRect) =>
+        canvasRect.WorldToCanvasPoint(camera, worldPoint);
 
     /// <summary>The world width and height the camera shows.</summary>
     public static Vector2 Size(Camera camera)

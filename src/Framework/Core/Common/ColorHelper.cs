@@ -15,6 +15,41 @@ public static class ColorExtension
 
     /// <summary>Eight upper-case hex digits, red first, alpha last.</summary>
     public static string ToRGBAHexString(this Color color) => ColorHelper.ColorToInt(color).ToString("X8", CultureInfo.InvariantCulture);
+
+    /// <summary>"#RRGGBBAA", the text <see cref="ColorHelper.HexToColor"/> reads back.</summary>
+    public static string ToRGBAHex(this Color color) => "#" + color.ToRGBAHexString();
+
+    /// <summary>"#RRGGBBAA", or "#RRGGBB" without alpha.</summary>
+    public static string ToRGBAHex(this Color color, bool includeAlpha) =>
+        includeAlpha ? color.ToRGBAHex() : "#" + ColorHelper.ToHex(color);
+
+    /// <summary>Perceived brightness in 0..1 (the usual luma weights of red, green and blue); alpha plays no part.</summary>
+    public static float Brightness(this Color color) => (0.299f * color.r) + (0.587f * color.g) + (0.114f * color.b);
+
+    /// <summary>Red, green and blue each within the tolerance of 0; alpha plays no part.</summary>
+    public static bool IsApproximatelyBlack(this Color color, float tolerance = ApproximateTolerance) =>
+        color.r <= tolerance && color.g <= tolerance && color.b <= tolerance;
+
+    /// <summary>Red, green and blue each within the tolerance of 1; alpha plays no part.</summary>
+    public static bool IsApproximatelyWhite(this Color color, float tolerance = ApproximateTolerance) =>
+        color.r >= 1f - tolerance && color.g >= 1f - tolerance && color.b >= 1f - tolerance;
+
+    /// <summary>Moves red, green and blue the given share of the way to white; the hue stays, alpha is kept.</summary>
+    public static Color Lighter(this Color color, float amount = 0.2f)
+    {
+        float t = Math.Clamp(amount, 0f, 1f);
+        return new Color(color.r + ((1f - color.r) * t), color.g + ((1f - color.g) * t), color.b + ((1f - color.b) * t), color.a);
+    }
+
+    /// <summary>Moves red, green and blue the given share of the way to black; the hue stays, alpha is kept.</summary>
+    public static Color Darker(this Color color, float amount = 0.2f)
+    {
+        float keep = 1f - Math.Clamp(amount, 0f, 1f);
+        return new Color(color.r * keep, color.g * keep, color.b * keep, color.a);
+    }
+
+    // One step of a byte channel.
+    private const float ApproximateTolerance = 1f / 255f;
 }
 
 /// <summary>Named colours and conversions between colours, hex texts and packed integers.</summary>

@@ -17,6 +17,11 @@ public static class MathHelper
         float f = MathF.Pow(10f, decimals);
         return MathF.Round(value * f, MidpointRounding.ToEven) / f;
     }
+
+    /// <summary>Each component rounded as <see cref="Round(float, int)"/> does.</summary>
+    public static Vector2 Round(Vector2 value, int decimals) => value.Round(decimals);
+
+    public static Vector3 Round(Vector3 value, int decimals) => value.Round(decimals);
 }
 
 public static class MiscExtension

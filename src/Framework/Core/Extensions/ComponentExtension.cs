@@ -1,6 +1,7 @@
 using System.Numerics;
 using Pellicore.Engine.Core;
 using Pellicore.Engine.Rendering;
+using Pellicore.Engine.Tweens;
 
 namespace Utilities.Common;
 
@@ -111,6 +112,82 @@ public static class ComponentExtension
         return Array.Exists(tags, component.CompareTag);
     }
 
+    /// <summary>True when the object carries any of the tags.</summary>
+    public static bool CompareTags(this SceneObject obj, params string[] tags)
+    {
+        ArgumentNullException.ThrowIfNull(obj);
+        return Array.Exists(tags, obj.CompareTag);
+    }
+
+    /// <summary>Stops the tweens that move, turn or scale the component's transform, without finishing them.</summary>
+    public static void StopMove(this Component component)
+    {
+        ArgumentNullException.ThrowIfNull(component);
+        component.Transform.KillTweens();
+    }
+
+    /// <summary>A copy of the template under the parent, named exactly as the template.</summary>
+    public static T Instantiate<T>(this T template, Transform? parent)
+        where T : Component
+    {
+        ArgumentNullException.ThrowIfNull(template);
+        T copy = EngineObject.Instantiate(template, parent);
+        copy.SceneObject.Name = template.SceneObject.Name;
+        return copy;
+    }
+
+    /// <summary>The first live item with that object name, or null.</summary>
+    public static T? Find<T>(this IEnumerable<T?> items, string name)
+        where T : EngineObject
+    {
+        ArgumentNullException.ThrowIfNull(items);
+        return items.FirstOrDefault(item => item.IsAlive() && string.Equals(item.Name, name, StringComparison.Ordinal));
+    }
+
+    /// <summary>The first live item that matches, or null.</summary>
+    public static T? Find<T>(this IEnumerable<T?> items, Predicate<T> match)
+        where T : EngineObject
+    {
+        ArgumentNullException.ThrowIfNull(items);
+        ArgumentNullException.ThrowIfNull(match);
+        return items.FirstOrDefault(item => item.IsAlive() && match(item));
+    }
+
+    /// <summary>The T of every direct child of the transform, in child order, switched-off ones included.</summary>
+    public static List<T> ToList<T>(this Transform parent)
+        where T : class
+    {
+        ArgumentNullException.ThrowIfNull(parent);
+        var found = new List<T>(parent.ChildCount);
+        for (int i = 0; i < parent.ChildCount; i++)
+        {
+            T? own = parent.GetChild(i).SceneObject.GetComponent<T>();
+            if (own != null)
+            {
+                found.Add(own);
+            }
+        }
+
+        return found;
+    }
+
+    /// <summary>The T of each object, in order; objects without one are left out.</summary>
+    public static List<T> ToList<T>(this IEnumerable<SceneObject> objects)
+        where T : class
+    {
+        ArgumentNullException.ThrowIfNull(objects);
+        var found = new List<T>();
+        foreach (SceneObject obj in objects)
+        {
+            if (obj.IsAlive() && obj.GetComponent<T>() is T own)
+            {
+                found.Add(own);
+            }
+        }
+
+        return found;
+    }
+
     public static void SortByName<T>(this List<T> list)
         where T : EngineObject => list.Sort((a, b) => string.CompareOrdinal(a.Name, b.Name));
 
@@ -128,6 +205,22 @@ public static class ComponentExtension
         array.CopyTo(longer, 0);
         longer[array.Length] = item;
         return longer;
+    }
+
+    /// <summary>A new array without the first copy of the item; the same items when it is absent.</summary>
+    public static T[] Remove<T>(this T[] array, T item)
+    {
+        ArgumentNullException.ThrowIfNull(array);
+        int at = Array.IndexOf(array, item);
+        if (at < 0)
+        {
+            return [.. array];
+        }
+
+        var shorter = new T[array.Length - 1];
+        Array.Copy(array, 0, shorter, 0, at);
+        Array.Copy(array, at + 1, shorter, at, array.Length - at - 1);
+        return shorter;
     }
 
     public static void RemoveNull<T>(this List<T?> list)
@@ -181,6 +274,42 @@ public static class ComponentExtension
         return copy;
     }
 
+    /// <summary>
+    /// As <see cref="Obtain{T}(List{T}, T, Transform?)"/> with the template given as an object: a new
+    /// item is a copy of that object named <paramref name="name"/> (or as the template when none).
+    /// </summary>
+    public static T Obtain<T>(this List<T> list, SceneObject template, Transform? parent, string? name)
+        where T : Component
+    {
+        ArgumentNullException.ThrowIfNull(list);
+        T? free = TakeFree(list, parent);
+        if (free != null)
+        {
+            return free;
+        }
+
+        T copy = CopyOf<T>(template, parent, name);
+        list.Add(copy);
+        return copy;
+    }
+
+    /// <summary>
+    /// As <see cref="Obtain{T}(List{T}, T, Transform?)"/>, but the list never grows past
+    /// <paramref name="maxCount"/> items: with every item in use at that size, null.
+    /// </summary>
+    public static T? Obtain<T>(this List<T> list, T template, Transform? parent, int maxCount)
+        where T : Component
+    {
+        ArgumentNullException.ThrowIfNull(list);
+        T? free = TakeFree(list, parent);
+        if (free != null || list.Count >= maxCount)
+        {
+            return free;
+        }
+
+        return list.Obtain(template, parent);
+    }
+
     /// <summary>Switches every item off; they stay in the list for reuse.</summary>
     public static void Free<T>(this List<T> list)
         where T : Component
@@ -220,6 +349,34 @@ public static class ComponentExtension
 
             list.Add(copy);
         }
+    }
+
+    /// <summary>Appends <paramref name="count"/> switched-off copies of the template object under the parent.</summary>
+    public static void Prepare<T>(this List<T> list, SceneObject template, Transform? parent, int count, string? name = null)
+        where T : Component
+    {
+        ArgumentNullException.ThrowIfNull(list);
+        for (int i = 0; i < count; i++)
+        {
+            T copy = CopyOf<T>(template, parent, name);
+            copy.SceneObject.SetActive(false);
+            list.Add(copy);
+        }
+    }
+
+    // A copy of the object, named as asked (as the template when no name is given), and its T.
+    private static T CopyOf<T>(SceneObject template, Transform? parent, string? name)
+        where T : Component
+    {
+        ArgumentNullException.ThrowIfNull(template);
+        if (template.GetComponent<T>() == null)
+        {
+            throw new ArgumentException("The template '" + template.Name + "' has no " + typeof(T).Name + ".", nameof(template));
+        }
+
+        SceneObject copy = EngineObject.Instantiate(template, parent);
+        copy.Name = string.IsNullOrEmpty(name) ? template.Name : name;
+        return copy.GetComponent<T>()!;
     }
 
     private static T? TakeFree<T>(List<T> list, Transform? parent)

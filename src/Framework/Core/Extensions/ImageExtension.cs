@@ -31,6 +31,41 @@ public static class ImageExtension
         return Apply(image, native && size.X < scaled.X ? size : scaled);
     }
 
+    /// <summary>The preferred height with the sprite's aspect; with <paramref name="native"/> a small sprite is not enlarged.</summary>
+    public static Vector2 SketchByHeight(this Image image, float preferredHeight, bool native = false)
+    {
+        ArgumentNullException.ThrowIfNull(image);
+        Vector2 size = image.NativeSize;
+        if (image.Sprite == null || size.Y == 0f)
+        {
+            return Vector2.Zero;
+        }
+
+        Vector2 scaled = size * (preferredHeight / size.Y);
+        return Apply(image, native && size.Y < scaled.Y ? size : scaled);
+    }
+
+    /// <summary>
+    /// The largest size with the sprite's aspect that fits in the preferred box; with
+    /// <paramref name="native"/> a sprite smaller than the box keeps its own size.
+    /// </summary>
+    public static Vector2 Sketch(this Image image, Vector2 preferredSize, bool native = false)
+    {
+        ArgumentNullException.ThrowIfNull(image);
+        Vector2 size = image.NativeSize;
+        if (image.Sprite == null || size.X == 0f || size.Y == 0f)
+        {
+            return Vector2.Zero;
+        }
+
+        // Scale by the tighter side, computed as that side's fixed size so it lands exactly on the box.
+        bool widthBound = preferredSize.X / size.X <= preferredSize.Y / size.Y;
+        Vector2 fitted = widthBound
+            ? new Vector2(preferredSize.X, size.Y * preferredSize.X / size.X)
+            : new Vector2(size.X * preferredSize.Y / size.Y, preferredSize.Y);
+        return Apply(image, native && fitted.X > size.X ? size : fitted);
+    }
+
     /// <summary>(native width × height / native height, height).</summary>
     public static Vector2 SketchByFixedHeight(this Image image, float height)
     {

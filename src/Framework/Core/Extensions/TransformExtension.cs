@@ -124,6 +124,36 @@ public static class TransformExtension
         return children;
     }
 
+    /// <summary>
+    /// Turns the transform about z so that its right side (its x axis) points along the direction
+    /// in the world; a zero direction leaves it as it is.
+    /// </summary>
+    public static Transform LookAtDirection(this Transform transform, Vector3 direction)
+    {
+        ArgumentNullException.ThrowIfNull(transform);
+        if (direction.X != 0f || direction.Y != 0f)
+        {
+            transform.RotationZ = MathF.Atan2(direction.Y, direction.X) * (180f / MathF.PI);
+        }
+
+        return transform;
+    }
+
+    /// <summary>Reorders the direct children (their sibling order) by name, or by the given comparison; ties keep their order.</summary>
+    public static Transform Sort(this Transform transform, Comparison<Transform>? comparison = null)
+    {
+        ArgumentNullException.ThrowIfNull(transform);
+        List<Transform> children = transform.GetChildren();
+        comparison ??= static (a, b) => string.CompareOrdinal(a.SceneObject.Name, b.SceneObject.Name);
+        List<Transform> sorted = [.. children.Order(Comparer<Transform>.Create(comparison))];
+        for (int i = 0; i < sorted.Count; i++)
+        {
+            sorted[i].SetSiblingIndex(i);
+        }
+
+        return transform;
+    }
+
     public static Vector3 SetX(this Vector3 v, float x) => new(x, v.Y, v.Z);
 
     public static Vector3 SetY(this Vector3 v, float y) => new(v.X, y, v.Z);
