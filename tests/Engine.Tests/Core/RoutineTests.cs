@@ -27,7 +27,9 @@ public class RoutineTests
         { "seconds", 0f, -1 },
         { "real seconds", 0f, 30 },
         { "until", 1f, 10 },
+        { "while", 1f, 10 },
         { "nested", 1f, 30 },
+        { "routine", 1f, 30 },
     };
 
     [Theory]
@@ -46,7 +48,9 @@ public class RoutineTests
                 case "seconds": yield return new WaitSeconds(0.5f); break;
                 case "real seconds": yield return new WaitRealSeconds(0.5f); break;
                 case "until": yield return new WaitUntil(() => frame >= 10); break;
+                case "while": yield return new WaitWhile(() => frame < 10); break;
                 case "nested": yield return Inner(); break;
+                case "routine": yield return owner.StartRoutine(Inner()); break;
             }
 
             done = true;
@@ -103,6 +107,15 @@ public class RoutineTests
         host.RunFrames(3);
         Assert.True(routine.IsFinished);
         Assert.Equal(new[] { 0 }, steps);
+
+        obj.SetActive(true);
+        var second = new SceneObject("b").AddComponent<Owner>();
+        var destroyed = second.StartRoutine(Count(steps))!;
+        EngineObject.Destroy(second.SceneObject);
+        host.RunFrames(2);
+        Assert.True(destroyed.IsFinished);
+        Assert.Equal(new[] { 0, 0 }, steps);
+        obj.SetActive(false);
 
         var errors = new List<string>();
         host.Log.MessageLogged += (m, _, l) => { if (l == Diagnostics.LogLevel.Error) errors.Add(m); };
