@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Pellicore.Engine.Diagnostics;
 using Pellicore.Engine.Serialization;
+using Pellicore.Engine.UI;
 
 namespace Pellicore.Engine.Content;
 
@@ -23,6 +24,9 @@ public sealed class ResourceStore
         ArgumentNullException.ThrowIfNull(log);
         Root = Path.GetFullPath(contentRoot);
         mLog = log;
+
+        // The grey material is the engine's own; the game may register another under the same path.
+        mRegistered[UiMaterials.GreyscalePath] = UiMaterials.Greyscale;
     }
 
     /// <summary>The content folder beside the executable.</summary>

@@ -1,5 +1,7 @@
 using Pellicore.Engine.Content;
+using Pellicore.Engine.Rendering;
 using Pellicore.Engine.Tests.DataSupport;
+using Pellicore.Engine.UI;
 
 namespace Pellicore.Engine.Tests.Content;
 
@@ -93,5 +95,16 @@ public class ResourceStoreTests : IDisposable
         Assert.Null(mStore.Load<Settings>("Collection/AssetsCollection"));
         Assert.Null(mStore.Load<Settings>("Collection/Missing"));
         Assert.Equal(2, mLog.Errors.Count());
+    }
+
+    [Fact]
+    public void The_grey_material_is_there_from_the_start_and_can_be_replaced()
+    {
+        Assert.Same(UiMaterials.Greyscale, mStore.Load<Material>("Greyscale"));
+        Assert.Empty(mLog.Errors);
+
+        var own = new Material("Greyscale", greyscale: true);
+        mStore.Register("Greyscale", own);
+        Assert.Same(own, mStore.Load<Material>("Greyscale"));
     }
 }
