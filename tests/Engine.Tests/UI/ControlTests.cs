@@ -297,6 +297,39 @@ public class ControlTests
         Assert.Equal(new[] { "abc" }, ends);
     }
 
+    [Fact]
+    public void AnInputFieldEditsCharactersOutsideTheBasicPlaneWhole()
+    {
+        using var ui = new UiFixture();
+        var field = MakeField(ui, InputContentType.Standard);
+        field.ActivateInputField();
+        ui.Host.Input.Type("a\U0001F600b\U0001F41Fc");
+        ui.Host.RunFrame();
+        Assert.Equal("a\U0001F600b\U0001F41Fc", field.Text);
+
+        Tap(ui, Key.Left);
+        Tap(ui, Key.Left); // over "c", then over the fish, not into it
+        Assert.Equal(4, field.CaretPosition);
+        Tap(ui, Key.Backspace); // "b"
+        Tap(ui, Key.Backspace); // the face, both halves
+        Assert.Equal("a\U0001F41Fc", field.Text);
+        Tap(ui, Key.Delete);
+        Assert.Equal("ac", field.Text);
+
+        // A character that would pass the limit by one half is refused whole, and so is a lone half.
+        field.CharacterLimit = 4;
+        Tap(ui, Key.End);
+        ui.Host.Input.Type("d\U0001F600\uD83D");
+        ui.Host.RunFrame();
+        Assert.Equal("acd", field.Text);
+        field.Text = "xyz\U0001F600";
+        Assert.Equal("xyz", field.Text);
+        field.CaretPosition = 2;
+        field.Text = "x\U0001F600";
+        field.CaretPosition = 2;
+        Assert.Equal(1, field.CaretPosition);
+    }
+
     private static InputField MakeField(UiFixture ui, InputContentType type)
     {
         var box = ui.Image("Field", 0, 0, 400, 60);

@@ -100,6 +100,11 @@ public class InputField : Selectable, IPointerClickHandler
         set
         {
             mCaret = Math.Clamp(value, 0, mText.Length);
+            if (mCaret > 0 && mCaret < mText.Length && char.IsSurrogatePair(mText[mCaret - 1], mText[mCaret]))
+            {
+                mCaret--; // never between the halves of one character
+            }
+
             ShowCaret();
         }
     }
@@ -193,30 +198,41 @@ public class InputField : Selectable, IPointerClickHandler
         var typed = input.TypedChars;
         for (int i = 0; i < typed.Count; i++)
         {
-            edited |= Insert(typed[i]);
+            char c = typed[i];
+            if (i + 1 < typed.Count && char.IsSurrogatePair(c, typed[i + 1]))
+            {
+                edited |= Insert(c, typed[++i]);
+            }
+            else if (!char.IsSurrogate(c))
+            {
+                edited |= Insert(c);
+            }
+
+            // A lone half of a character is dropped: it would corrupt the text.
         }
 
         if (input.GetKeyDown(Key.Backspace) && !ReadOnly && mCaret > 0)
         {
-            mCaret--;
-            SetText(mText.Remove(mCaret, 1), sendCallback: true, keepCaret: true);
+            int units = UnitsBefore(mCaret);
+            mCaret -= units;
+            SetText(mText.Remove(mCaret, units), sendCallback: true, keepCaret: true);
             edited = true;
         }
 
         if (input.GetKeyDown(Key.Delete) && !ReadOnly && mCaret < mText.Length)
         {
-            SetText(mText.Remove(mCaret, 1), sendCallback: true, keepCaret: true);
+            SetText(mText.Remove(mCaret, UnitsAt(mCaret)), sendCallback: true, keepCaret: true);
             edited = true;
         }
 
         if (input.GetKeyDown(Key.Left))
         {
-            CaretPosition = mCaret - 1;
+            CaretPosition = mCaret - UnitsBefore(mCaret);
         }
 
         if (input.GetKeyDown(Key.Right))
         {
-            CaretPosition = mCaret + 1;
+            CaretPosition = mCaret + UnitsAt(mCaret);
         }
 
         if (input.GetKeyDown(Key.Home))
@@ -263,14 +279,16 @@ public class InputField : Selectable, IPointerClickHandler
         ShowCaret();
     }
 
-    private bool Insert(char c)
+    /// <summary>Inserts one character: a single UTF-16 unit, or a high surrogate with its <paramref name="low"/> half.</summary>
+    private bool Insert(char c, char low = '\0')
     {
         if (ReadOnly || char.IsControl(c) || c == '\n' || c == '\r')
         {
             return false;
         }
 
-        if (mCharacterLimit > 0 && mText.Length >= mCharacterLimit)
+        int units = low == '\0' ? 1 : 2;
+        if (mCharacterLimit > 0 && mText.Length + units > mCharacterLimit)
         {
             return false;
         }
@@ -280,8 +298,8 @@ public class InputField : Selectable, IPointerClickHandler
             return false;
         }
 
-        string next = mText.Insert(mCaret, c.ToString());
-        mCaret++;
+        string next = mText.Insert(mCaret, units == 1 ? c.ToString() : string.Concat(c, low));
+        mCaret += units;
         SetText(next, sendCallback: true, keepCaret: true);
         return true;
     }
@@ -316,7 +334,8 @@ public class InputField : Selectable, IPointerClickHandler
         value = value.Replace("\n", string.Empty, StringComparison.Ordinal).Replace("\r", string.Empty, StringComparison.Ordinal);
         if (mCharacterLimit > 0 && value.Length > mCharacterLimit)
         {
-            value = value[..mCharacterLimit];
+            int cut = char.IsSurrogatePair(value[mCharacterLimit - 1], value[mCharacterLimit]) ? mCharacterLimit - 1 : mCharacterLimit;
+            value = value[..cut];
         }
 
         if (string.Equals(value, mText, StringComparison.Ordinal))
@@ -332,6 +351,12 @@ public class InputField : Selectable, IPointerClickHandler
             mOnValueChanged.Invoke(mText);
         }
     }
+
+    /// <summary>UTF-16 units of the character just before <paramref name="index"/>: 2 for a surrogate pair.</summary>
+    private int UnitsBefore(int index) => index >= 2 && char.IsSurrogatePair(mText[index - 2], mText[index - 1]) ? 2 : 1;
+
+    /// <summary>UTF-16 units of the character at <paramref name="index"/>.</summary>
+    private int UnitsAt(int index) => index + 1 < mText.Length && char.IsSurrogatePair(mText[index], mText[index + 1]) ? 2 : 1;
 
     private void ShowText()
     {
