@@ -19,6 +19,9 @@ public sealed class PreferenceStore : IPreferenceStore
     private readonly IStoreFileSystem mFiles;
     private readonly Func<DateTime> mClock;
 
+    // A damaged file that could not be moved aside; it must never become the backup.
+    private bool mFileDamaged;
+
     public PreferenceStore(string folder, Logger log)
         : this(folder, log, PhysicalStoreFileSystem.Instance, () => DateTime.UtcNow)
     {
@@ -100,12 +103,13 @@ public sealed class PreferenceStore : IPreferenceStore
         {
             mFiles.CreateDirectory(Folder);
             mFiles.WriteDurable(TempPath, data);
-            if (mFiles.Exists(FilePath))
+            if (mFiles.Exists(FilePath) && !mFileDamaged)
             {
                 mFiles.Copy(FilePath, BackupPath);
             }
 
             mFiles.Move(TempPath, FilePath);
+            mFileDamaged = false;
             return true;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
@@ -128,14 +132,22 @@ public sealed class PreferenceStore : IPreferenceStore
 
         if (damaged)
         {
-            string aside = FilePath + ".damaged-" + mClock().ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+            string stamped = FilePath + ".damaged-" + mClock().ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
             try
             {
+                // A second damaged file within the same second must not replace the first one kept aside.
+                string aside = stamped;
+                for (int n = 1; mFiles.Exists(aside); n++)
+                {
+                    aside = stamped + "-" + n.ToString(CultureInfo.InvariantCulture);
+                }
+
                 mFiles.Move(FilePath, aside);
                 mLog.Error("Preferences file " + FilePath + " is damaged; kept as " + aside + ".");
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {
+                mFileDamaged = true;
                 mLog.Error("Preferences file " + FilePath + " is damaged and could not be moved aside: " + ex.Message);
             }
         }

@@ -2,7 +2,7 @@ using Pellicore.Engine.Storage;
 
 namespace Pellicore.Engine.Tests.Storage;
 
-/// <summary>The real file system, failing at one step of a save.</summary>
+/// <summary>The real file system, failing at one step of a save (or when a damaged file is moved aside).</summary>
 public sealed class FaultyFileSystem : IStoreFileSystem
 {
     private readonly Step mFailAt;
@@ -19,6 +19,7 @@ public sealed class FaultyFileSystem : IStoreFileSystem
         WriteTemp,
         Backup,
         Rename,
+        MoveAside,
     }
 
     public sealed class CrashException : Exception
@@ -55,7 +56,8 @@ public sealed class FaultyFileSystem : IStoreFileSystem
 
     public void Move(string source, string destination)
     {
-        if (mFailAt == Step.Rename && source.EndsWith(".tmp", StringComparison.Ordinal))
+        if ((mFailAt == Step.Rename && source.EndsWith(".tmp", StringComparison.Ordinal))
+            || (mFailAt == Step.MoveAside && destination.Contains(".damaged-", StringComparison.Ordinal)))
         {
             Fail();
         }

@@ -1,3 +1,4 @@
+using Pellicore.Engine.Serialization;
 using Pellicore.Engine.Storage;
 using Pellicore.Engine.Tests.DataSupport;
 
@@ -80,6 +81,32 @@ public class PreferenceStoreTests : IDisposable
         string aside = store.FilePath + ".damaged-20250309T180407Z";
         Assert.Equal(damaged, File.ReadAllText(aside));
         Assert.Contains(mLog.Errors, e => e.Contains("damaged", StringComparison.Ordinal) && e.Contains(aside, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Damaged_files_are_each_kept_and_never_become_the_backup()
+    {
+        var store = Open();
+        store.SetInt("a", 1);
+        store.Save();
+        store.Save();
+
+        // Two damaged files within one second of the clock: both are kept.
+        File.WriteAllText(store.FilePath, "first");
+        Open().Save();
+        File.WriteAllText(store.FilePath, "second");
+        Open().Save();
+        Assert.Equal("first", File.ReadAllText(store.FilePath + ".damaged-20250309T180407Z"));
+        Assert.Equal("second", File.ReadAllText(store.FilePath + ".damaged-20250309T180407Z-1"));
+
+        // One that cannot be moved aside stays where it is, and the good backup is not replaced by it.
+        File.WriteAllText(store.FilePath, "third");
+        var stuck = Open(new FaultyFileSystem(FaultyFileSystem.Step.MoveAside));
+        Assert.Equal(1, stuck.GetInt("a"));
+        stuck.SetInt("a", 3);
+        Assert.True(stuck.Save());
+        Assert.Equal(1, Json.Parse(File.ReadAllText(store.BackupPath))?["a"]?["i"]?.GetValue<int>());
+        Assert.Equal(3, Open().GetInt("a"));
     }
 
     [Fact]
