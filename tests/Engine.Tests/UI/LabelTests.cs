@@ -40,6 +40,7 @@ public class LabelTests
 
     [Theory]
     [InlineData("abcdefghij", 50f, HorizontalWrapMode.Wrap, new[] { "abcd", "efgh", "ij" })]
+    [InlineData("abc\U0001F600fg", 50f, HorizontalWrapMode.Wrap, new[] { "abc\U0001F600", "fg" })]
     [InlineData("aaa bbb ccc", 50f, HorizontalWrapMode.Overflow, new[] { "aaa bbb ccc" })]
     [InlineData("one\ntwo  three", 500f, HorizontalWrapMode.Wrap, new[] { "one", "two  three" })]
     [InlineData("a\n\nb", 500f, HorizontalWrapMode.Wrap, new[] { "a", "b" })]

@@ -121,6 +121,11 @@ internal sealed class TextLayout
                     k++;
                 }
 
+                if (k < end && char.IsSurrogatePair(chars[k - 1], chars[k]))
+                {
+                    k++; // never between the halves of one character
+                }
+
                 x = Place(content, settings, i, k, x, lineFirstRun);
                 xContent = x;
                 i = k;
