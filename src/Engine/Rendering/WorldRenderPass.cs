@@ -9,14 +9,13 @@ internal sealed class WorldRenderPass
     private readonly List<Camera> mCameras = new(2);
     private readonly List<IWorldRenderable> mRenderables = new(256);
     private readonly Dictionary<IWorldRenderable, long> mSequence = new(ReferenceEqualityComparer.Instance);
-    private readonly Comparison<IWorldRenderable> mComparison;
-    private IWorldRenderable[] mSorted = new IWorldRenderable[256];
+    private readonly Comparison<SortEntry> mComparison = CompareEntries;
+    private SortEntry[] mSorted = new SortEntry[256];
     private long mNextSequence;
 
     public WorldRenderPass(Runtime runtime)
     {
         mRuntime = runtime;
-        mComparison = new Comparer(mSequence).Compare; // cached: sorting with an IComparer allocates a delegate per call
     }
 
     public int RenderableCount => mRenderables.Count;
@@ -88,10 +87,16 @@ internal sealed class WorldRenderPass
         int count = mRenderables.Count;
         if (mSorted.Length < count)
         {
-            mSorted = new IWorldRenderable[Math.Max(count, mSorted.Length * 2)];
+            mSorted = new SortEntry[Math.Max(count, mSorted.Length * 2)];
         }
 
-        mRenderables.CopyTo(mSorted);
+        // The keys are read once per renderable, not once per comparison.
+        for (int i = 0; i < count; i++)
+        {
+            var r = mRenderables[i];
+            mSorted[i] = new SortEntry(r, r.SortingLayer, r.SortingOrder, r.SortDepth, mSequence[r]);
+        }
+
         mSorted.AsSpan(0, count).Sort(mComparison);
 
         int lastDepth = int.MinValue;
@@ -100,7 +105,7 @@ internal sealed class WorldRenderPass
             lastDepth = camera.Depth;
             for (int i = 0; i < count; i++)
             {
-                var r = mSorted[i];
+                var r = mSorted[i].Renderable;
                 if ((camera.CullingMask & (1 << (r.ObjectLayer & 31))) == 0)
                 {
                     continue;
@@ -140,38 +145,23 @@ internal sealed class WorldRenderPass
         return best;
     }
 
-    private sealed class Comparer : IComparer<IWorldRenderable>
+    private static int CompareEntries(SortEntry x, SortEntry y)
     {
-        private readonly Dictionary<IWorldRenderable, long> mSequence;
-
-        public Comparer(Dictionary<IWorldRenderable, long> sequence) => mSequence = sequence;
-
-        public int Compare(IWorldRenderable? x, IWorldRenderable? y)
+        int c = x.Layer.CompareTo(y.Layer);
+        if (c != 0)
         {
-            if (ReferenceEquals(x, y))
-            {
-                return 0;
-            }
-
-            int c = x!.SortingLayer.CompareTo(y!.SortingLayer);
-            if (c != 0)
-            {
-                return c;
-            }
-
-            c = x.SortingOrder.CompareTo(y.SortingOrder);
-            if (c != 0)
-            {
-                return c;
-            }
-
-            c = y.SortDepth.CompareTo(x.SortDepth); // farther first
-            if (c != 0)
-            {
-                return c;
-            }
-
-            return mSequence[x].CompareTo(mSequence[y]);
+            return c;
         }
+
+        c = x.Order.CompareTo(y.Order);
+        if (c != 0)
+        {
+            return c;
+        }
+
+        c = y.Depth.CompareTo(x.Depth); // farther first
+        return c != 0 ? c : x.Sequence.CompareTo(y.Sequence);
     }
+
+    private readonly record struct SortEntry(IWorldRenderable Renderable, int Layer, int Order, float Depth, long Sequence);
 }
