@@ -24,17 +24,17 @@ public sealed class RuntimePlatform : IFrameworkPlatform
 
     public Logger Log => mRuntime.Log;
 
-    public IPreferenceStore Preferences => Service<IPreferenceStore>(() => new MemoryPreferenceStore());
+    public IPreferenceStore Preferences => Service<IPreferenceStore>(static _ => new MemoryPreferenceStore());
 
-    public ResourceStore Resources => Service(() => new ResourceStore(ResourceStore.DefaultRoot, mRuntime.Log));
+    public ResourceStore Resources => Service(static p => new ResourceStore(ResourceStore.DefaultRoot, p.mRuntime.Log));
 
     public IRandomSource Random => mRuntime.Random;
 
     public IFrameClock Clock { get; }
 
-    public IDeviceClock Device => Service<IDeviceClock>(() => SystemDeviceClock.Instance);
+    public IDeviceClock Device => Service<IDeviceClock>(static _ => SystemDeviceClock.Instance);
 
-    public IDeviceInfo DeviceInfo => Service<IDeviceInfo>(() => new DeviceInfo(DataFolder, mRuntime.Log));
+    public IDeviceInfo DeviceInfo => Service<IDeviceInfo>(static p => new DeviceInfo(p.DataFolder, p.mRuntime.Log));
 
     public IUrlOpener? UrlOpener => mRuntime.Services.TryGet<IUrlOpener>(out var opener) ? opener : null;
 
@@ -45,14 +45,14 @@ public sealed class RuntimePlatform : IFrameworkPlatform
     public string? ConfigFolder => Folders.ConfigFolder;
 
     // The host's folders when it registered them, else folders beside the preference store.
-    private PlatformFolders Folders => Service(() =>
+    private PlatformFolders Folders => Service(static p =>
     {
-        if (mRuntime.Services.TryGet<DataPaths>(out var paths))
+        if (p.mRuntime.Services.TryGet<DataPaths>(out var paths))
         {
             return new PlatformFolders(paths.DataFolder, paths.StateFolder, paths.ConfigFolder);
         }
 
-        string root = Preferences is PreferenceStore store ? store.Folder : Path.Combine(Path.GetTempPath(), "Pellicore");
+        string root = p.Preferences is PreferenceStore store ? store.Folder : Path.Combine(Path.GetTempPath(), "Pellicore");
         return new PlatformFolders(root, Path.Combine(root, "state"));
     });
 
@@ -71,12 +71,13 @@ public sealed class RuntimePlatform : IFrameworkPlatform
     public T State<T>()
         where T : class, new() => mState.Get<T>();
 
-    private T Service<T>(Func<T> create)
+    // The maker takes the platform so it captures nothing: reading a service allocates no delegate.
+    private T Service<T>(Func<RuntimePlatform, T> create)
         where T : class
     {
         if (!mRuntime.Services.TryGet<T>(out var service))
         {
-            service = create();
+            service = create(this);
             mRuntime.Services.Set(service);
         }
 
