@@ -16,12 +16,17 @@ public static class SceneRegistry
         (Utilities.Demo.DemoSceneBuilder.NAME, Utilities.Demo.DemoSceneBuilder.Build),
     };
 
-    public static IEnumerable<string> Names => sScenes.Select(s => s.Name);
+    public static IEnumerable<string> Names => sScenes.Select(s => s.Name).Concat(Zorvan.Scenes.GameScenes.All.Select(s => s.Name));
 
     public static void RegisterAll(SceneManager scenes)
     {
         ArgumentNullException.ThrowIfNull(scenes);
         foreach (var (name, build) in sScenes)
+        {
+            scenes.Register(name, build);
+        }
+
+        foreach (var (name, build) in Zorvan.Scenes.GameScenes.All)
         {
             scenes.Register(name, build);
         }
