@@ -106,9 +106,7 @@ public sealed partial class MainGameplay
         cellBricksMain.Clear();
         if (gridContainer == null)
         {
-            var grid = new SceneObject("Grid");
-            Runtime.Scenes.SceneForNewObjects.AddRoot(grid);
-            gridContainer = grid.Transform;
+            gridContainer = new SceneObject("Grid").Transform;
         }
 
         gridContainer.SceneObject.SetActive(true);

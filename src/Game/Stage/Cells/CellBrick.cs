@@ -62,12 +62,12 @@ public sealed partial class CellBrick : Behaviour
     {
         arrBoxCollider.Clear();
         arrEdgeCollider.Clear();
-        foreach (var collider in GetComponents<BoxCollider>())
+        foreach (var collider in SceneObject.GetComponents<BoxCollider>())
         {
             arrBoxCollider.Add(collider);
         }
 
-        foreach (var collider in GetComponents<EdgeCollider>())
+        foreach (var collider in SceneObject.GetComponents<EdgeCollider>())
         {
             arrEdgeCollider.Add(collider);
         }
