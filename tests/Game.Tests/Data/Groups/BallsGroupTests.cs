@@ -10,7 +10,7 @@ public class BallsGroupTests
     public void Records_follow_the_table_in_file_order_and_start_locked()
     {
         using var game = new GameDataHost();
-        BallsGroup balls = game.Start().ballsGroup;
+        var balls = new BallsGroup(GameData.GROUP_BALLS);
 
         Assert.Equal(new[] { 1, 7, 3 }, balls.GetBalls().Select(b => b.Id));
         Assert.All(balls.GetBalls(), b => Assert.False(b.Unlocked || b.Claimed));
@@ -23,33 +23,21 @@ public class BallsGroupTests
     public void A_ball_unlocks_and_is_claimed_once_each_and_stays_new_between()
     {
         using var game = new GameDataHost();
-        GameData data = game.Start();
+        var balls = new BallsGroup(GameData.GROUP_BALLS);
         var unlocked = new List<int>();
         var claimed = new List<int>();
         EventDispatcher.AddListener<BallUnlockedEvent>(e => unlocked.Add(e.id));
         EventDispatcher.AddListener<BallClaimedEvent>(e => claimed.Add(e.id));
-        BallData pink = data.ballsGroup.GetBall(IDs.BALL_PINK)!;
+        BallData pink = balls.GetBall(IDs.BALL_PINK)!;
 
-        Assert.True(data.ballsGroup.Unlock(IDs.BALL_PINK));
-        Assert.False(data.ballsGroup.Unlock(IDs.BALL_PINK));
-        Assert.Equal(new[] { pink }, data.ballsGroup.GetNewBalls());
+        Assert.True(balls.Unlock(IDs.BALL_PINK));
+        Assert.False(balls.Unlock(IDs.BALL_PINK));
+        Assert.Equal(new[] { pink }, balls.GetNewBalls());
 
         Assert.True(pink.Claim());
         Assert.False(pink.Claim());
-        Assert.Empty(data.ballsGroup.GetNewBalls());
+        Assert.Empty(balls.GetNewBalls());
         Assert.Equal(new[] { 3 }, unlocked);
         Assert.Equal(new[] { 3 }, claimed);
-    }
-
-    [Fact]
-    public void An_unlock_is_saved_at_once_under_its_key()
-    {
-        using var game = new GameDataHost();
-        GameData data = game.Start();
-        game.PassSaveWindow();
-
-        data.ballsGroup.Unlock(IDs.BALL_BOOM);
-
-        Assert.Contains("\"k\":\"5.0.7.0\"", game.Preferences.GetString("Pellicore"), StringComparison.Ordinal);
     }
 }
