@@ -4,7 +4,7 @@ using System.Text;
 namespace ContentBuilder.Tests.Validation;
 
 /// <summary>One cell of a test layout: id, anchor, hit points, type and size as the layout records them.</summary>
-internal readonly record struct LayoutCellSpec(int Id, int X, int Y, int Type, int Width = 1, int Height = 1, int Hp = 5, int HpSpawnUnit = 0);
+internal readonly record struct LayoutCellSpec(int Id, int X, int Y, int Type, int Width = 1, int Height = 1, int Hp = 5, int HpSpawnUnit = 0, int State = 0);
 
 /// <summary>Writes stage layouts in the one-line form the editor writes.</summary>
 internal static class LayoutText
@@ -22,7 +22,7 @@ internal static class LayoutText
             {
                 var c = pages[p][i];
                 text.Append(i == 0 ? string.Empty : ",");
-                text.Append(CultureInfo.InvariantCulture, $"{{\"id\":{c.Id},\"pos\":{{\"m_X\":{c.X},\"m_Y\":{c.Y}}},\"hp\":{c.Hp},\"type\":{c.Type},\"state\":0,\"stateCell\":0,\"size\":{{\"m_X\":{c.Width},\"m_Y\":{c.Height}}},\"hpSpawnUnit\":{c.HpSpawnUnit}}}");
+                text.Append(CultureInfo.InvariantCulture, $"{{\"id\":{c.Id},\"pos\":{{\"m_X\":{c.X},\"m_Y\":{c.Y}}},\"hp\":{c.Hp},\"type\":{c.Type},\"state\":{c.State},\"stateCell\":0,\"size\":{{\"m_X\":{c.Width},\"m_Y\":{c.Height}}},\"hpSpawnUnit\":{c.HpSpawnUnit}}}");
             }
 
             text.Append("]}");

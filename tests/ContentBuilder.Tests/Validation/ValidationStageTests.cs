@@ -90,7 +90,8 @@ public sealed class ValidationStageTests
         Layout("the first tutorial without its enemy", "Map1/Stage1.json", "page 0", "cell 37", LayoutText.Board(1, 0, new[] { new LayoutCellSpec(1, 0, 0, 1) })),
         Layout("the third tutorial without its charger", "Map1/Stage3.json", "page 0", "cell 20", LayoutText.Board(1, 0, new[] { new LayoutCellSpec(37, 0, 0, 1) }, new[] { new LayoutCellSpec(20, 0, 0, 2, Hp: 1) })),
         Layout("the fourth tutorial without coin 46", "Map1/Stage4.json", "page 0", "cell 46", LayoutText.Board(3, 5, new[] { new LayoutCellSpec(62, 0, 0, 2, Hp: 1), new LayoutCellSpec(1, 2, 2, 1) })),
-        Layout("a hidden start on a cell that cannot show", "Map5/Stage1.json", "page 0 cell 2 (id 1 at 0,5)", "state 1", LayoutText.Normal().Replace("\"state\":0,\"stateCell\":0,\"size\":{\"m_X\":1,\"m_Y\":1},\"hpSpawnUnit\":0},{\"id\":20", "\"state\":1,\"stateCell\":0,\"size\":{\"m_X\":1,\"m_Y\":1},\"hpSpawnUnit\":0},{\"id\":20", StringComparison.Ordinal)),
+        Layout("a hidden start on a cell other than the shy cell", "Map5/Stage1.json", "page 0 cell 2 (id 43 at 0,5)", "state 1", LayoutText.Board(1, 0, new[] { new LayoutCellSpec(55, 3, 4, 1, State: 1), new LayoutCellSpec(43, 0, 5, 1, State: 1) })),
+        Layout("a steel wall without explosives", "Map2/Stage13.json", "-", "cell 25 at 0,6 is blocked for good", LayoutText.Board(1, 0, new[] { new LayoutCellSpec(1, 0, 0, 1), new LayoutCellSpec(25, 0, 6, 3) })),
         Layout("a vector written with x and y", "Map2/Stage11.json", "-", "unknown field 'pageCells[0].infoCells[0].pos.x'", LayoutText.Normal().Replace("{\"m_X\":3,\"m_Y\":4}", "{\"x\":3,\"y\":4}", StringComparison.Ordinal)),
         Layout("a layout that is not JSON", "Map2/Stage12.json", "-", "not valid JSON", "{\"typeStage\":1,"),
         Layout("a layout of a stage without a row", "Map1/Stage21.json", "-", "stage 21 has no row in StageInfo_1", LayoutText.Normal()),
@@ -132,6 +133,7 @@ public sealed class ValidationStageTests
         content.Write("Map1/Stage3.json", LayoutText.Normal());
         content.Write("Map1/Stage4.json", LayoutText.Bonus());
         content.Write("Map1/Stage10.json", LayoutText.Boss());
+        content.Write("Map2/Stage1.json", LayoutText.Board(1, 0, new[] { new LayoutCellSpec(25, 0, 6, 3), new LayoutCellSpec(18, 1, 6, 1), new LayoutCellSpec(30, 2, 6, 1), new LayoutCellSpec(55, 4, 6, 1, State: 1) }));
         content.Write("Map3/Stage7.json", LayoutText.Board(1, 0, 9, 7, new[] { new LayoutCellSpec(21, 5, 8, 1, 2, 1) }, Array.Empty<LayoutCellSpec>(), new[] { new LayoutCellSpec(22, 6, 7, 1, 1, 2) }));
         var report = new ContentReport();
 

@@ -11,7 +11,10 @@ internal static class LayoutRules
 {
     private const int Boss = 2;
     private const int Bonus = 3;
-    private const int ShyCellSwitch = 19;
+    private const int ShyCell = 55;
+    private const int Explosive = 6;
+    private const int OnOff = 7;
+    private const int NeverHit = 9;
 
     private static readonly int[] CoinPickups = { 46, 61, 62 };
     private static readonly int[] SpawnUnitAttributes = { 12, 18, 20 };
@@ -66,6 +69,7 @@ internal static class LayoutRules
         var start = pages.Count > 0 ? pages[0]?.infoCells ?? new List<LayoutCell>() : new List<LayoutCell>();
         var all = pages.SelectMany(p => p?.infoCells ?? new List<LayoutCell>()).Where(c => c != null).ToList();
         CheckKind(layout, start, all, pages, file, report);
+        CheckBlockedForGood(set, all, file, report);
 
         if (map == 1)
         {
@@ -109,6 +113,26 @@ internal static class LayoutRules
         else if (!all.Exists(c => c.type != CellRules.TypePickup))
         {
             report.Add(file, "-", "the stage has no enemy, so there is nothing to win");
+        }
+    }
+
+    /// <summary>
+    /// A main cell blocked for good takes only explosion damage, and the stage is won only when
+    /// every main cell is gone: such a stage must bring something that explodes.
+    /// </summary>
+    private static void CheckBlockedForGood(ContentSet set, List<LayoutCell> cells, string file, ContentReport report)
+    {
+        bool explosive = cells.Exists(c => set.Cell(c.id)?.Has(Explosive) == true);
+        foreach (LayoutCell cell in cells)
+        {
+            CellRow? definition = set.Cell(cell.id);
+            bool blocked = definition != null && cell.type != CellRules.TypePickup && !definition.Has(OnOff)
+                && (definition.Has(NeverHit) || cell.stateCell == 1);
+            if (blocked && !explosive)
+            {
+                report.Add(file, "-", "cell " + cell.id + " at " + cell.pos.x + "," + cell.pos.y + " is blocked for good and only explosions hurt it: the stage needs an explosive cell (attribute 6)");
+                return;
+            }
         }
     }
 
@@ -164,9 +188,10 @@ internal static class LayoutRules
             report.Add(file, record, "hp must be at least 1");
         }
 
-        if (cell.state is not (0 or 1) || (cell.state == 1 && !definition.Has(ShyCellSwitch)))
+        // Only the shy cell reads its starting state: 1 starts it hidden.
+        if (cell.state != 0 && !(cell.id == ShyCell && cell.state == 1))
         {
-            report.Add(file, record, "state " + cell.state + " is not a starting state of this cell (1 starts a switching cell hidden)");
+            report.Add(file, record, "state " + cell.state + " is not a starting state of this cell (only cell 55 may start hidden, with 1)");
         }
 
         if (cell.stateCell is < 0 or > 2)
