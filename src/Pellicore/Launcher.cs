@@ -115,6 +115,7 @@ public static class Launcher
                 {
                     // On the window's thread, like every other Raylib call; silent when there is no sound device.
                     audio = AudioSystem.Install(runtime, RaylibAudioBackend.CreateOrSilent(log));
+                    Zorvan.GameInit.StartUp();
                     runtime.Scenes.LoadNow(scene);
                 },
                 quitSignal);
@@ -130,6 +131,9 @@ public static class Launcher
         // Draw calls go to a recorder, so rendering code still runs without a window.
         var renderer = new RecordingRenderer(runtime.ScreenWidth, runtime.ScreenHeight);
         runtime.Metrics = renderer.Metrics;
+
+        // The game's data and services start before any scene, as the window run does.
+        Zorvan.GameInit.StartUp();
         runtime.Scenes.LoadNow(scene);
 
         var clock = Stopwatch.StartNew();
