@@ -1,3 +1,4 @@
+using Zorvan;
 using System.Collections;
 using Pellicore.Engine.Core;
 
@@ -169,7 +170,7 @@ public sealed partial class MainGameplay
     {
         foreach (var cell in cellPickup)
         {
-            if (cell.basedata.id is CellIds.CELL_ADD_COIN or CellIds.CELL_ADD_COIN_2 or CellIds.CELL_ADD_COIN_3)
+            if (cell.basedata.id is IDs.CELL_ADD_COIN or IDs.CELL_ADD_COIN_2 or IDs.CELL_ADD_COIN_3)
             {
                 return true;
             }

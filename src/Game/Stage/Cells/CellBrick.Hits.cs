@@ -1,3 +1,4 @@
+using Zorvan;
 using System.Numerics;
 using Utilities.Common;
 
@@ -35,7 +36,7 @@ public sealed partial class CellBrick
         var gameplay = MainGameplay.instance;
         int d = gameplay?.GetBallAtk(pKeyBall) ?? 0;
         d = CellAttributeHooks.RunHit(this, pKeyBall, d);
-        int sound = basedata.id is CellIds.CELL_INK_SPOT or CellIds.CELL_INK_SPOT_BIG
+        int sound = basedata.id is IDs.CELL_INK_SPOT or IDs.CELL_INK_SPOT_BIG
             ? SFX_HIT_INK
             : gameplay != null && gameplay.BallHasAddDamage(pKeyBall) ? SFX_HIT_POWER_UP : SFX_HIT;
         PlaySound(sound);
@@ -107,7 +108,7 @@ public sealed partial class CellBrick
         }
 
         listKeyBallDelay.Add(pKeyBall);
-        gameplay.AddDelayActiveBall(cellBrickData.keyDic, pKeyBall, basedata.id == CellIds.CELL_ENERGY ? 999999f : 1f);
+        gameplay.AddDelayActiveBall(cellBrickData.keyDic, pKeyBall, basedata.id == IDs.CELL_ENERGY ? 999999f : 1f);
     }
 
     /// <summary>The pickup may react to that ball again.</summary>
@@ -115,7 +116,7 @@ public sealed partial class CellBrick
 
     /// <summary>Pickups used up by their first pickup: add-ball and the coins.</summary>
     public bool CheckOneActive() =>
-        basedata.id is CellIds.CELL_ADD_BALL or CellIds.CELL_ADD_COIN or CellIds.CELL_ADD_COIN_2 or CellIds.CELL_ADD_COIN_3;
+        basedata.id is IDs.CELL_ADD_BALL or IDs.CELL_ADD_COIN or IDs.CELL_ADD_COIN_2 or IDs.CELL_ADD_COIN_3;
 
     private void ApplyDamage(int d)
     {

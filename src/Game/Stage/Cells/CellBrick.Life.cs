@@ -1,3 +1,4 @@
+using Zorvan;
 using System.Numerics;
 using Pellicore.Engine.Core;
 
@@ -41,7 +42,7 @@ public sealed partial class CellBrick
         int type = TypeCell;
         if (type != 2)
         {
-            PlaySound(basedata.id is CellIds.CELL_INK_SPOT or CellIds.CELL_INK_SPOT_BIG ? SFX_INK_DEAD : type == 4 ? SFX_BOSS_DEAD : SFX_ENEMY_DEAD);
+            PlaySound(basedata.id is IDs.CELL_INK_SPOT or IDs.CELL_INK_SPOT_BIG ? SFX_INK_DEAD : type == 4 ? SFX_BOSS_DEAD : SFX_ENEMY_DEAD);
         }
 
         if (isActiveAttDie)
@@ -178,7 +179,7 @@ public sealed partial class CellBrick
     {
         float scale = MainGameplay.instance?.stepX ?? 1f;
         CellEffects.Die(this, scale);
-        if (TypeCell == 2 && basedata.id is CellIds.CELL_ADD_COIN or CellIds.CELL_ADD_COIN_2 or CellIds.CELL_ADD_COIN_3)
+        if (TypeCell == 2 && basedata.id is IDs.CELL_ADD_COIN or IDs.CELL_ADD_COIN_2 or IDs.CELL_ADD_COIN_3)
         {
             PlaySound(SFX_COIN);
         }

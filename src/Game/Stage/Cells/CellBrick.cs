@@ -1,3 +1,4 @@
+using Zorvan;
 using System.Numerics;
 using Pellicore.Engine.Animation;
 using Pellicore.Engine.Core;
@@ -40,6 +41,9 @@ public sealed partial class CellBrick : Behaviour
     public CellMoveData cellMoveData;
     public CellRotateActiveData cellActiveRotateData;
     public InfoCell basedata;
+
+    /// <summary>The definition of the cell's id; null for an id the table does not have.</summary>
+    public Zorvan.CellInfoDefinition? infoDefinition;
     public List<int> listKeyBallDelay = new();
     public List<Collider> arrBoxCollider = new();
     public List<Collider> arrEdgeCollider = new();
@@ -53,7 +57,7 @@ public sealed partial class CellBrick : Behaviour
     public event Action<CellBrick>? OnDestroyedByBall;
 
     /// <summary>The definition's cell type (1 normal, 2 pickup, 3 obstacle, 4 boss, 5 elite).</summary>
-    public int TypeCell => CellCatalog.TypeCell(basedata.id, basedata.type);
+    public int TypeCell => infoDefinition?.typeCell ?? basedata.type;
 
     /// <summary>The world position of the cell's object.</summary>
     public Vector3 WorldPosition => Transform.Position;
@@ -106,6 +110,7 @@ public sealed partial class CellBrick : Behaviour
 
         Transform.LocalPosition = localPos;
         basedata = infoCell;
+        infoDefinition = CellCatalog.Definition(infoCell.id);
 
         cellBrickData.isDie = false;
         cellBrickData.colNow = colNow;
@@ -204,7 +209,7 @@ public sealed partial class CellBrick : Behaviour
     {
         switch (basedata.id)
         {
-            case CellIds.CELL_SHY_STAR:
+            case IDs.CELL_SHY_STAR:
                 if (basedata.state == 1)
                 {
                     cellBrickData.stateCell = 2;
@@ -217,7 +222,7 @@ public sealed partial class CellBrick : Behaviour
                 }
 
                 break;
-            case CellIds.CELL_BOOM:
+            case IDs.CELL_BOOM:
                 StartIdleTimer();
                 break;
         }

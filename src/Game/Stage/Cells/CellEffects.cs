@@ -1,3 +1,4 @@
+using Zorvan;
 using System.Numerics;
 
 /// <summary>What the cells show through the gameplay pools; the stage screen supplies it.</summary>
@@ -39,7 +40,7 @@ public static class CellEffects
         int id = cell.basedata.id;
         if (cell.TypeCell == 2)
         {
-            if (id is CellIds.CELL_ADD_COIN or CellIds.CELL_ADD_COIN_2 or CellIds.CELL_ADD_COIN_3)
+            if (id is IDs.CELL_ADD_COIN or IDs.CELL_ADD_COIN_2 or IDs.CELL_ADD_COIN_3)
             {
                 spawner.SpawnDieCoin(position, scale);
             }
@@ -49,10 +50,10 @@ public static class CellEffects
 
         switch (id)
         {
-            case CellIds.CELL_INK_OCTOPUS or CellIds.CELL_INK_SPOT:
+            case IDs.CELL_INK_OCTOPUS or IDs.CELL_INK_SPOT:
                 spawner.SpawnDieInk(position, scale, 1);
                 return;
-            case CellIds.CELL_INK_JELLY or CellIds.CELL_INK_SPOT_BIG:
+            case IDs.CELL_INK_JELLY or IDs.CELL_INK_SPOT_BIG:
                 spawner.SpawnDieInk(position, scale, 2);
                 return;
         }

@@ -1,3 +1,4 @@
+using Zorvan;
 using System.Numerics;
 using Pellicore.Engine.Animation;
 using Pellicore.Engine.Core;
@@ -85,7 +86,7 @@ public sealed class CellTemplates : ICellTemplates
             cell.trHpBar = bar.Transform;
         }
 
-        if (id == CellIds.CELL_SHY_STAR)
+        if (id == IDs.CELL_SHY_STAR)
         {
             // While hidden, only the boom ball's explosion still finds the star, through this collider.
             var hide = root.CreateChild("CollHide");
