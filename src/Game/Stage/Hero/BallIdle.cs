@@ -92,17 +92,12 @@ public sealed class BallIdle : Behaviour
             return;
         }
 
-        var position = MoveTowards.Step(Transform.Position, posMoveTo, speed * deltaTime);
-        if (Vector3.Distance(position, posMoveTo) < 0.01f)
+        if (MoveTowards.Arrive(Transform, posMoveTo, speed * deltaTime, 0.01f))
         {
-            Transform.Position = posMoveTo;
             isActiveMove = false;
             OnMoveEnd?.Invoke(this);
             MyDestroy();
-            return;
         }
-
-        Transform.Position = position;
     }
 
     public void MyDestroy() => GPPoolsManager.Instance?.Release(this);

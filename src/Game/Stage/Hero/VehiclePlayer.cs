@@ -55,14 +55,10 @@ public sealed class VehiclePlayer : Behaviour
             return;
         }
 
-        var position = MoveTowards.Step(Transform.Position, posMoveTo, speed * deltaTime);
-        if (Vector3.Distance(position, posMoveTo) < 0.001f)
+        if (MoveTowards.Arrive(Transform, posMoveTo, speed * deltaTime, 0.001f))
         {
-            position = posMoveTo;
             isActiveMove = false;
         }
-
-        Transform.Position = position;
     }
 
     public void SetCountText(int count)

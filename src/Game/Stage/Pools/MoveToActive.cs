@@ -30,16 +30,11 @@ public sealed class MoveToActive : Behaviour
             return;
         }
 
-        var position = MoveTowards.Step(Transform.Position, posMoveTo, speed * deltaTime);
-        if (Vector3.Distance(position, posMoveTo) < 0.001f)
+        if (MoveTowards.Arrive(Transform, posMoveTo, speed * deltaTime, 0.001f))
         {
-            Transform.Position = posMoveTo;
             isActiveMove = false;
             ActiveEnd();
-            return;
         }
-
-        Transform.Position = position;
     }
 
     public void ActiveEnd() => GPPoolsManager.Instance?.Release(this);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pellicore.Engine.Core;
 
 /// <summary>Straight-line steps toward a target that never overshoot it.</summary>
 public static class MoveTowards
@@ -13,5 +14,14 @@ public static class MoveTowards
         }
 
         return current + (delta / distance * maxDistance);
+    }
+
+    /// <summary>Moves the transform one step; true (and placed exactly on the target) once it is closer than <paramref name="snap"/>.</summary>
+    public static bool Arrive(Transform transform, Vector3 target, float maxDistance, float snap)
+    {
+        var position = Step(transform.Position, target, maxDistance);
+        bool arrived = Vector3.Distance(position, target) < snap;
+        transform.Position = arrived ? target : position;
+        return arrived;
     }
 }
