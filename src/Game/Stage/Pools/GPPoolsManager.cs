@@ -9,7 +9,7 @@ using Utilities.Pattern.Data;
 /// lasers, damage numbers, the hammer), with one spawn operation per use, so nothing in play creates or
 /// destroys these objects itself. Made once per stage scene by the stage screen, which calls <see cref="Init"/>.
 /// </summary>
-public sealed partial class GPPoolsManager : Behaviour, ICellEffectSpawner
+public sealed partial class GPPoolsManager : Behaviour
 {
     private static GPPoolsManager? mInstance;
 
@@ -110,7 +110,6 @@ public sealed partial class GPPoolsManager : Behaviour, ICellEffectSpawner
             mBallIdlePools = new CustomPool<BallIdle>(mBallIdle, 10, root, false, mBallIdle.SceneObject.Name, true);
         }
 
-        CellEffects.Spawner = this;
         Enabled = false;
     }
 
@@ -277,20 +276,6 @@ public sealed partial class GPPoolsManager : Behaviour, ICellEffectSpawner
     /// <summary>Pending delayed releases.</summary>
     public int PendingReleases => mCountdownEventsManager.Count;
 
-    // The cells' effects go through the same pools.
-    void ICellEffectSpawner.SpawnHpLost(Vector3 position, int value, float scale, int sizeCol, int sizeRow) =>
-        SpawnHpLost(position, value, scale, new Vector2(sizeCol, sizeRow));
-
-    void ICellEffectSpawner.SpawnDieCell(Vector3 position, float scale) => SpawnDieCell(position, scale);
-
-    void ICellEffectSpawner.SpawnExplosionCell(Vector3 position, float scale) => SpawnExplosionCell(position, scale);
-
-    void ICellEffectSpawner.SpawnDieCoin(Vector3 position, float scale) => SpawnDieCoin(position, scale);
-
-    void ICellEffectSpawner.SpawnDieInk(Vector3 position, float scale, int size) => SpawnDieInk(position, scale, size);
-
-    void ICellEffectSpawner.SpawnEffectGroundSmoke(Vector3 position, float scale) => SpawnEffectGroundSmoke(position, scale);
-
     protected override void Awake()
     {
         if (!mInstance.IsAlive())
@@ -305,14 +290,6 @@ public sealed partial class GPPoolsManager : Behaviour, ICellEffectSpawner
         if (mCountdownEventsManager.IsEmpty)
         {
             Enabled = false;
-        }
-    }
-
-    protected override void OnDestroy()
-    {
-        if (CellEffects.Spawner == this)
-        {
-            CellEffects.Spawner = null;
         }
     }
 
