@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pellicore.Engine.Physics;
+using Zorvan;
 
 /// <summary>The aim: the touch band, the dotted line with its bounce, and the hand-over to the volley.</summary>
 public sealed partial class Player
@@ -85,7 +86,7 @@ public sealed partial class Player
         RebuildLine(launcher, new Vector2(direction.X, direction.Y));
         PlayState(strLook);
         oldPosTouch = startPos;
-        PlaySound(StageSounds.SFX_TOUCH_TO_AIM);
+        PlaySound(AudioIDs.SFX_TOUCH_TO_AIM);
     }
 
     public void Fire(Vector3 pos)
@@ -101,7 +102,7 @@ public sealed partial class Player
             return;
         }
 
-        PlaySound(StageSounds.SFX_AIMING);
+        PlaySound(AudioIDs.SFX_AIMING);
         oldPosTouch = pos;
         var launcher = LauncherPosition;
         posPlayerCheck = new Vector3(launcher.X, launcher.Y, posPlayerCheck.Z);

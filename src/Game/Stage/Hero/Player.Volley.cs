@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Pellicore.Engine.Core;
+using Zorvan;
 
 /// <summary>The volley: the hero's balls, firing them one after another, their ends, the turn's end.</summary>
 public sealed partial class Player
@@ -8,6 +9,9 @@ public sealed partial class Player
     public const float RECALL_IDLE_SPEED = 6f;
 
     private static readonly Comparison<int> sDescending = (a, b) => b.CompareTo(a);
+
+    /// <summary>The hero's record, when the stage was set up from the game's data.</summary>
+    public HeroData? heroData;
 
     private WaitSeconds? mSpawnWait;
     private WaitSeconds? mLastWait;
@@ -23,13 +27,23 @@ public sealed partial class Player
     /// <summary>The hero's own ball kind.</summary>
     public void SetInfo(int pIdBallDefault) => idBallDefault = pIdBallDefault;
 
-    /// <summary>The stage's balls: the given count of the hero's own ball.</summary>
+    public void SetInfo(HeroData pHeroData)
+    {
+        heroData = pHeroData;
+        idBallDefault = pHeroData.BaseData.idBallDefault;
+    }
+
+    /// <summary>
+    /// The stage's balls: ten and the bonus balls of the hero's own ball; in the editor's trial play the
+    /// layout's own count.
+    /// </summary>
     public void SetUpBalls(int countBall)
     {
         balls = new List<int>();
         ballsIdle = new List<BallIdle>();
         ballsIdleFire = new List<BallIdle>();
-        for (int i = 0; i < countBall; i++)
+        int count = Config.isTool ? countBall : (GameData.Instance?.gameplayGroup?.BonusBall ?? 0) + Constants.MIN_NUMBER_BALLS;
+        for (int i = 0; i < count; i++)
         {
             balls.Add(idBallDefault);
         }
@@ -108,7 +122,7 @@ public sealed partial class Player
             }
 
             animator?.SetTrigger(strTriggerFire);
-            PlaySound(StageSounds.SFX_SHOOT);
+            PlaySound(AudioIDs.SFX_SHOOT);
             yield return wait;
         }
 

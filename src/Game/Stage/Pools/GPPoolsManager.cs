@@ -3,6 +3,7 @@ using Pellicore.Engine.Core;
 using Pellicore.Engine.Mathematics;
 using Utilities.Common;
 using Utilities.Pattern.Data;
+using Zorvan;
 
 /// <summary>
 /// The stage's pools: one per kind and template of short-lived object (dots, balls, idle balls, effects,
@@ -180,7 +181,7 @@ public sealed partial class GPPoolsManager : Behaviour
     /// <summary>The explosion always comes with the dynamite sound and the large camera shake.</summary>
     public EffectAnimControl? SpawnExplosionCell(Vector3 posStart, float scale)
     {
-        StageSounds.Play(StageSounds.SFX_DYNOMITE);
+        StageSounds.Play(AudioIDs.SFX_DYNOMITE);
         MainGameplay.instance?.mCameraShake?.ShakeCameraLarge();
         return Effect(mExplosionCell, new Vector3(posStart.X, posStart.Y, Config.zEffect), scale);
     }

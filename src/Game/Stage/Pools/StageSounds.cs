@@ -3,11 +3,6 @@ using Utilities.Common;
 /// <summary>The stage's sound effects by id, through the audio manager when there is one.</summary>
 public static class StageSounds
 {
-    public const int SFX_TOUCH_TO_AIM = 14;
-    public const int SFX_AIMING = 15;
-    public const int SFX_SHOOT = 16;
-    public const int SFX_DYNOMITE = 20;
-
     /// <summary>Ids played since the count was last cleared, for tests that listen without a sound device.</summary>
     public static int PlayedCount { get; private set; }
 
