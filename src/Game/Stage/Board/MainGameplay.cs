@@ -104,7 +104,7 @@ public sealed partial class MainGameplay : Behaviour
     public int layerCheckExplosionBallBoom;
 
     /// <summary>The first live controller.</summary>
-    public static MainGameplay? instance => mInstance.IsAlive() ? mInstance : null;
+    public static MainGameplay? instance => IsLive(mInstance) ? mInstance : null;
 
     public int CointGetInGame => mCoinGetInGame;
 
@@ -121,11 +121,17 @@ public sealed partial class MainGameplay : Behaviour
 
     protected override void Awake()
     {
-        if (!mInstance.IsAlive())
+        mRuntime = Runtime;
+        if (!IsLive(mInstance))
         {
             mInstance = this;
         }
     }
+
+    /// <summary>Alive in the running game: a controller left behind by a game that has ended counts as destroyed.</summary>
+    private static bool IsLive(MainGameplay? gameplay) => gameplay.IsAlive() && gameplay.mRuntime == Runtime.Current;
+
+    private Runtime? mRuntime;
 
     protected override void Start()
     {
@@ -137,8 +143,8 @@ public sealed partial class MainGameplay : Behaviour
         countTimeFinishSystem = new CountTimeFinish();
         countTimeFinishSystem.Init();
         CreateBallSystem();
-        cellMoveSystem = new CellMoveSystem();
-        cellMoveActiveSystem = new CellMoveActiveSystem();
+        cellMoveSystem = new CellMoveSystem(this);
+        cellMoveActiveSystem = new CellMoveActiveSystem(this);
         cellActiveRotateSystem = new CellActiveRotateSystem();
         countTimeDelayActiveCellSystem = new CountTimeDelayActiveCellSystem();
 
