@@ -1,0 +1,11 @@
+using Utilities.Pattern.Data;
+
+namespace Zorvan;
+
+public class ShopItemsGroup : DataGroup
+{
+    public ShopItemsGroup(int id)
+        : base(id)
+    {
+    }
+}
