@@ -68,6 +68,7 @@ public sealed class ValidationStageTests
         Files("a table file is missing", "Casino.json", "-", "no such file", c => File.Delete(c.PathOf("Casino.json"))),
         Files("a misnamed table", "Heros.json", "-", "no table named Heros", c => File.Move(c.PathOf("Heroes.json"), c.PathOf("Heros.json"))),
         Files("a table that is not JSON", "Boosters.json", "-", "not valid JSON", c => c.Write("Boosters.json", c.Read("Boosters.json")[..40])),
+        Text("a repeated field", "Heroes.json", "-", "not valid JSON", "{\"id\": 1, \"name\": \"Bunny\"", "{\"id\": 1, \"id\": 1, \"name\": \"Bunny\""),
         Files("a table that is not an array", "Houses.json", "-", "JSON array of rows", c => c.Write("Houses.json", "{\"id\":1}")),
         Files("a source that is not JSON", "README.txt", "-", "only .json sources", c => c.Write("README.txt", "notes")),
     };

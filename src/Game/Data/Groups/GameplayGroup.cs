@@ -56,7 +56,7 @@ public sealed class GameplayGroup : DataGroup
                 }
             }
 
-            // TODO: LogicAPI.ClaimRewards(rewards) once the reward logic exists.
+            LogicAPI.ClaimRewards(rewards);
             ResetBackupRewards();
 
             // Written at once: the start-up drops unforced saves, and a crash before the next one

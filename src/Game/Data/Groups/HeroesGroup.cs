@@ -38,10 +38,11 @@ public sealed class HeroesGroup : DataGroup
     {
         base.PostLoad();
         int unlocked = 0;
+        MapData? map = null;
         foreach (var child in mHeroes.Children!)
         {
             var hero = (HeroData)child;
-            if (!hero.Unlocked && IsUnlockedByStage(hero.BaseData) && StageWins(hero) > 0)
+            if (!hero.Unlocked && IsUnlockedByStage(hero.BaseData) && StageWins(hero, ref map) > 0)
             {
                 hero.Unlock();
             }
@@ -152,13 +153,25 @@ public sealed class HeroesGroup : DataGroup
     private static bool IsUnlockedByStage(HeroDefinition definition) =>
         definition.unlockCondition == IDs.UNLOCK_BY_COMPLETE_STAGE && definition.unlockValues is { Length: >= 2 };
 
-    // A hero naming a map or stage that has no record cannot be unlocked by it: said once at start-up, never a crash.
-    private static int StageWins(HeroData hero)
+    // A hero naming a map or stage that has no record cannot be unlocked by it: said at start-up, never a crash.
+    private static int StageWins(HeroData hero, ref MapData? map)
     {
         int[] values = hero.BaseData.unlockValues!;
-        // TODO: the stage's wins from the maps group, once it answers GetMapData.
-        FrameworkPlatform.Current.Log.Error(string.Format(
-            CultureInfo.InvariantCulture, "Hero {0} names map {1} stage {2}, which do not exist; it is not unlocked by a stage.", hero.Id, values[0], values[1]));
-        return 0;
+
+        // Consecutive heroes of one map reuse the map fetched for the first.
+        if (map == null || map.Id != values[0])
+        {
+            map = GameData.Instance?.mapsGroup?.GetMapData(values[0]);
+        }
+
+        var stage = map?.GetStage(values[1]);
+        if (stage == null)
+        {
+            FrameworkPlatform.Current.Log.Error(string.Format(
+                CultureInfo.InvariantCulture, "Hero {0} names map {1} stage {2}, which does not exist; no stage unlocks it.", hero.Id, values[0], values[1]));
+            return 0;
+        }
+
+        return stage.CountWin;
     }
 }

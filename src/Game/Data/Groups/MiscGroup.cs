@@ -97,8 +97,14 @@ public sealed class MiscGroup : DataGroup
             return false;
         }
 
-        // TODO: map 1 unlocked and its stage 10 won, once the maps group answers GetMapData.
-        return false;
+        var map = GameData.Instance?.mapsGroup?.GetMapData(Constants.LEVEL_REQUIREMENT_FOR_ADS[0]);
+        if (map == null || !map.Unlocked)
+        {
+            return false;
+        }
+
+        var stage = map.GetStage(Constants.LEVEL_REQUIREMENT_FOR_ADS[1]);
+        return stage != null && stage.CountWin > 0;
     }
 
     // Day boundaries stay 86400 seconds apart: however many days passed meanwhile, one new day is counted.
