@@ -63,6 +63,7 @@ public static class Launcher
         FrameworkServices.Install(runtime, paths, new ResourceStore(ResourceStore.DefaultRoot, log));
         StandInServices.Install(runtime, new StandInOptions { StateFolder = paths.StateFolder, DataFolder = paths.DataFolder });
         SceneRegistry.RegisterAll(runtime.Scenes);
+        ApplyStageSelection(options);
         log.Info("Pellicore " + device.VersionName + " (" + device.VersionCode + ") starting in scene " + scene);
 
         using var quitSignal = new QuitSignal();
@@ -77,6 +78,20 @@ public static class Launcher
             // Anything that escapes the frame loop ends the run, but it is written down first.
             log.Exception(ex);
             return 1;
+        }
+    }
+
+    /// <summary>--map and --stage choose the stage the stage scene opens, as the campaign's play button does.</summary>
+    private static void ApplyStageSelection(LaunchOptions options)
+    {
+        if (options.Map is int map)
+        {
+            Config.idSelectedMap = map;
+        }
+
+        if (options.Stage is int stage)
+        {
+            Config.idSelectedStage = stage;
         }
     }
 
