@@ -129,4 +129,27 @@ public class MiscGroupTests
         Assert.Equal(1, misc.CheckinDays);
         Assert.InRange(misc.RemainingTimeOfDay, Day - 3600 - 13, Day - 3600 - 10);
     }
+
+    [Theory]
+    [InlineData(false, null, false)]
+    [InlineData(true, null, true)]
+    [InlineData(true, 179, false)]
+    [InlineData(true, 180, true)]
+    [InlineData(false, 600, false)]
+    public void A_forced_advert_waits_for_stage_ten_and_three_minutes_after_the_last_advert(bool stageTenWon, int? secondsSinceAdvert, bool expected)
+    {
+        using var game = new GameDataHost();
+        var data = game.Start();
+        if (stageTenWon)
+        {
+            data.mapsGroup.GetMapData(1)!.WinStage(10);
+        }
+
+        if (secondsSinceAdvert is int seconds)
+        {
+            data.miscGroup.SetLastTimeAds(game.Device.LocalNow.AddSeconds(-seconds));
+        }
+
+        Assert.Equal(expected, data.miscGroup.ShouldShowForceAd());
+    }
 }
