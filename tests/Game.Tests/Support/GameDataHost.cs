@@ -62,8 +62,11 @@ public sealed class GameDataHost : IDisposable, ILogSink
 
     public void Frames(int count) => Host.RunFrames(count);
 
-    /// <summary>Runs frames until a second of game time has passed, so the next unforced save is not dropped.</summary>
-    public void PassSaveWindow() => Host.RunFrames(70);
+    /// <summary>
+    /// Runs two and a half seconds of frames: the start-up's saves (and the one they deferred) are behind, so the
+    /// next unforced save runs at once.
+    /// </summary>
+    public void PassSaveWindow() => Host.RunFrames(150);
 
     public void Write(LogLevel level, string message, string stackTrace) => Lines.Add((level, message));
 
