@@ -1,4 +1,4 @@
-using Pellicore.ContentBuilder.Validation.Records;
+using Zorvan;
 using Utilities.Pattern.Data;
 
 namespace Pellicore.ContentBuilder.Validation.Rules;
@@ -73,7 +73,7 @@ internal static class CellRules
         }
     }
 
-    private static void CheckRow(ContentSet set, CellRow cell, string file, string record, ContentReport report)
+    private static void CheckRow(ContentSet set, CellInfoDefinition cell, string file, string record, ContentReport report)
     {
         if (!RowChecks.InRange(cell.typeCell, 1, ContentLimits.CellTypeCount))
         {

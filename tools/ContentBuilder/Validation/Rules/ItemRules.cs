@@ -1,5 +1,5 @@
 using System.Globalization;
-using Pellicore.ContentBuilder.Validation.Records;
+using Zorvan;
 
 namespace Pellicore.ContentBuilder.Validation.Rules;
 
@@ -45,7 +45,7 @@ internal static class ItemRules
 
         foreach (var row in heroes.Rows)
         {
-            HeroRow hero = row.Value;
+            HeroDefinition hero = row.Value;
             string file = heroes.File;
             if (!RowChecks.InRange(hero.id, 1, ContentLimits.HeroCount))
             {
@@ -74,7 +74,7 @@ internal static class ItemRules
         }
     }
 
-    private static void CheckUnlockStage(ContentSet set, HeroRow hero, string file, string record, ContentReport report)
+    private static void CheckUnlockStage(ContentSet set, HeroDefinition hero, string file, string record, ContentReport report)
     {
         if (hero.unlockValues is not { Length: 2 } values)
         {
@@ -108,7 +108,7 @@ internal static class ItemRules
         RowChecks.IdsOneTo(balls, b => b.id, ContentLimits.BallCount, "ball", report);
         foreach (var row in balls.Rows)
         {
-            BallRow ball = row.Value;
+            BallDefinition ball = row.Value;
             if (!RowChecks.InRange(ball.typeBall, 1, 2))
             {
                 report.Add(balls.File, row.Record, "typeBall " + ball.typeBall + " is not a ball type (1 normal, 2 active on cell)");
@@ -138,7 +138,7 @@ internal static class ItemRules
         RowChecks.IdsOneTo(boosters, b => b.id, ContentLimits.BoosterCount, "booster", report);
         foreach (var row in boosters.Rows)
         {
-            BoosterRow booster = row.Value;
+            BoosterDefinition booster = row.Value;
             RowChecks.Text(booster.name, "name", boosters.File, row.Record, report);
             RowChecks.Text(booster.description, "description", boosters.File, row.Record, report);
             if (!(booster.randomRatio >= 0) || float.IsInfinity(booster.randomRatio))
@@ -166,7 +166,7 @@ internal static class ItemRules
         CheckSlots(boosters, report, boosters.Values.Where(b => b.id != NoBombBooster).ToList(), "bonus stages (no dynamite booster)");
     }
 
-    private static void CheckSlots(Table<BoosterRow> boosters, ContentReport report, List<BoosterRow> drawable, string where)
+    private static void CheckSlots(Table<BoosterDefinition> boosters, ContentReport report, List<BoosterDefinition> drawable, string where)
     {
         int copies = drawable.Where(b => b.randomRatio > 0).Sum(b => Math.Max(0, b.maxChance));
         if (copies < ContentLimits.BoosterSlots)
@@ -181,7 +181,7 @@ internal static class ItemRules
         RowChecks.IdsOneTo(powerUps, p => p.id, ContentLimits.PowerUpCount, "power-up", report);
         foreach (var row in powerUps.Rows)
         {
-            PowerUpRow powerUp = row.Value;
+            PowerupInfoDefinition powerUp = row.Value;
             string file = powerUps.File;
             RowChecks.Text(powerUp.name, "name", file, row.Record, report);
             if (!RowChecks.InRange(powerUp.race, 1, ContentLimits.PowerUpColourCount))

@@ -1,5 +1,5 @@
 using Pellicore.ContentBuilder.Tables;
-using Pellicore.ContentBuilder.Validation.Records;
+using Zorvan;
 
 namespace Pellicore.ContentBuilder.Validation.Rules;
 
@@ -31,10 +31,10 @@ internal static class LayoutRules
     {
         foreach (var (map, stages) in set.Stages.OrderBy(p => p.Key))
         {
-            foreach (StageRow stage in stages.Values.OrderBy(s => s.id))
+            foreach (StageInfoDefinition stage in stages.Values.OrderBy(s => s.id))
             {
                 string file = Path.GetFullPath(ContentFiles.LayoutPath(set.DataDir, map, stage.id));
-                if (reader.ReadRecord<LayoutRecord>(file) is LayoutRecord layout)
+                if (reader.ReadRecord<MapCell>(file) is MapCell layout)
                 {
                     CheckLayout(set, map, stage, layout, file, report);
                 }
@@ -42,7 +42,7 @@ internal static class LayoutRules
         }
     }
 
-    private static void CheckLayout(ContentSet set, int map, StageRow stage, LayoutRecord layout, string file, ContentReport report)
+    private static void CheckLayout(ContentSet set, int map, StageInfoDefinition stage, MapCell layout, string file, ContentReport report)
     {
         if (layout.typeStage != stage.type)
         {
@@ -60,14 +60,14 @@ internal static class LayoutRules
             report.Add(file, "-", "countBall must be 0 or more");
         }
 
-        var pages = layout.pageCells ?? new List<LayoutPage>();
+        var pages = layout.pageCells ?? new List<PageCell>();
         for (int p = 0; p < pages.Count; p++)
         {
-            CheckPage(set, layout, pages[p]?.infoCells ?? new List<LayoutCell>(), p, file, report);
+            CheckPage(set, layout, pages[p]?.infoCells ?? new List<InfoCell>(), p, file, report);
         }
 
-        var start = pages.Count > 0 ? pages[0]?.infoCells ?? new List<LayoutCell>() : new List<LayoutCell>();
-        var all = pages.SelectMany(p => p?.infoCells ?? new List<LayoutCell>()).Where(c => c != null).ToList();
+        var start = pages.Count > 0 ? pages[0]?.infoCells ?? new List<InfoCell>() : new List<InfoCell>();
+        var all = pages.SelectMany(p => p?.infoCells ?? new List<InfoCell>()).ToList();
         CheckKind(layout, start, all, pages, file, report);
         CheckBlockedForGood(set, all, file, report);
 
@@ -75,7 +75,7 @@ internal static class LayoutRules
         {
             foreach (var (tutorialStage, cell, pickup, step) in TutorialTargets)
             {
-                bool present = start.Exists(c => c != null && c.id == cell && (c.type == CellRules.TypePickup) == pickup);
+                bool present = start.Exists(c => c.id == cell && (c.type == CellRules.TypePickup) == pickup);
                 if (stage.id == tutorialStage && !present)
                 {
                     report.Add(file, "page 0", "needs cell " + cell + " on the starting board: " + step);
@@ -84,7 +84,7 @@ internal static class LayoutRules
         }
     }
 
-    private static void CheckKind(LayoutRecord layout, List<LayoutCell> start, List<LayoutCell> all, List<LayoutPage> pages, string file, ContentReport report)
+    private static void CheckKind(MapCell layout, List<InfoCell> start, List<InfoCell> all, List<PageCell> pages, string file, ContentReport report)
     {
         if (layout.typeStage == Bonus)
         {
@@ -93,7 +93,7 @@ internal static class LayoutRules
                 report.Add(file, "-", "a bonus stage needs turnFinish of at least 1");
             }
 
-            if (!start.Exists(c => c != null && Array.IndexOf(CoinPickups, c.id) >= 0))
+            if (!start.Exists(c => Array.IndexOf(CoinPickups, c.id) >= 0))
             {
                 report.Add(file, "page 0", "a bonus stage needs a coin pickup (cell 46, 61 or 62) on its board");
             }
@@ -120,12 +120,12 @@ internal static class LayoutRules
     /// A main cell blocked for good takes only explosion damage, and the stage is won only when
     /// every main cell is gone: such a stage must bring something that explodes.
     /// </summary>
-    private static void CheckBlockedForGood(ContentSet set, List<LayoutCell> cells, string file, ContentReport report)
+    private static void CheckBlockedForGood(ContentSet set, List<InfoCell> cells, string file, ContentReport report)
     {
         bool explosive = cells.Exists(c => set.Cell(c.id)?.Has(Explosive) == true);
-        foreach (LayoutCell cell in cells)
+        foreach (InfoCell cell in cells)
         {
-            CellRow? definition = set.Cell(cell.id);
+            CellInfoDefinition? definition = set.Cell(cell.id);
             bool blocked = definition != null && cell.type != CellRules.TypePickup && !definition.Has(OnOff)
                 && (definition.Has(NeverHit) || cell.stateCell == 1);
             if (blocked && !explosive)
@@ -136,21 +136,14 @@ internal static class LayoutRules
         }
     }
 
-    private static void CheckPage(ContentSet set, LayoutRecord layout, List<LayoutCell> cells, int page, string file, ContentReport report)
+    private static void CheckPage(ContentSet set, MapCell layout, List<InfoCell> cells, int page, string file, ContentReport report)
     {
         var occupied = new int[layout.column * layout.row];
         for (int i = 0; i < cells.Count; i++)
         {
-            LayoutCell? cell = cells[i];
-            string record = "page " + page + " cell " + (i + 1);
-            if (cell == null)
-            {
-                report.Add(file, record, "is empty");
-                continue;
-            }
-
-            record += " (id " + cell.id + " at " + cell.pos.x + "," + cell.pos.y + ")";
-            CellRow? definition = set.Cell(cell.id);
+            InfoCell cell = cells[i];
+            string record = "page " + page + " cell " + (i + 1) + " (id " + cell.id + " at " + cell.pos.x + "," + cell.pos.y + ")";
+            CellInfoDefinition? definition = set.Cell(cell.id);
             if (definition == null)
             {
                 report.Add(file, record, "cell id " + cell.id + " has no row in CellInfo");
@@ -171,7 +164,7 @@ internal static class LayoutRules
         }
     }
 
-    private static void CheckCell(CellRow definition, LayoutCell cell, string file, string record, ContentReport report)
+    private static void CheckCell(CellInfoDefinition definition, InfoCell cell, string file, string record, ContentReport report)
     {
         if (cell.type != definition.typeCell)
         {
@@ -206,7 +199,7 @@ internal static class LayoutRules
         }
     }
 
-    private static bool Occupy(int[] occupied, int columns, LayoutCell cell, int key, out int other)
+    private static bool Occupy(int[] occupied, int columns, InfoCell cell, int key, out int other)
     {
         other = 0;
         for (int y = cell.pos.y; y < cell.pos.y + cell.size.y; y++)

@@ -1,4 +1,4 @@
-using Pellicore.ContentBuilder.Validation.Records;
+using Zorvan;
 
 namespace Pellicore.ContentBuilder.Validation.Rules;
 
@@ -18,7 +18,7 @@ internal static class MapRules
         var tags = new HashSet<string>(StringComparer.Ordinal);
         foreach (var row in maps.Rows)
         {
-            MapRow map = row.Value;
+            MapDefinition map = row.Value;
             RowChecks.Text(map.name, "name", maps.File, row.Record, report);
             if (string.IsNullOrEmpty(map.idString) || map.idString.Any(char.IsWhiteSpace))
             {
@@ -46,7 +46,7 @@ internal static class MapRules
         }
     }
 
-    private static void CheckStages(ContentSet set, int mapId, Table<StageRow> stages, ContentReport report)
+    private static void CheckStages(ContentSet set, int mapId, Table<StageInfoDefinition> stages, ContentReport report)
     {
         if (!stages.Loaded)
         {
@@ -62,7 +62,7 @@ internal static class MapRules
         RowChecks.IdsOneTo(stages, s => s.id, stages.Rows.Count, "stage", report);
         foreach (var row in stages.Rows)
         {
-            StageRow stage = row.Value;
+            StageInfoDefinition stage = row.Value;
             if (!RowChecks.InRange(stage.type, StageNormal, StageBonus))
             {
                 report.Add(stages.File, row.Record, "type " + stage.type + " is not a stage kind (1 normal, 2 boss, 3 bonus)");

@@ -1,4 +1,4 @@
-using Pellicore.ContentBuilder.Validation.Records;
+using Zorvan;
 
 namespace Pellicore.ContentBuilder.Validation.Rules;
 
@@ -39,7 +39,7 @@ internal static class ShopRules
         }
     }
 
-    private static void CheckItem(ContentSet set, ShopItemRow item, string file, string record, ContentReport report)
+    private static void CheckItem(ContentSet set, ShopItemDefinition item, string file, string record, ContentReport report)
     {
         if (item.id < 1)
         {
@@ -79,7 +79,7 @@ internal static class ShopRules
         CheckSession(item, file, record, report);
     }
 
-    private static void CheckSession(ShopItemRow item, string file, string record, ContentReport report)
+    private static void CheckSession(ShopItemDefinition item, string file, string record, ContentReport report)
     {
         if (!RowChecks.InRange(item.sessionGroup, 0, ContentLimits.ShopSessionGroupCount))
         {
