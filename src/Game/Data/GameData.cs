@@ -30,20 +30,20 @@ public sealed class GameData : DataManager
     public const int GROUP_TUTORIALS = 10;
 
     public BoostersGroup boostersGroup = null!;
-    // TODO: public PowerupInfoGroup powerupGroup once the class exists.
-    // TODO: public MapsGroup mapsGroup once the class exists.
+    public PowerupInfoGroup powerupGroup = null!;
+    public MapsGroup mapsGroup = null!;
     public MiscGroup miscGroup = null!;
     public CurrencyGroup currenciesGroup = null!;
-    // TODO: public BallsGroup ballsGroup once the class exists.
+    public BallsGroup ballsGroup = null!;
     public HeroesGroup heroesGroup = null!;
-    // TODO: public ShopItemsGroup shopItemsGroup once the class exists.
+    public ShopItemsGroup shopItemsGroup = null!;
     public GameplayGroup gameplayGroup = null!;
-    // TODO: public HousesGroup housesGroup once the class exists.
+    public HousesGroup housesGroup = null!;
     public TutorialsGroup tutsGroup = null!;
 
     public AdsShowGetInfoData adsShowGetInfoData = null!;
-    // TODO: public CellInfoData cellInfoData once the class exists.
-    // TODO: public ChestInfoData chestInfoData once the class exists.
+    public CellInfoData cellInfoData = null!;
+    public ChestInfoData chestInfoData = null!;
 
     private DataSaver? mDataSaver;
     private bool mInitialized;
@@ -99,19 +99,19 @@ public sealed class GameData : DataManager
             ?? DataSaverContainer.GetSaver(Constants.NAME_DATA_SAVE)!;
 
         adsShowGetInfoData = new AdsShowGetInfoData();
-        // TODO: cellInfoData = new CellInfoData();
-        // TODO: chestInfoData = new ChestInfoData();
+        cellInfoData = new CellInfoData();
+        chestInfoData = new ChestInfoData();
 
         boostersGroup = AddMainDataGroup(new BoostersGroup(GROUP_BOOSTERS), mDataSaver);
-        // TODO: powerupGroup = AddMainDataGroup(new PowerupInfoGroup(GROUP_POWERUPS), mDataSaver);
-        // TODO: mapsGroup = AddMainDataGroup(new MapsGroup(GROUP_MAPS), mDataSaver);
+        powerupGroup = AddMainDataGroup(new PowerupInfoGroup(GROUP_POWERUPS), mDataSaver);
+        mapsGroup = AddMainDataGroup(new MapsGroup(GROUP_MAPS), mDataSaver);
         miscGroup = AddMainDataGroup(new MiscGroup(GROUP_MISC), mDataSaver);
         currenciesGroup = AddMainDataGroup(new CurrencyGroup(GROUP_CURRENCIES), mDataSaver);
-        // TODO: ballsGroup = AddMainDataGroup(new BallsGroup(GROUP_BALLS), mDataSaver);
+        ballsGroup = AddMainDataGroup(new BallsGroup(GROUP_BALLS), mDataSaver);
         heroesGroup = AddMainDataGroup(new HeroesGroup(GROUP_HEROES), mDataSaver);
-        // TODO: shopItemsGroup = AddMainDataGroup(new ShopItemsGroup(GROUP_SHOP), mDataSaver);
+        shopItemsGroup = AddMainDataGroup(new ShopItemsGroup(GROUP_SHOP), mDataSaver);
         gameplayGroup = AddMainDataGroup(new GameplayGroup(GROUP_GAMEPLAY), mDataSaver);
-        // TODO: housesGroup = AddMainDataGroup(new HousesGroup(GROUP_HOUSES), mDataSaver);
+        housesGroup = AddMainDataGroup(new HousesGroup(GROUP_HOUSES), mDataSaver);
         tutsGroup = AddMainDataGroup(new TutorialsGroup(GROUP_TUTORIALS), mDataSaver);
 
         base.Init();

@@ -11,6 +11,8 @@ namespace Pellicore.ContentBuilder.Validation;
 /// </summary>
 internal sealed class ContentReader
 {
+    private static readonly JsonDocumentOptions StrictDocument = new() { AllowDuplicateProperties = false };
+
     private readonly ContentReport mReport;
 
     public ContentReader(ContentReport report)
@@ -73,6 +75,11 @@ internal sealed class ContentReader
 
         try
         {
+            // A repeated member would quietly keep only one of its values; reject it up front.
+            using (JsonDocument.Parse(text, StrictDocument))
+            {
+            }
+
             JsonNode? node = Json.Parse(text);
             if (node == null)
             {

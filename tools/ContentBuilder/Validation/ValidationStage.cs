@@ -24,17 +24,25 @@ public static class ValidationStage
         // The table stage already reported files it could not read; report each fault once.
         var found = new ContentReport();
         var reader = new ContentReader(found);
-        ContentSet set = ContentSet.Load(dataDir, reader);
-        FileRules.Check(set, found);
-        MapRules.Check(set, found);
-        ItemRules.Check(set, found);
-        CellRules.Check(set, found);
-        ChestRules.Check(set, found);
-        ShopRules.Check(set, found);
-        HouseRules.Check(set, found);
-        AdsRules.Check(set, found);
-        LocalizationRules.Check(set, reader, found);
-        LayoutRules.Check(set, reader, found);
+        try
+        {
+            ContentSet set = ContentSet.Load(dataDir, reader);
+            FileRules.Check(set, found);
+            MapRules.Check(set, found);
+            ItemRules.Check(set, found);
+            CellRules.Check(set, found);
+            ChestRules.Check(set, found);
+            ShopRules.Check(set, found);
+            HouseRules.Check(set, found);
+            AdsRules.Check(set, found);
+            LocalizationRules.Check(set, reader, found);
+            LayoutRules.Check(set, reader, found);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException)
+        {
+            // Content the rules did not foresee must still fail the build with a readable line.
+            found.Add(dataDir, "-", "the content could not be checked: " + ex.GetType().Name + ": " + ex.Message);
+        }
 
         foreach (ContentError error in found.Errors.Distinct())
         {
