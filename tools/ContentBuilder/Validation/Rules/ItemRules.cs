@@ -6,19 +6,19 @@ namespace Pellicore.ContentBuilder.Validation.Rules;
 /// <summary>Heroes, balls, boosters and power-ups.</summary>
 internal static class ItemRules
 {
-    private const int UnlockByStage = 1;
-    private const int BoomBall = 7;
-    private const int BallExplosion = 1;
-    private const int MoreBallsPowerUp = 3;
-    private const int MoreBallsFraction = 4;
-    private const int NoBombBooster = 3;
+    private const int UnlockByStage = IDs.UNLOCK_BY_COMPLETE_STAGE;
+    private const int BoomBall = IDs.BALL_BOOM;
+    private const int BallExplosion = IDs.ATT_BALL_EXPLOSION;
+    private const int MoreBallsPowerUp = IDs.POWERUP_MORE_BALL;
+    private const int MoreBallsFraction = IDs.ATT_BOOSTER_FIRST_ADD_PERCENT_BALL;
+    private const int NoBombBooster = IDs.BOOSTER_CHANGE_TO_BOOM;
 
     // The banner art ties each booster to one effect: 1 the laser trap, 2 ball damage, 3 the dynamite exchange.
     private static readonly (int Booster, int Attribute, string Effect)[] BoosterEffects =
     {
-        (1, 6, "the laser-trap booster places laser cells"),
-        (2, 5, "the ball-damage booster raises the first turn's damage"),
-        (3, 7, "the dynamite-exchange booster turns cells into dynamite"),
+        (IDs.BOOSTER_SPAWN_BOMB, IDs.ATT_BOOSTER_SPAWN_RANDOM_CELL_LAZE, "the laser-trap booster places laser cells"),
+        (IDs.BOOSTER_DAMAGE, IDs.ATT_BOOSTER_FIRST_DMG_PERCENT_BALL, "the ball-damage booster raises the first turn's damage"),
+        (IDs.BOOSTER_CHANGE_TO_BOOM, IDs.ATT_BOOSTER_CHANGE_TO_BOOM, "the dynamite-exchange booster turns cells into dynamite"),
     };
 
     public static void Check(ContentSet set, ContentReport report)
@@ -189,7 +189,7 @@ internal static class ItemRules
                 report.Add(file, row.Record, "race " + powerUp.race + " is not a background colour (1 to " + ContentLimits.PowerUpColourCount + ")");
             }
 
-            if (powerUp.currency is not (1 or 2))
+            if (powerUp.currency is not (IDs.CURRENCY_GOLD or IDs.CURRENCY_GEM))
             {
                 report.Add(file, row.Record, "currency " + powerUp.currency + " cannot be paid (1 gold, 2 gems)");
             }

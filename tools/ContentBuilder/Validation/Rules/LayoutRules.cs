@@ -9,22 +9,15 @@ namespace Pellicore.ContentBuilder.Validation.Rules;
 /// </summary>
 internal static class LayoutRules
 {
-    private const int Boss = 2;
-    private const int Bonus = 3;
-    private const int ShyCell = 55;
-    private const int Explosive = 6;
-    private const int OnOff = 7;
-    private const int NeverHit = 9;
-
-    private static readonly int[] CoinPickups = { 46, 61, 62 };
-    private static readonly int[] SpawnUnitAttributes = { 12, 18, 20 };
+    private static readonly int[] CoinPickups = { IDs.CELL_ADD_COIN, IDs.CELL_ADD_COIN_2, IDs.CELL_ADD_COIN_3 };
+    private static readonly int[] SpawnUnitAttributes = { IDs.ATT_SPAWN_RD_ENEMY, IDs.ATT_SPAWN_RD_ENEMY_BOT, IDs.ATT_DIE_SUMMON };
 
     /// <summary>Cells the tutorial steps of map 1 point at, on the board at the start.</summary>
     private static readonly (int Stage, int Cell, bool Pickup, string Step)[] TutorialTargets =
     {
-        (1, 37, false, "the first tutorial points at an enemy of cell 37"),
-        (3, 20, true, "the third tutorial points at the charger pickup, cell 20"),
-        (4, 46, true, "the fourth tutorial points at the coin pickup, cell 46"),
+        (1, IDs.CELL_CREEP_1_A, false, "the first tutorial points at an enemy of cell 37"),
+        (3, IDs.CELL_ENERGY, true, "the third tutorial points at the charger pickup, cell 20"),
+        (4, IDs.CELL_ADD_COIN, true, "the fourth tutorial points at the coin pickup, cell 46"),
     };
 
     public static void Check(ContentSet set, ContentReader reader, ContentReport report)
@@ -86,7 +79,7 @@ internal static class LayoutRules
 
     private static void CheckKind(MapCell layout, List<InfoCell> start, List<InfoCell> all, List<PageCell> pages, string file, ContentReport report)
     {
-        if (layout.typeStage == Bonus)
+        if (layout.typeStage == IDs.TYPE_STAGE_BONUS)
         {
             if (layout.turnFinish < 1)
             {
@@ -106,7 +99,7 @@ internal static class LayoutRules
                 }
             }
         }
-        else if (layout.typeStage == Boss && !all.Exists(c => c.type == CellRules.TypeBoss))
+        else if (layout.typeStage == IDs.TYPE_STAGE_BOSS && !all.Exists(c => c.type == CellRules.TypeBoss))
         {
             report.Add(file, "-", "a boss stage needs a boss cell (type 4), or it is won at its first turn");
         }
@@ -122,12 +115,12 @@ internal static class LayoutRules
     /// </summary>
     private static void CheckBlockedForGood(ContentSet set, List<InfoCell> cells, string file, ContentReport report)
     {
-        bool explosive = cells.Exists(c => set.Cell(c.id)?.Has(Explosive) == true);
+        bool explosive = cells.Exists(c => set.Cell(c.id)?.Has(IDs.ATT_EXPLOSION_3X3) == true);
         foreach (InfoCell cell in cells)
         {
             CellInfoDefinition? definition = set.Cell(cell.id);
-            bool blocked = definition != null && cell.type != CellRules.TypePickup && !definition.Has(OnOff)
-                && (definition.Has(NeverHit) || cell.stateCell == 1);
+            bool blocked = definition != null && cell.type != CellRules.TypePickup && !definition.Has(IDs.ATT_ON_OFF)
+                && (definition.Has(IDs.ATT_NOT_BEHIT) || cell.stateCell == 1);
             if (blocked && !explosive)
             {
                 report.Add(file, "-", "cell " + cell.id + " at " + cell.pos.x + "," + cell.pos.y + " is blocked for good and only explosions hurt it: the stage needs an explosive cell (attribute 6)");
@@ -182,7 +175,7 @@ internal static class LayoutRules
         }
 
         // Only the shy cell reads its starting state: 1 starts it hidden.
-        if (cell.state != 0 && !(cell.id == ShyCell && cell.state == 1))
+        if (cell.state != 0 && !(cell.id == IDs.CELL_SHY_STAR && cell.state == 1))
         {
             report.Add(file, record, "state " + cell.state + " is not a starting state of this cell (only cell 55 may start hidden, with 1)");
         }

@@ -5,10 +5,7 @@ namespace Pellicore.ContentBuilder.Validation.Rules;
 /// <summary>Maps and their stage tables.</summary>
 internal static class MapRules
 {
-    private const int StageNormal = 1;
-    private const int StageBonus = 3;
-
-    /// <summary>The stage whose tutorial teaches bonus stages.</summary>
+    /// <summary>The stage of map 1 whose tutorial teaches bonus stages.</summary>
     private const int BonusTutorialStage = 4;
 
     public static void Check(ContentSet set, ContentReport report)
@@ -29,7 +26,7 @@ internal static class MapRules
                 report.Add(maps.File, row.Record, "idString " + map.idString + " is used by another map");
             }
 
-            if (map.type != 1)
+            if (map.type != IDs.TYPE_MAP_NORMAL)
             {
                 report.Add(maps.File, row.Record, "type " + map.type + " is not a map kind (1 is the only one)");
             }
@@ -63,7 +60,7 @@ internal static class MapRules
         foreach (var row in stages.Rows)
         {
             StageInfoDefinition stage = row.Value;
-            if (!RowChecks.InRange(stage.type, StageNormal, StageBonus))
+            if (!RowChecks.InRange(stage.type, IDs.TYPE_STAGE_NORMAL, IDs.TYPE_STAGE_BONUS))
             {
                 report.Add(stages.File, row.Record, "type " + stage.type + " is not a stage kind (1 normal, 2 boss, 3 bonus)");
             }
@@ -71,18 +68,18 @@ internal static class MapRules
             RewardCheck.CheckList(set, report, stages.File, row.Record, stage.rewardTypes, stage.rewardIds, RewardCheck.AsFloats(stage.rewardValues), insideChest: false);
         }
 
+        if (mapId == ContentLimits.ForcedAdvertMap && stages.Rows.Count < ContentLimits.ForcedAdvertStage)
+        {
+            report.Add(stages.File, "-", "map " + mapId + " needs at least " + ContentLimits.ForcedAdvertStage + " stages (forced adverts wait for its stage " + ContentLimits.ForcedAdvertStage + ")");
+        }
+
         if (mapId != 1)
         {
             return;
         }
 
-        if (stages.Rows.Count < ContentLimits.ForcedAdvertStage)
-        {
-            report.Add(stages.File, "-", "map 1 needs at least " + ContentLimits.ForcedAdvertStage + " stages (forced adverts wait for its stage " + ContentLimits.ForcedAdvertStage + ")");
-        }
-
         var tutorial = stages.Rows.FirstOrDefault(r => r.Value.id == BonusTutorialStage);
-        if (tutorial != null && tutorial.Value.type != StageBonus)
+        if (tutorial != null && tutorial.Value.type != IDs.TYPE_STAGE_BONUS)
         {
             report.Add(stages.File, tutorial.Record, "must be a bonus stage (type 3): its tutorial teaches bonus stages");
         }
