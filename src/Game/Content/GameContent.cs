@@ -1,5 +1,7 @@
 using System.Diagnostics;
 using Pellicore.Engine.Content;
+using Pellicore.Engine.Core;
+using Pellicore.Engine.UI;
 using Pellicore.Engine.Diagnostics;
 using Utilities.Common;
 
@@ -43,6 +45,16 @@ public sealed class GameContent
 
         var content = Load(resources.Root, log);
         content.Register(resources);
+        return content;
+    }
+
+    /// <summary>Start-up: loads and registers the content and gives rich text its inline sprites.</summary>
+    public static GameContent Install(Runtime runtime, ResourceStore resources, Logger? log)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        var content = Ensure(resources, log);
+        UiSystem.Of(runtime).DefaultSpriteSheet = content.Art.TextSheet;
+        log?.Info("Art and sound loaded in " + (int)content.LoadTime.TotalMilliseconds + " ms: " + content.Art.Sprites.Count + " sprites, " + content.Sounds.Count + " clips");
         return content;
     }
 

@@ -46,10 +46,10 @@ public class ArtStageTests : IClassFixture<ArtStageTests.Built>
         Assert.Equal(first.AddHours(-1), File.GetLastWriteTimeUtc(cells));
 
         // Cell 1 becomes a boss: its tile is redrawn in the boss colour.
-        File.WriteAllText(Path.Combine(source, CellCatalog.SOURCE), "[{\"id\":1,\"typeCell\":4,\"sizeCol\":1,\"sizeRow\":1}]");
+        File.WriteAllText(Path.Combine(source, CellLookTable.SOURCE), "[{\"id\":1,\"typeCell\":4,\"sizeCol\":1,\"sizeRow\":1}]");
         ArtStage.Run(source, output, new ContentReport());
         Assert.NotEqual(first.AddHours(-1), File.GetLastWriteTimeUtc(cells));
-        var looks = CellCatalog.Read(source, new ContentReport());
+        var looks = CellLookTable.Read(source, new ContentReport());
         Assert.Equal(4, looks[1].Kind);
         Assert.Equal(1, looks[2].Kind);
     }
@@ -59,9 +59,9 @@ public class ArtStageTests : IClassFixture<ArtStageTests.Built>
     {
         using var temp = new Temp();
         Directory.CreateDirectory(Path.Combine(temp.Path, "Data"));
-        File.WriteAllText(Path.Combine(temp.Path, CellCatalog.SOURCE), "[{\"id\":1,");
+        File.WriteAllText(Path.Combine(temp.Path, CellLookTable.SOURCE), "[{\"id\":1,");
         var report = new ContentReport();
-        var looks = CellCatalog.Read(temp.Path, report);
+        var looks = CellLookTable.Read(temp.Path, report);
         Assert.Contains(report.Errors, e => e.File.EndsWith("CellInfo.json", StringComparison.Ordinal));
         Assert.Equal(1, looks[1].Kind);
     }
@@ -148,7 +148,7 @@ public class ArtStageTests : IClassFixture<ArtStageTests.Built>
             Out = Path.Combine(mTemp.Path, "out");
             Directory.CreateDirectory(Source);
             ArtStage.Run(Source, Out, new ContentReport());
-            Looks = CellCatalog.Read(Source, new ContentReport());
+            Looks = CellLookTable.Read(Source, new ContentReport());
             Manifests = Directory.GetFiles(Path.Combine(Out, "Art"), "*.json").Select(f => JsonSerializer.Deserialize<AtlasManifest>(File.ReadAllText(f))!).ToList();
             Cells = SKBitmap.Decode(Path.Combine(Out, "Art", "Cells.png"));
         }

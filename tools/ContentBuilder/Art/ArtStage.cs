@@ -21,7 +21,7 @@ public static class ArtStage
         ArgumentNullException.ThrowIfNull(report);
 
         string artDir = Path.Combine(outputDir, "Art");
-        var looks = CellCatalog.Read(sourceDir, report);
+        var looks = CellLookTable.Read(sourceDir, report);
         var atlases = ArtCatalog.All(looks);
         string stamp = Stamp(sourceDir, atlases);
         string stampPath = Path.Combine(artDir, STAMP_FILE);
@@ -40,7 +40,7 @@ public static class ArtStage
     /// <summary>The generator version, the drawing inputs and the list of pictures.</summary>
     internal static string Stamp(string sourceDir, IReadOnlyList<AtlasSpec> atlases)
     {
-        var text = new StringBuilder(GENERATOR_VERSION).Append('\n').Append(CellCatalog.Fingerprint(sourceDir)).Append('\n');
+        var text = new StringBuilder(GENERATOR_VERSION).Append('\n').Append(CellLookTable.Fingerprint(sourceDir)).Append('\n');
         foreach (var atlas in atlases)
         {
             text.Append(atlas.Name).Append(':').Append(atlas.Sprites.Count).Append('\n');

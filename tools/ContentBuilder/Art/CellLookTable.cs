@@ -10,7 +10,7 @@ internal readonly record struct CellLook(int Id, int Kind, int Cols, int Rows);
 /// Reads the kind (typeCell) and footprint of every cell from the cell table's source, so that the colour of a
 /// cell always says the kind the table gives it. Cells the table lacks keep the game's usual values.
 /// </summary>
-internal static class CellCatalog
+internal static class CellLookTable
 {
     public const string SOURCE = "Data/CellInfo.json";
 
