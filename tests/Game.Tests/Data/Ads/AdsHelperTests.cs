@@ -2,6 +2,7 @@ using Pellicore.Engine.Core;
 using Pellicore.Game.Tests.Support;
 using Pellicore.Services.StandIns;
 using Utilities.Service;
+using Utilities.Service.Ads;
 using Zorvan;
 
 namespace Pellicore.Game.Tests.Data.Ads;
@@ -111,6 +112,19 @@ public class AdsHelperTests
 
         Assert.Empty(ads.Outcomes);
         Assert.Empty(ads.Presenter.Presented);
+    }
+
+    [Fact]
+    public void The_cheat_panel_shows_an_advert_of_one_given_network_and_a_network_without_one_refuses()
+    {
+        using var ads = new AdvertGame();
+
+        Assert.False(ads.Helper.ShowVideoRewardedAd(ads.Outcomes.Add, AdsHelper.PLACE_TEST, RewardedAdNetwork.TapJoy));
+        Assert.True(ads.Helper.ShowVideoRewardedAd(ads.Outcomes.Add, AdsHelper.PLACE_TEST, RewardedAdNetwork.EngineAds));
+        ads.Game.Frames(10);
+
+        Assert.Equal(new[] { true }, ads.Outcomes);
+        Assert.Equal(new[] { "rewarded_ads_success placement=test", "rewarded_ads_test_success" }, ads.Events);
     }
 
     [Fact]

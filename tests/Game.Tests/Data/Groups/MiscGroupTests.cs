@@ -130,6 +130,23 @@ public class MiscGroupTests
         Assert.InRange(misc.RemainingTimeOfDay, Day - 3600 - 13, Day - 3600 - 10);
     }
 
+    [Fact]
+    public void Calendar_midnight_is_no_day_boundary_of_the_game_clock()
+    {
+        using var game = new GameDataHost();
+        var misc = game.Start().miscGroup;
+        game.Device.LocalNow = new DateTime(2026, 5, 1, 23, 59, 30);
+        misc.CheckIn();
+        misc.CountWatchedAdsForLife();
+
+        game.Play(61);
+
+        Assert.Equal(new DateTime(2026, 5, 2), game.Device.LocalNow.Date);
+        Assert.Equal(1, misc.CheckinDays);
+        Assert.Equal(1, misc.WatchedAdsForLifeToday);
+        Assert.InRange(misc.RemainingTimeOfDay, Day - 61, Day - 59);
+    }
+
     [Theory]
     [InlineData(false, null, false)]
     [InlineData(true, null, true)]
