@@ -1,25 +1,29 @@
-using System.Numerics;
-
 namespace Zorvan.Scenes;
 
-/// <summary>The game's own stage parts.</summary>
+/// <summary>The game's own stage parts: the stage collection's templates and pictures, and the selected hero.</summary>
 public static class StageSceneDefaults
 {
     public static StageSceneParts Create()
     {
+        var collection = GPAssetsCollection.instance;
         var hero = GameData.Instance?.heroesGroup?.GetCurrentHero();
         int heroId = hero?.BaseData?.id ?? 1;
         return new StageSceneParts
         {
-            CellTemplates = new CellTemplates(_ => null, PlainOutline),
+            CellTemplates = collection.prefabCells,
             HeroTemplate = StagePlayTemplates.Hero(heroId, null),
             VehicleTemplate = StagePlayTemplates.Vehicle(null),
             PoolsTemplate = StagePlayTemplates.PoolManager(null),
+            WarningMarker = collection.art?.Sprites.Get("ui_bar_red"),
+            Backgrounds = (kind, map) => kind switch
+            {
+                "bg" => collection.GetImageBG(map),
+                "left" => collection.backgroundsImg_left.GetAsset(map - 1),
+                "right" => collection.backgroundsImg_right.GetAsset(map - 1),
+                _ => null,
+            },
             HeroBallId = hero?.BaseData?.idBallDefault ?? 1,
             StartBallCount = Constants.MIN_NUMBER_BALLS + (GameData.Instance?.gameplayGroup?.BonusBall ?? 0),
         };
     }
-
-    private static CellOutline PlainOutline(int id, int cols, int rows) =>
-        CellOutline.Box(new Vector2(cols - 0.34f, rows - 0.34f), 0.12f);
 }

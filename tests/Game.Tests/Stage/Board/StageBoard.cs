@@ -43,7 +43,7 @@ public sealed class StageBoard : IDisposable, ILogSink
         Config.idSelectedMap = map;
         Config.idSelectedStage = stage;
         prepare?.Invoke(Host);
-        Gameplay = MainGameScene.Build(Host.Runtime.Scenes.ActiveScene, parts ?? new StageSceneParts { CellTemplates = new CellTemplates(_ => null, Outline) });
+        Gameplay = MainGameScene.Build(Host.Runtime.Scenes.ActiveScene, parts ?? new StageSceneParts { CellTemplates = new CellTemplates(null, Outline) });
         // Outside the first stages of map 1 the stage starts after the booster popup's moment.
         Host.RunUntil(() => Gameplay.stageTurn == Config.TURN_STAGE_CAN_FIRE || Gameplay.stateGameplay == Config.STATE_GAMEPLAY_END, 60);
     }
@@ -97,7 +97,7 @@ public sealed class StageBoard : IDisposable, ILogSink
         BallKinds.Lookup = _ => new BallKind(1, 1, null);
         return new StageSceneParts
         {
-            CellTemplates = new CellTemplates(_ => null, Outline),
+            CellTemplates = new CellTemplates(null, Outline),
             HeroTemplate = StagePlayTemplates.Hero(1, null),
             VehicleTemplate = StagePlayTemplates.Vehicle(null),
             PoolsTemplate = StagePlayTemplates.PoolManager(null),

@@ -151,7 +151,7 @@ public sealed class TurnCycleTests
     {
         using var board = new StageBoard(3);
         board.Host.Runtime.Scenes.Register(Config.SCENE_GAME, scene => Zorvan.Scenes.MainGameScene.Build(
-            scene, new Zorvan.Scenes.StageSceneParts { CellTemplates = new CellTemplates(_ => null, StageBoard.Outline) }));
+            scene, new Zorvan.Scenes.StageSceneParts { CellTemplates = new CellTemplates(null, StageBoard.Outline) }));
         var first = board.Gameplay;
         first.cellBricksMain[0].BallHitByDam(5, CellBrick.TYPE_ATK_NORMAL);
         board.EndTurnAndAdvance();

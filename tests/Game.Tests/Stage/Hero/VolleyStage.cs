@@ -26,7 +26,7 @@ public sealed class VolleyStage : IDisposable
         BallKinds.Lookup = _ => new BallKind(1, 1, null);
         var parts = new StageSceneParts
         {
-            CellTemplates = new CellTemplates(_ => null, StageBoard.Outline),
+            CellTemplates = new CellTemplates(null, StageBoard.Outline),
             HeroTemplate = StagePlayTemplates.Hero(1, null),
             VehicleTemplate = StagePlayTemplates.Vehicle(null),
             PoolsTemplate = StagePlayTemplates.PoolManager(null),
