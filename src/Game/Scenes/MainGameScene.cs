@@ -108,6 +108,8 @@ public static class MainGameScene
         gameplay.startBallCount = parts.StartBallCount;
         gameplay.cellTemplates = parts.CellTemplates;
         CellEffects.Spawner = new PoolCellEffects();
+        CellAttributeHooks.Attributes = new CellAttributes();
+        gameplay.CheckTutorial = g => g.CheckTutorialStep();
         controllerObject.SetActive(true);
         return gameplay;
     }
