@@ -1,3 +1,4 @@
+using Zorvan.Editor;
 using Pellicore.Engine.Core;
 
 namespace Zorvan.Scenes;
@@ -7,8 +8,19 @@ public static class GameScenes
 {
     private static readonly List<(string Name, Action<Scene> Build)> sScenes = new()
     {
-        (Config.SCENE_GAME, MainGameScene.Build),
+        (Config.SCENE_GAME, BuildStage),
+        (CreateMapScene.NAME, CreateMapScene.Build),
     };
+
+    /// <summary>The stage scene; a trial play from the editor also gets the end-of-trial popup.</summary>
+    private static void BuildStage(Scene scene)
+    {
+        MainGameScene.Build(scene);
+        if (Config.isTool)
+        {
+            TrialPopupBuilder.Build();
+        }
+    }
 
     public static IReadOnlyList<(string Name, Action<Scene> Build)> All { get; } = sScenes.Concat(ArtSheetScene.Scenes).ToList();
 }
