@@ -17,6 +17,8 @@ public static class CommandLine
         "  --headless         run frames without a window\n" +
         "  --window WxH       window size in pixels (default 540x960)\n" +
         "  --scene NAME       start in scene NAME\n" +
+        "  --map M            the map of the stage to play (with --scene MainGame)\n" +
+        "  --stage S          the stage to play, 1-based within its map\n" +
         "  --help             show this text\n";
 
     private const int MaxWindowSide = 16384;
@@ -53,6 +55,8 @@ public static class CommandLine
                 case "--seed":
                 case "--window":
                 case "--scene":
+                case "--map":
+                case "--stage":
                     break;
                 default:
                     error = "unknown option " + flag;
@@ -99,6 +103,12 @@ public static class CommandLine
             case "--frames" when TryParseInt(value, out int frames) && frames > 0:
                 options = options with { Frames = frames };
                 return true;
+            case "--map" when TryParseInt(value, out int map) && map > 0:
+                options = options with { Map = map };
+                return true;
+            case "--stage" when TryParseInt(value, out int stage) && stage > 0:
+                options = options with { Stage = stage };
+                return true;
             case "--seed" when TryParseInt(value, out int seed):
                 options = options with { Seed = seed };
                 return true;
@@ -111,6 +121,7 @@ public static class CommandLine
         {
             "--frames" => "--frames needs a whole number above 0, not '" + value + "'",
             "--seed" => "--seed needs a whole number, not '" + value + "'",
+            "--map" or "--stage" => flag + " needs a whole number above 0, not '" + value + "'",
             "--window" => "--window needs WIDTHxHEIGHT (e.g. 540x960), not '" + value + "'",
             _ => flag + " needs a value",
         };

@@ -28,6 +28,12 @@ public sealed record LaunchOptions
     /// <summary>Start in this scene instead of the start scene (--scene).</summary>
     public string? Scene { get; init; }
 
+    /// <summary>Map of the stage the stage scene opens (--map).</summary>
+    public int? Map { get; init; }
+
+    /// <summary>Stage within its map that the stage scene opens (--stage).</summary>
+    public int? Stage { get; init; }
+
     /// <summary>--help: print the usage and stop.</summary>
     public bool ShowHelp { get; init; }
 }

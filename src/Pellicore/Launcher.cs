@@ -63,6 +63,7 @@ public static class Launcher
         FrameworkServices.Install(runtime, paths, new ResourceStore(ResourceStore.DefaultRoot, log));
         StandInServices.Install(runtime, new StandInOptions { StateFolder = paths.StateFolder, DataFolder = paths.DataFolder });
         SceneRegistry.RegisterAll(runtime.Scenes);
+        ApplyStageSelection(options);
         log.Info("Pellicore " + device.VersionName + " (" + device.VersionCode + ") starting in scene " + scene);
 
         using var quitSignal = new QuitSignal();
@@ -77,6 +78,20 @@ public static class Launcher
             // Anything that escapes the frame loop ends the run, but it is written down first.
             log.Exception(ex);
             return 1;
+        }
+    }
+
+    /// <summary>--map and --stage choose the stage the stage scene opens, as the campaign's play button does.</summary>
+    private static void ApplyStageSelection(LaunchOptions options)
+    {
+        if (options.Map is int map)
+        {
+            Config.idSelectedMap = map;
+        }
+
+        if (options.Stage is int stage)
+        {
+            Config.idSelectedStage = stage;
         }
     }
 
@@ -115,6 +130,7 @@ public static class Launcher
                 {
                     // On the window's thread, like every other Raylib call; silent when there is no sound device.
                     audio = AudioSystem.Install(runtime, RaylibAudioBackend.CreateOrSilent(log));
+                    Zorvan.GameInit.StartUp();
                     runtime.Scenes.LoadNow(scene);
                 },
                 quitSignal);
@@ -130,6 +146,9 @@ public static class Launcher
         // Draw calls go to a recorder, so rendering code still runs without a window.
         var renderer = new RecordingRenderer(runtime.ScreenWidth, runtime.ScreenHeight);
         runtime.Metrics = renderer.Metrics;
+
+        // The game's data and services start before any scene, as the window run does.
+        Zorvan.GameInit.StartUp();
         runtime.Scenes.LoadNow(scene);
 
         var clock = Stopwatch.StartNew();

@@ -15,6 +15,7 @@ public class CommandLineTests
         { "--data-dir /tmp/run --screenshot /tmp/shot.png", new LaunchOptions { DataDir = "/tmp/run", ScreenshotPath = "/tmp/shot.png" } },
         { "--data-dir run --screenshot out/shot.png", new LaunchOptions { DataDir = Path.Combine(Cwd, "run"), ScreenshotPath = Path.Combine(Cwd, "out", "shot.png") } },
         { "--help", new LaunchOptions { ShowHelp = true } },
+        { "--scene MainGame --map 2 --stage 7", new LaunchOptions { Scene = "MainGame", Map = 2, Stage = 7 } },
     };
 
     [Theory]
@@ -40,6 +41,8 @@ public class CommandLineTests
     [InlineData("--window 540x-960", "--window needs WIDTHxHEIGHT")]
     [InlineData("--window 540x960x2", "--window needs WIDTHxHEIGHT")]
     [InlineData("--window 99999x960", "--window needs WIDTHxHEIGHT")]
+    [InlineData("--map 0", "--map needs a whole number above 0")]
+    [InlineData("--stage two", "--stage needs a whole number above 0")]
     [InlineData("--fullscreen", "unknown option --fullscreen")]
     [InlineData("stray", "unknown option stray")]
     [InlineData("--frames 10 --frames 20", "--frames is given more than once")]

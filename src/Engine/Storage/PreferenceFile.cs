@@ -59,13 +59,23 @@ internal static class PreferenceFile
         return buffer.ToArray();
     }
 
-    /// <summary>Reads the file form; throws <see cref="JsonException"/> when it is damaged.</summary>
-    public static Dictionary<string, PreferenceEntry> Read(byte[] bytes)
+    /// <summary>
+    /// Reads the file form; throws <see cref="JsonException"/> when it is damaged. A key given twice
+    /// keeps its last value and is listed in <paramref name="repeatedKeys"/>.
+    /// </summary>
+    public static Dictionary<string, PreferenceEntry> Read(byte[] bytes, List<string>? repeatedKeys = null)
     {
         var result = new Dictionary<string, PreferenceEntry>(StringComparer.Ordinal);
         try
         {
-            using var document = JsonDocument.Parse(bytes);
+            // A file saved by a text editor may start with a UTF-8 byte-order mark; the parser refuses it.
+            ReadOnlyMemory<byte> text = bytes;
+            if (text.Span.StartsWith(Utf8ByteOrderMark))
+            {
+                text = text[Utf8ByteOrderMark.Length..];
+            }
+
+            using var document = JsonDocument.Parse(text);
             if (document.RootElement.ValueKind != JsonValueKind.Object)
             {
                 throw new JsonException("The preferences file is not a JSON object.");
@@ -73,6 +83,11 @@ internal static class PreferenceFile
 
             foreach (JsonProperty property in document.RootElement.EnumerateObject())
             {
+                if (result.ContainsKey(property.Name))
+                {
+                    repeatedKeys?.Add(property.Name);
+                }
+
                 result[property.Name] = ReadEntry(property);
             }
         }
@@ -83,6 +98,8 @@ internal static class PreferenceFile
 
         return result;
     }
+
+    private static ReadOnlySpan<byte> Utf8ByteOrderMark => [0xEF, 0xBB, 0xBF];
 
     private static PreferenceEntry ReadEntry(JsonProperty property)
     {

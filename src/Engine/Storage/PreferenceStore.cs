@@ -6,9 +6,10 @@ namespace Pellicore.Engine.Storage;
 
 /// <summary>
 /// The preference store kept as one JSON file (prefs.json) in the data folder. Saving writes a temp
-/// file, flushes it, keeps the previous file as prefs.json.bak and renames the temp file over the
-/// old one, so a crash at any point leaves either the old or the new content. A damaged file is
-/// moved aside and the backup (or an empty store) is used instead.
+/// file and flushes it, renames the previous file to prefs.json.bak, renames the temp file into
+/// place and flushes the folder, so a kill at any point leaves whole files with either the old or
+/// the new content. A damaged or unreadable file (or a folder in its place) is moved aside under a
+/// stamped name and the backup (or an empty store) is used instead.
 /// </summary>
 public sealed class PreferenceStore : IPreferenceStore
 {
@@ -27,10 +28,13 @@ public sealed class PreferenceStore : IPreferenceStore
     {
     }
 
-    internal PreferenceStore(string folder, Logger log, IStoreFileSystem files, Func<DateTime> clock)
+    /// <summary>A store on the given file layer; the clock stamps the names of files kept aside.</summary>
+    public PreferenceStore(string folder, Logger log, IStoreFileSystem files, Func<DateTime> clock)
     {
         ArgumentException.ThrowIfNullOrEmpty(folder);
         ArgumentNullException.ThrowIfNull(log);
+        ArgumentNullException.ThrowIfNull(files);
+        ArgumentNullException.ThrowIfNull(clock);
         Folder = folder;
         FilePath = Path.Combine(folder, FileName);
         mLog = log;
@@ -103,14 +107,16 @@ public sealed class PreferenceStore : IPreferenceStore
         {
             mFiles.CreateDirectory(Folder);
             mFiles.WriteDurable(TempPath, data);
-            if (mFiles.Exists(FilePath) && !mFileDamaged)
+
+            // The previous file becomes the backup by rename, never by copying over the old backup,
+            // so a kill at any moment leaves whole files only.
+            if (!mFileDamaged && mFiles.Exists(FilePath))
             {
-                mFiles.Copy(FilePath, BackupPath);
+                mFiles.Move(FilePath, BackupPath);
             }
 
             mFiles.Move(TempPath, FilePath);
             mFileDamaged = false;
-            return true;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
@@ -118,79 +124,133 @@ public sealed class PreferenceStore : IPreferenceStore
             TryDelete(TempPath);
             return false;
         }
+
+        try
+        {
+            mFiles.FlushFolder(Folder);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // The new file is in place; only its survival of a power cut is less certain.
+            mLog.Warning("Preferences folder " + Folder + " could not be flushed: " + ex.Message);
+        }
+
+        return true;
     }
 
     private void Load()
     {
-        // A temp file left by a crash mid-save holds nothing the store promised to keep.
-        TryDelete(TempPath);
-
-        if (TryRead(FilePath, out bool damaged))
+        // A folder standing where a file belongs would fail every save: it goes aside, under its own name.
+        foreach (string path in new[] { FilePath, BackupPath, TempPath })
         {
+            if (mFiles.DirectoryExists(path) && !KeepAside(path, "folder", "is a folder, not a file"))
+            {
+                mFileDamaged |= path == FilePath;
+            }
+        }
+
+        ReadResult main = TryRead(FilePath);
+        if (main == ReadResult.Read)
+        {
+            TryDelete(TempPath);
             return;
         }
 
-        if (damaged)
+        if (main == ReadResult.Missing)
         {
-            string stamped = FilePath + ".damaged-" + mClock().ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-            try
+            // Killed between the two renames of a save: the flushed temp file holds that save whole.
+            if (TryRead(TempPath) == ReadResult.Read)
             {
-                // A second damaged file within the same second must not replace the first one kept aside.
-                string aside = stamped;
-                for (int n = 1; mFiles.Exists(aside); n++)
-                {
-                    aside = stamped + "-" + n.ToString(CultureInfo.InvariantCulture);
-                }
-
-                mFiles.Move(FilePath, aside);
-                mLog.Error("Preferences file " + FilePath + " is damaged; kept as " + aside + ".");
-            }
-            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-            {
-                mFileDamaged = true;
-                mLog.Error("Preferences file " + FilePath + " is damaged and could not be moved aside: " + ex.Message);
+                mLog.Warning("Preferences restored from the unfinished save " + TempPath + ".");
+                return;
             }
         }
+        else
+        {
+            string kind = main == ReadResult.Damaged ? "damaged" : "unreadable";
+            string reason = main == ReadResult.Damaged ? "is damaged" : "cannot be read";
+            mFileDamaged |= !KeepAside(FilePath, kind, reason);
+        }
 
-        if (TryRead(BackupPath, out bool backupDamaged))
+        // A temp file left by a crash mid-save holds nothing the store promised to keep.
+        TryDelete(TempPath);
+
+        ReadResult backup = TryRead(BackupPath);
+        if (backup == ReadResult.Read)
         {
             mLog.Warning("Preferences restored from the backup " + BackupPath + ".");
         }
-        else if (backupDamaged)
+        else if (backup != ReadResult.Missing)
         {
-            mLog.Error("Preferences backup " + BackupPath + " is damaged too; starting empty.");
+            mLog.Error("Preferences backup " + BackupPath + (backup == ReadResult.Damaged ? " is damaged" : " cannot be read") + " too; starting empty.");
         }
     }
 
-    private bool TryRead(string path, out bool damaged)
+    /// <summary>Moves the entry at the path to a stamped name beside it; false (logged) when it cannot be moved.</summary>
+    private bool KeepAside(string path, string kind, string reason)
     {
-        damaged = false;
+        string stamped = path + "." + kind + "-" + mClock().ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        try
+        {
+            // A second one within the same second must not replace the first one kept aside.
+            string aside = stamped;
+            for (int n = 1; mFiles.Exists(aside) || mFiles.DirectoryExists(aside); n++)
+            {
+                aside = stamped + "-" + n.ToString(CultureInfo.InvariantCulture);
+            }
+
+            if (mFiles.DirectoryExists(path))
+            {
+                mFiles.MoveDirectory(path, aside);
+            }
+            else
+            {
+                mFiles.Move(path, aside);
+            }
+
+            mLog.Error("Preferences file " + path + " " + reason + "; kept as " + aside + ".");
+            return true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            mLog.Error("Preferences file " + path + " " + reason + " and could not be moved aside: " + ex.Message);
+            return false;
+        }
+    }
+
+    private ReadResult TryRead(string path)
+    {
         try
         {
             if (!mFiles.Exists(path))
             {
-                return false;
+                return ReadResult.Missing;
             }
 
             byte[] bytes = mFiles.ReadAllBytes(path);
-            var entries = PreferenceFile.Read(bytes);
+            var repeated = new List<string>();
+            var entries = PreferenceFile.Read(bytes, repeated);
             mEntries.Clear();
             foreach (var pair in entries)
             {
                 mEntries[pair.Key] = pair.Value;
             }
 
-            return true;
+            foreach (string key in repeated)
+            {
+                mLog.Error("Preferences file " + path + " gives the key " + key + " more than once; its last value is used.");
+            }
+
+            return ReadResult.Read;
         }
         catch (JsonException)
         {
-            damaged = true;
-            return false;
+            return ReadResult.Damaged;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             mLog.Error("Preferences file " + path + " could not be read: " + ex.Message);
-            return false;
+            return ReadResult.Unreadable;
         }
     }
 
@@ -207,5 +267,13 @@ public sealed class PreferenceStore : IPreferenceStore
         {
             mLog.Warning("Could not remove " + path + ": " + ex.Message);
         }
+    }
+
+    private enum ReadResult
+    {
+        Read,
+        Missing,
+        Damaged,
+        Unreadable,
     }
 }

@@ -12,6 +12,7 @@ public static class GameScenes
     {
         (SplashScene.NAME, SplashScene.Build),
         (HomeScene.NAME, HomeScene.Build),
+        (Config.SCENE_GAME, MainGameScene.Build),
     };
 
     public static IReadOnlyList<(string Name, Action<Scene> Build)> All => sScenes;

@@ -10,7 +10,7 @@ namespace Zorvan.Scenes;
 /// </summary>
 public static class HomeScene
 {
-    public const string NAME = Config.SCENE_HOME;
+    public static readonly string NAME = Config.SCENE_HOME;
 
     public static void Build(Scene scene)
     {

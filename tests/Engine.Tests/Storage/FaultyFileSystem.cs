@@ -2,7 +2,7 @@ using Pellicore.Engine.Storage;
 
 namespace Pellicore.Engine.Tests.Storage;
 
-/// <summary>The real file system, failing at one step of a save (or when a damaged file is moved aside).</summary>
+/// <summary>The real file system, failing at one step of a save, of a load, or when a damaged file is moved aside.</summary>
 public sealed class FaultyFileSystem : IStoreFileSystem
 {
     private readonly Step mFailAt;
@@ -19,7 +19,11 @@ public sealed class FaultyFileSystem : IStoreFileSystem
         WriteTemp,
         Backup,
         Rename,
+        FlushFolder,
         MoveAside,
+
+        /// <summary>The main file exists but may not be read, as without permission.</summary>
+        ReadMain,
     }
 
     public sealed class CrashException : Exception
@@ -30,7 +34,17 @@ public sealed class FaultyFileSystem : IStoreFileSystem
 
     public bool Exists(string path) => Real.Exists(path);
 
-    public byte[] ReadAllBytes(string path) => Real.ReadAllBytes(path);
+    public bool DirectoryExists(string path) => Real.DirectoryExists(path);
+
+    public byte[] ReadAllBytes(string path)
+    {
+        if (mFailAt == Step.ReadMain && path.EndsWith(PreferenceStore.FileName, StringComparison.Ordinal))
+        {
+            throw new UnauthorizedAccessException("Access to the path '" + path + "' is denied.");
+        }
+
+        return Real.ReadAllBytes(path);
+    }
 
     public void WriteDurable(string path, byte[] data)
     {
@@ -44,25 +58,26 @@ public sealed class FaultyFileSystem : IStoreFileSystem
         Real.WriteDurable(path, data);
     }
 
-    public void Copy(string source, string destination)
-    {
-        if (mFailAt == Step.Backup)
-        {
-            Fail();
-        }
-
-        Real.Copy(source, destination);
-    }
-
     public void Move(string source, string destination)
     {
         if ((mFailAt == Step.Rename && source.EndsWith(".tmp", StringComparison.Ordinal))
-            || (mFailAt == Step.MoveAside && destination.Contains(".damaged-", StringComparison.Ordinal)))
+            || (mFailAt == Step.Backup && destination.EndsWith(".bak", StringComparison.Ordinal))
+            || (mFailAt == Step.MoveAside && IsAside(destination)))
         {
             Fail();
         }
 
         Real.Move(source, destination);
+    }
+
+    public void MoveDirectory(string source, string destination)
+    {
+        if (mFailAt == Step.MoveAside)
+        {
+            Fail();
+        }
+
+        Real.MoveDirectory(source, destination);
     }
 
     public void Delete(string path)
@@ -76,6 +91,19 @@ public sealed class FaultyFileSystem : IStoreFileSystem
     }
 
     public void CreateDirectory(string path) => Real.CreateDirectory(path);
+
+    public void FlushFolder(string path)
+    {
+        if (mFailAt == Step.FlushFolder)
+        {
+            Fail();
+        }
+
+        Real.FlushFolder(path);
+    }
+
+    private static bool IsAside(string path) =>
+        path.Contains(".damaged-", StringComparison.Ordinal) || path.Contains(".unreadable-", StringComparison.Ordinal);
 
     private void Fail()
     {

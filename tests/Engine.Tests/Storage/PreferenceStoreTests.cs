@@ -139,20 +139,136 @@ public class PreferenceStoreTests : IDisposable
         Assert.False(File.Exists(store.FilePath + ".tmp"));
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    public void A_kill_at_any_step_of_a_save_leaves_whole_files_with_the_old_or_new_content(int killAt)
+    {
+        var store = Open();
+        store.SetInt("a", 1);
+        store.Save();
+        store.SetInt("a", 2);
+        store.Save();
+
+        var killed = Open(new KillingFileSystem(killAt));
+        killed.SetInt("a", 3);
+        try
+        {
+            killed.Save();
+        }
+        catch (KillingFileSystem.KilledException)
+        {
+        }
+
+        foreach (string path in new[] { store.FilePath, store.BackupPath })
+        {
+            if (File.Exists(path))
+            {
+                Assert.NotNull(Json.Parse(File.ReadAllText(path)));
+            }
+        }
+
+        var reopened = Open();
+        Assert.Contains(reopened.GetInt("a"), new[] { 2, 3 });
+        Assert.DoesNotContain(mLog.Errors, e => e.Contains("damaged", StringComparison.Ordinal));
+    }
+
     [Fact]
-    public void A_crash_after_the_temp_write_leaves_the_old_content()
+    public void A_save_keeps_the_old_file_by_rename_and_flushes_the_folder_after_the_renames()
     {
         var store = Open();
         store.SetInt("a", 1);
         store.Save();
 
-        // The process dies after the temp file is written: nothing else happens.
-        var crashing = Open(new FaultyFileSystem(FaultyFileSystem.Step.Rename, crash: true));
-        crashing.SetInt("a", 2);
-        Assert.Throws<FaultyFileSystem.CrashException>(() => crashing.Save());
+        var files = new KillingFileSystem(killAt: int.MaxValue);
+        var recorded = Open(files);
+        recorded.SetInt("a", 2);
+        Assert.True(recorded.Save());
 
-        Assert.True(File.Exists(store.FilePath + ".tmp"));
-        Assert.Equal(1, Open().GetInt("a"));
-        Assert.False(File.Exists(store.FilePath + ".tmp"));
+        Assert.Equal(
+            new[]
+            {
+                "write " + PreferenceStore.FileName + ".tmp",
+                "move " + PreferenceStore.FileName + " " + PreferenceStore.FileName + ".bak",
+                "move " + PreferenceStore.FileName + ".tmp " + PreferenceStore.FileName,
+                "flush",
+            },
+            files.Steps);
+        Assert.Equal(1, Json.Parse(File.ReadAllText(store.BackupPath))?["a"]?["i"]?.GetValue<int>());
+    }
+
+    [Fact]
+    public void A_folder_flush_that_fails_is_only_a_warning()
+    {
+        var store = Open(new FaultyFileSystem(FaultyFileSystem.Step.FlushFolder));
+        store.SetInt("a", 4);
+
+        Assert.True(store.Save());
+        Assert.Empty(mLog.Errors);
+        Assert.Equal(4, Open().GetInt("a"));
+    }
+
+    [Fact]
+    public void An_unreadable_file_is_kept_aside_the_backup_is_used_and_saving_goes_on()
+    {
+        var store = Open();
+        store.SetInt("a", 1);
+        store.Save();
+        store.SetInt("a", 2);
+        store.Save();
+
+        var blocked = Open(new FaultyFileSystem(FaultyFileSystem.Step.ReadMain));
+
+        Assert.Equal(1, blocked.GetInt("a"));
+        string aside = store.FilePath + ".unreadable-20250309T180407Z";
+        Assert.Equal(2, Json.Parse(File.ReadAllText(aside))?["a"]?["i"]?.GetValue<int>());
+        Assert.Contains(mLog.Errors, e => e.Contains("cannot be read", StringComparison.Ordinal) && e.Contains(aside, StringComparison.Ordinal));
+        blocked.SetInt("a", 5);
+        Assert.True(blocked.Save());
+        Assert.True(blocked.Save());
+        Assert.Equal(5, Open().GetInt("a"));
+    }
+
+    [Fact]
+    public void A_folder_at_the_file_path_is_kept_aside_and_saving_goes_on()
+    {
+        Directory.CreateDirectory(mFolder.File(PreferenceStore.FileName));
+        mFolder.Write(PreferenceStore.FileName + "/note.txt", "mine");
+
+        var store = Open();
+        store.SetInt("a", 6);
+
+        string aside = store.FilePath + ".folder-20250309T180407Z";
+        Assert.Contains(mLog.Errors, e => e.Contains("is a folder", StringComparison.Ordinal) && e.Contains(aside, StringComparison.Ordinal));
+        Assert.Equal("mine", File.ReadAllText(Path.Combine(aside, "note.txt")));
+        Assert.True(store.Save());
+        Assert.Equal(6, Open().GetInt("a"));
+    }
+
+    [Fact]
+    public void A_key_given_twice_is_reported_by_name()
+    {
+        mFolder.Write(PreferenceStore.FileName, "{\"Pellicore\":{\"s\":\"[]\"},\"EnableSFX\":{\"i\":1},\"EnableSFX\":{\"i\":0}}");
+
+        var store = Open();
+
+        Assert.Equal(0, store.GetInt("EnableSFX"));
+        Assert.Contains(mLog.Errors, e => e.Contains("EnableSFX", StringComparison.Ordinal) && e.Contains("more than once", StringComparison.Ordinal));
+        Assert.DoesNotContain(mLog.Errors, e => e.Contains("Pellicore", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_file_with_a_byte_order_mark_is_read_not_kept_aside()
+    {
+        File.WriteAllBytes(mFolder.File(PreferenceStore.FileName), [0xEF, 0xBB, 0xBF, .. "{\"a\":{\"i\":7}}"u8]);
+
+        var store = Open();
+
+        Assert.Equal(7, store.GetInt("a"));
+        Assert.Empty(mLog.Errors);
+        Assert.Single(Directory.GetFiles(mFolder.Path));
     }
 }

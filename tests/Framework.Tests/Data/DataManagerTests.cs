@@ -1,4 +1,5 @@
 using Pellicore.Engine.Core;
+using Pellicore.Engine.Storage;
 using Pellicore.Framework.Tests.Support;
 using Utilities.Pattern.Data;
 
@@ -172,6 +173,66 @@ public class DataManagerTests
 
         Assert.Equal(new[] { "paused True", "paused False", "closing" }, data.Main.Calls);
         Assert.False(data.Main.Gold.IsChanged);
+    }
+
+    [Fact]
+    public void A_save_that_failed_on_a_read_only_folder_is_written_by_the_quit_path()
+    {
+        using var folder = new SharedFolder();
+        var files = new ReadOnlyFolder();
+        using (var first = new TestGame(folder.Path))
+        {
+            first.Host.Runtime.Services.Set<IPreferenceStore>(new PreferenceStore(folder.Path, first.Host.Log, files, () => DateTime.UtcNow));
+            var data = Start(first);
+            RunTo(first, 2f);
+            files.ReadOnly = true;
+            data.Main.Gold.Value = 250;
+
+            Assert.Equal(SaveResult.Failed, data.Save(false));
+            Assert.False(data.Main.Gold.IsChanged);
+            Assert.True(data.Main.DataSaver!.IsChanged);
+
+            // Nothing new is staged, yet the saver is tried again and the caller told it failed.
+            RunTo(first, 3.5f);
+            Assert.Equal(SaveResult.Failed, data.Save(false));
+            Assert.Contains(first.Errors, e => e.Contains("could not be saved", StringComparison.Ordinal));
+
+            files.ReadOnly = false;
+        }
+
+        using var second = new TestGame(folder.Path);
+        Assert.Equal(250, Start(second).Main.Gold.Value);
+    }
+
+    [Fact]
+    public void A_group_save_that_failed_is_written_by_its_next_save()
+    {
+        using var game = new TestGame();
+        var files = new ReadOnlyFolder();
+        game.Host.Runtime.Services.Set<IPreferenceStore>(new PreferenceStore(game.Host.DataFolder, game.Host.Log, files, () => DateTime.UtcNow));
+        var data = Start(game);
+        files.ReadOnly = true;
+        data.Other.Gold.Value = 9;
+
+        Assert.False(data.Other.Save(false));
+
+        files.ReadOnly = false;
+        Assert.True(data.Other.Save(false));
+        Assert.False(data.Other.DataSaver!.IsChanged);
+        Assert.Contains("\"k\":\"5.2\"", new PreferenceStore(game.Host.DataFolder, game.Host.Log).GetString("Pellicore"), StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData(false, SaveResult.Deferred)]
+    [InlineData(true, SaveResult.Saved)]
+    public void A_save_tells_its_caller_what_it_did(bool force, SaveResult expected)
+    {
+        using var game = new TestGame();
+        var data = Start(game);
+        Assert.Equal(SaveResult.NothingToSave, data.Save(true));
+        data.Main.Gold.Value = 3;
+
+        Assert.Equal(expected, data.Save(force));
     }
 
     [Fact]

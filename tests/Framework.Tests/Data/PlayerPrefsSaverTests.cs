@@ -80,12 +80,12 @@ public class PlayerPrefsSaverTests
     [Fact]
     public void An_unreadable_entry_is_kept_aside_before_the_list_starts_empty()
     {
-        using var game = new TestGame();
+        using var game = new TestGame(device: new FakeDeviceClock());
         game.Preferences.SetString(PlayerPrefsSaver.KEY, "{\"data\":[oops");
 
         Assert.Equal("d", PlayerPrefsSaver.GetString("x", "d"));
 
-        Assert.Equal("{\"data\":[oops", game.Preferences.GetString(PlayerPrefsSaver.KEY + ".corrupt"));
-        Assert.Contains(game.Errors, e => e.Contains(PlayerPrefsSaver.KEY + ".corrupt", StringComparison.Ordinal));
+        Assert.Equal("{\"data\":[oops", game.Preferences.GetString(PlayerPrefsSaver.KEY + ".corrupt-20250309T120000"));
+        Assert.Contains(game.Errors, e => e.Contains(PlayerPrefsSaver.KEY + ".corrupt-20250309T120000", StringComparison.Ordinal));
     }
 }

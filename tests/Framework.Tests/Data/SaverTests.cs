@@ -148,13 +148,71 @@ public class SaverTests : IDisposable
     [InlineData("\"text\"")]
     public void An_unreadable_entry_is_kept_aside_before_the_saver_starts_empty(string damaged)
     {
+        mGame.Host.Runtime.Services.Set<IDeviceClock>(new FakeDeviceClock());
         mGame.Preferences.SetString("Pellicore", damaged);
 
         var saver = DataSaverContainer.CreateSaver("Pellicore", new Encryption())!;
 
         Assert.Equal(0, saver.Count);
-        Assert.Equal(damaged, mGame.Preferences.GetString("Pellicore.corrupt"));
-        Assert.Contains(mGame.Errors, e => e.Contains("Pellicore.corrupt", StringComparison.Ordinal));
+        Assert.Equal(damaged, mGame.Preferences.GetString("Pellicore.corrupt-20250309T120000"));
+        Assert.Contains(mGame.Errors, e => e.Contains("Pellicore.corrupt-20250309T120000", StringComparison.Ordinal));
+    }
+
+    public static TheoryData<string, string> DamagedPairs => new()
+    {
+        { "{\"k\":\"4.3\",\"v\":7}", "key 4.3: its value is not a text" },
+        { "{\"k\":\"4.3\",\"v\":null}", "key 4.3: its value is not a text" },
+        { "{\"k\":\"4.3\"}", "key 4.3 has no value" },
+        { "{\"v\":\"7\"}", "no key" },
+        { "{\"k\":43,\"v\":\"7\"}", "key 43 is not a text" },
+        { "{\"k\":\"\",\"v\":\"7\"}", "empty key" },
+        { "[1]", "not a key and value" },
+        { "\"4.3\"", "not a key and value" },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedPairs))]
+    public void A_damaged_pair_is_dropped_by_name_and_the_others_load(string pair, string problem)
+    {
+        mGame.Host.Runtime.Services.Set<IDeviceClock>(new FakeDeviceClock());
+        string stored = "[{\"k\":\"4.1\",\"v\":\"a\"}," + pair + ",{\"k\":\"4.2\",\"v\":\"b\"}]";
+        mGame.Preferences.SetString("s", stored);
+
+        var saver = DataSaverContainer.CreateSaver("s", null)!;
+
+        Assert.Equal(2, saver.Count);
+        Assert.Equal("a", saver.Get("4.1", out _));
+        Assert.Equal("b", saver.Get("4.2", out _));
+        Assert.Contains(mGame.Errors, e => e.Contains("pair 1: " + problem, StringComparison.Ordinal));
+        Assert.Equal(stored, mGame.Preferences.GetString("s.corrupt-20250309T120000"));
+    }
+
+    [Fact]
+    public void A_key_given_twice_is_reported_and_its_first_pair_wins()
+    {
+        mGame.Preferences.SetString("s", "[{\"k\":\"0.0\",\"v\":\"first\"},{\"k\":\"0.1\",\"v\":\"x\"},{\"k\":\"0.0\",\"v\":\"second\"}]");
+
+        var saver = DataSaverContainer.CreateSaver("s", null)!;
+
+        Assert.Equal("first", saver.Get("0.0", out _));
+        Assert.Single(mGame.Errors, e => e.Contains("key 0.0 more than once", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Each_damaged_entry_text_is_kept_under_its_own_name()
+    {
+        mGame.Host.Runtime.Services.Set<IDeviceClock>(new FakeDeviceClock());
+        mGame.Preferences.SetString("Pellicore", "{first");
+        DataSaverContainer.CreateSaver("Pellicore", null);
+
+        // A second run within the same second finds another damaged text.
+        using var second = new TestGame(mGame.Host.DataFolder);
+        second.Host.Runtime.Services.Set<IDeviceClock>(new FakeDeviceClock());
+        second.Preferences.SetString("Pellicore", "{second");
+        DataSaverContainer.CreateSaver("Pellicore", null);
+
+        Assert.Equal("{first", second.Preferences.GetString("Pellicore.corrupt-20250309T120000"));
+        Assert.Equal("{second", second.Preferences.GetString("Pellicore.corrupt-20250309T120000-1"));
     }
 
     [Fact]

@@ -124,6 +124,26 @@ public class ValueTests : IDisposable
     }
 
     [Fact]
+    public void A_text_set_to_none_saves_quietly_and_loads_as_none()
+    {
+        var text = Loaded(new StringData(2), "kept");
+        text.Value = null;
+
+        Assert.True(text.Stage());
+        Assert.False(text.IsChanged);
+        Assert.False(text.Stage());
+        Assert.True(mSaver.Save(false));
+        Assert.Empty(mGame.Errors);
+        Assert.Null(mSaver.Get("4.2", out _));
+
+        text.Reload(true);
+        Assert.Null(text.Value);
+        text.Value = "back";
+        Assert.True(text.Stage());
+        Assert.Equal("back", mSaver.Get("4.2", out _));
+    }
+
+    [Fact]
     public void Setting_the_same_value_stages_nothing_but_a_round_trip_does()
     {
         var v = Loaded(new IntegerData(2, 3), "3");

@@ -159,13 +159,14 @@ public class DataGroup : FunData
         return false;
     }
 
-    /// <summary>Stages the group and writes its saver when something was staged.</summary>
-    public void Save(bool force)
+    /// <summary>
+    /// Stages the group, then writes its saver when the saver holds anything unwritten, also what an
+    /// earlier failed save left; false when the write failed (or the group has no saver).
+    /// </summary>
+    public bool Save(bool force)
     {
-        if (Stage())
-        {
-            DataSaver?.Save(false);
-        }
+        Stage();
+        return DataSaver?.Save(false) ?? false;
     }
 
     /// <summary>Stages one leaf per frame on the frame scheduler's host, then saves the saver.</summary>

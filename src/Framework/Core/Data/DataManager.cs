@@ -44,16 +44,20 @@ public class DataManager : Behaviour
         PostLoad();
     }
 
-    public void Save(bool force)
+    /// <summary>
+    /// Stages every main group and writes every saver holding unwritten changes, also those an
+    /// earlier failed save left. An unforced request inside the one-second window is deferred.
+    /// </summary>
+    public SaveResult Save(bool force)
     {
         float now = FrameworkPlatform.Clock.GameTime;
         if (!force && now - mLastTimeSave <= MIN_TIME_BETWEEN_SAVES)
         {
             ScheduleDeferredSave(now);
-            return;
+            return SaveResult.Deferred;
         }
 
-        SaveNow();
+        return SaveNow();
     }
 
     public void Reload(bool clearCache)
@@ -119,7 +123,7 @@ public class DataManager : Behaviour
 
     private void PostLoad() => ForEachGroup(g => g.PostLoad());
 
-    private void SaveNow()
+    private SaveResult SaveNow()
     {
         if (mDeferredSave != null)
         {
@@ -139,17 +143,42 @@ public class DataManager : Behaviour
             }
         }
 
-        foreach (DataGroup group in mStaged)
+        // Every saver still marked changed is written, not only those staged into now: a save that
+        // failed earlier would otherwise be lost on quit.
+        bool written = false;
+        bool failed = false;
+        foreach (string saverId in mSaverOrder)
         {
-            group.DataSaver?.Save(false);
+            DataSaver? saver = DataSaverContainer.GetSaver(saverId);
+            if (saver == null || !saver.IsChanged)
+            {
+                continue;
+            }
+
+            if (saver.Save(false))
+            {
+                written = true;
+            }
+            else
+            {
+                failed = true;
+            }
         }
 
-        if (mStaged.Count > 0)
+        bool staged = mStaged.Count > 0;
+        mStaged.Clear();
+        if (staged)
         {
             mLastTimeSave = FrameworkPlatform.Clock.GameTime;
         }
 
-        mStaged.Clear();
+        if (failed)
+        {
+            FrameworkPlatform.Log.Error("Progress could not be saved; it stays marked and is written by the next save.");
+            return SaveResult.Failed;
+        }
+
+        return staged || written ? SaveResult.Saved : SaveResult.NothingToSave;
     }
 
     // Dropped requests would otherwise wait for the next request, which a paused popup may never make.

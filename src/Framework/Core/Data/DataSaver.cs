@@ -219,22 +219,31 @@ public sealed class DataSaver
             return new List<KeyValue>();
         }
 
-        var list = JsonHelper.GetJsonList<KeyValue>(text);
-        if (list == null || list.Contains(null!))
+        var dropped = new List<string>();
+        var repeated = new List<string>();
+        var list = PairListReader.Read(text, dropped, repeated);
+        if (list == null)
         {
             // Keep the raw text before the next save overwrites it.
-            string aside = id + DataSaverContainer.CORRUPT_SUFFIX;
-            var preferences = FrameworkPlatform.Current.Preferences;
-            preferences.SetString(aside, text);
-            preferences.Save();
+            string aside = DataSaverContainer.KeepAside(id, text);
             FrameworkPlatform.Log.Error("Save entry " + id + " cannot be read; its text is kept as " + aside + " and the saver starts empty.");
             return new List<KeyValue>();
         }
 
-        foreach (var pair in list)
+        foreach (string key in repeated)
         {
-            pair.k ??= string.Empty;
-            pair.v ??= string.Empty;
+            FrameworkPlatform.Log.Error("Save entry " + id + " gives the key " + key + " more than once; its first value is used.");
+        }
+
+        if (dropped.Count > 0)
+        {
+            string aside = DataSaverContainer.KeepAside(id, text);
+            foreach (string problem in dropped)
+            {
+                FrameworkPlatform.Log.Error("Save entry " + id + " has a damaged " + problem + "; it is left out.");
+            }
+
+            FrameworkPlatform.Log.Error("Save entry " + id + " loaded without its damaged pairs; its text is kept as " + aside + ".");
         }
 
         return list;

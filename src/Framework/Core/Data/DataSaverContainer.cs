@@ -207,6 +207,24 @@ public static class DataSaverContainer
         return string.IsNullOrEmpty(text) || ImportData(text);
     }
 
+    /// <summary>
+    /// Keeps a damaged entry's text under a stamped name of its own (id.corrupt-yyyyMMddTHHmmss, with
+    /// -1, -2 … when that is taken), so a later damaged text never replaces an earlier one; answers the name.
+    /// </summary>
+    internal static string KeepAside(string id, string text)
+    {
+        string stamped = id + CORRUPT_SUFFIX + "-" + FrameworkPlatform.Current.Device.LocalNow.ToString("yyyyMMdd'T'HHmmss", System.Globalization.CultureInfo.InvariantCulture);
+        string aside = stamped;
+        for (int n = 1; Preferences.HasKey(aside); n++)
+        {
+            aside = stamped + "-" + n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+
+        Preferences.SetString(aside, text);
+        Preferences.Save();
+        return aside;
+    }
+
     private static Pellicore.Engine.Storage.IPreferenceStore Preferences => FrameworkPlatform.Current.Preferences;
 
     private static void StoreSaverKey(string id)

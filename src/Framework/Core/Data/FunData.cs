@@ -65,6 +65,20 @@ public abstract class FunData
         }
     }
 
+    /// <summary>Drops the node's pair from its saver, so it reads as never set; false when there is no saver.</summary>
+    protected bool RemoveStoredValue()
+    {
+        DataSaver? saver = DataSaver;
+        if (saver == null || mKey == null)
+        {
+            return false;
+        }
+
+        saver.Remove(mKey);
+        mIndex = -1;
+        return true;
+    }
+
     /// <summary>The node's deciphered text, or null when nothing (readable) is stored.</summary>
     public virtual string? GetStringValue()
     {

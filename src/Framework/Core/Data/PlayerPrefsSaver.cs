@@ -218,9 +218,7 @@ public sealed class PlayerPrefsSaver
         if (list?.data == null || list.data.Contains(null!))
         {
             // Kept before the next save overwrites it.
-            string aside = KEY + DataSaverContainer.CORRUPT_SUFFIX;
-            preferences.SetString(aside, text);
-            preferences.Save();
+            string aside = DataSaverContainer.KeepAside(KEY, text);
             FrameworkPlatform.Log.Error("Preference list " + KEY + " cannot be read; its text is kept as " + aside + " and the list starts empty.");
             return saver;
         }

@@ -1,0 +1,211 @@
+using Zorvan;
+using System.Collections;
+using Pellicore.Engine.Core;
+
+/// <summary>How a stage ends: the win tests of each stage kind, win, loss and the kill counters.</summary>
+public sealed partial class MainGameplay
+{
+    /// <summary>Seconds a result stays on the board before the stage starts over, while no stage screen shows it.</summary>
+    public const float RestartDelay = 2f;
+
+    /// <summary>0 while playing, 1 won, -1 lost.</summary>
+    public int StageResult { get; private set; }
+
+    /// <summary>Incoming rows still to enter.</summary>
+    public bool HasIncomingRows => countTurn - 1 < maxRoundHaveCell + 1;
+
+    public void CheckWinModeStage()
+    {
+        switch (typeModeMap)
+        {
+            case 1:
+                if (cellBricksMain.Count == 0)
+                {
+                    if (HasIncomingRows)
+                    {
+                        MoveGrid();
+                    }
+                    else
+                    {
+                        WinStage();
+                    }
+                }
+
+                break;
+            case 2:
+                if (mBossInGame > 0 && mCountKillBoss >= mBossInGame)
+                {
+                    WinStage();
+                }
+                else if (cellBricksMain.Count == 0)
+                {
+                    if (HasIncomingRows)
+                    {
+                        MoveGrid();
+                    }
+                    else
+                    {
+                        Runtime.Log.Error("Boss di dau roi?????");
+                        WinStage();
+                    }
+                }
+
+                break;
+            case 3:
+                if (nTurn - 1 >= mMaxCountTurnFinish || listAllCell.Count == 0 || !HasCoinPickup())
+                {
+                    WinStage();
+                }
+                else if (cellBricksMain.Count == 0)
+                {
+                    MoveGrid();
+                }
+
+                break;
+        }
+    }
+
+    public void WinStage()
+    {
+        if (stateGameplay == Config.STATE_GAMEPLAY_END)
+        {
+            return;
+        }
+
+        SetSpeedChuan();
+        stateGameplay = Config.STATE_GAMEPLAY_END;
+        StageResult = 1;
+        ClearAllCell();
+        Config.ResetGPConfig();
+        Runtime.Log.Info("Stage " + StageName + " won in " + (nTurn - 1) + " turns");
+        ShowResult(won: true);
+    }
+
+    public void LoseStage()
+    {
+        if (stateGameplay == Config.STATE_GAMEPLAY_END)
+        {
+            return;
+        }
+
+        stateGameplay = Config.STATE_GAMEPLAY_END;
+        StageResult = -1;
+        Runtime.Log.Info("Stage " + StageName + " lost at turn " + nTurn);
+        ShowResult(won: false);
+    }
+
+    /// <summary>Counts a destroyed cell by its layout type: pickups are no kill, a boss is also a boss kill.</summary>
+    public void AddCountKillTarget(int count, int type)
+    {
+        if (type == 2)
+        {
+            return;
+        }
+
+        mCountKillEnemy += count;
+        if (type == 4)
+        {
+            mCountKillBoss += count;
+        }
+
+        if (typeModeMap == 1)
+        {
+            stagePanel?.UpdateCountKill(mCountKillEnemy, mMaxEnemy);
+        }
+        else if (typeModeMap == 2)
+        {
+            stagePanel?.UpdateCountKill(mCountKillBoss, mBossInGame);
+        }
+    }
+
+    public void SetHpBoss(int current, int max)
+    {
+        mCurrentHpBoss = current;
+        mMaxHpBoss = max;
+    }
+
+    /// <summary>A cell died: when nothing is left to hit, the balls are called back at once.</summary>
+    public bool CheckRushBallEnd()
+    {
+        bool recall = typeModeMap switch
+        {
+            1 or 2 => cellBricksMain.Count == 0 && countTurn - 1 >= maxRoundHaveCell + 1,
+            3 => !(listAllCell.Count > 0 && HasCoinPickup()),
+            _ => false,
+        };
+        if (!recall)
+        {
+            return false;
+        }
+
+        if (stagePanel != null)
+        {
+            stagePanel.RecallBall();
+        }
+        else
+        {
+            ReCallAllBall();
+        }
+
+        return true;
+    }
+
+    /// <summary>The board is cleared at a win; the main cells that were still on it count as kills.</summary>
+    public void ClearAllCell()
+    {
+        mPassSnapshot.Clear();
+        mPassSnapshot.AddRange(listAllCell);
+        foreach (var cell in mPassSnapshot)
+        {
+            if (cell.IsAlive())
+            {
+                cell.MyDestroyClearEnd();
+            }
+        }
+
+        mPassSnapshot.Clear();
+    }
+
+    private bool HasCoinPickup()
+    {
+        foreach (var cell in cellPickup)
+        {
+            if (cell.basedata.id is IDs.CELL_ADD_COIN or IDs.CELL_ADD_COIN_2 or IDs.CELL_ADD_COIN_3)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private void ShowResult(bool won)
+    {
+        if (stagePanel != null)
+        {
+            if (won)
+            {
+                stagePanel.ShowWinPopup();
+            }
+            else
+            {
+                stagePanel.ShowLosePopup();
+            }
+
+            return;
+        }
+
+        StageMessages.Show(this, won ? "Stage " + StageName + " cleared!" : "Stage " + StageName + " lost");
+        StartRoutine(RestartLater());
+    }
+
+    private IEnumerator RestartLater()
+    {
+        yield return new WaitRealSeconds(RestartDelay);
+        Runtime.Time.TimeScale = 1f;
+        if (Runtime.Scenes.IsRegistered(Config.SCENE_GAME))
+        {
+            Runtime.Scenes.Load(Config.SCENE_GAME);
+        }
+    }
+}

@@ -1,0 +1,192 @@
+using Zorvan;
+using System.Numerics;
+using Utilities.Common;
+
+/// <summary>How a cell takes ball hits, damage and pickups.</summary>
+public sealed partial class CellBrick
+{
+    public const int TYPE_ATK_NORMAL = 1;
+    public const int TYPE_ATK_EXPLOSION = 2;
+
+    /// <summary>A ball's ray met the cell.</summary>
+    public void BallHit(int pKeyBall, Vector2 pPosHit)
+    {
+        if (cellBrickData.stateCell == 1 || cellBrickData.isDie)
+        {
+            return;
+        }
+
+        if (TypeCell == 1)
+        {
+            float x = Transform.Position.X;
+            bool turn = (!cellBrickData.isFlipRight && pPosHit.X > x) || (cellBrickData.isFlipRight && pPosHit.X < x);
+            if (turn)
+            {
+                if (cellMoveData.isCellMove && cellMoveData.isMove)
+                {
+                    FlipMove();
+                }
+                else
+                {
+                    Flip();
+                }
+            }
+        }
+
+        var gameplay = MainGameplay.instance;
+        int d = gameplay?.GetBallAtk(pKeyBall) ?? 0;
+        d = CellAttributeHooks.RunHit(this, pKeyBall, d);
+        int sound = basedata.id is IDs.CELL_INK_SPOT or IDs.CELL_INK_SPOT_BIG
+            ? SFX_HIT_INK
+            : gameplay != null && gameplay.BallHasAddDamage(pKeyBall) ? SFX_HIT_POWER_UP : SFX_HIT;
+        PlaySound(sound);
+        ApplyDamage(d);
+    }
+
+    /// <summary>Damage from a laser (ordinary) or an explosion.</summary>
+    public void BallHitByDam(int atk, int type)
+    {
+        if (TypeCell == 2 || cellBrickData.isDie)
+        {
+            return;
+        }
+
+        if (type == TYPE_ATK_EXPLOSION)
+        {
+            atk = CellAttributeHooks.ReduceExplosion(this, atk);
+        }
+        else if (cellBrickData.stateCell == 1)
+        {
+            return;
+        }
+
+        ApplyDamage(atk);
+    }
+
+    /// <summary>The same damage after a delay, unless the cell has died by then.</summary>
+    public void BallHitByDamDelay(int atk, int type, float timeDelay)
+    {
+        var timers = CountTimeFinish.instance;
+        if (timers == null)
+        {
+            BallHitByDam(atk, type);
+            return;
+        }
+
+        timers.SetInfo(timeDelay, _ =>
+        {
+            if (!cellBrickData.isDie)
+            {
+                BallHitByDam(atk, type);
+            }
+        });
+    }
+
+    /// <summary>A ball's ray met this pickup.</summary>
+    public void BallHitPickable(int pKeyBall)
+    {
+        var gameplay = MainGameplay.instance;
+        if (gameplay == null || cellBrickData.isDie || gameplay.BallPassesPickups(pKeyBall) || listKeyBallDelay.Contains(pKeyBall))
+        {
+            return;
+        }
+
+        cellBrickData.Count = Math.Max(0, cellBrickData.Count - gameplay.GetBallAtk(pKeyBall));
+        SetCount(cellBrickData.Count);
+        CellAttributeHooks.RunPickup(this, pKeyBall);
+        if (CheckOneActive())
+        {
+            MyDestroy(true);
+            return;
+        }
+
+        animator?.SetTrigger(strTriggerHit);
+        if (!cellBrickData.actived)
+        {
+            gameplay.AddCellRemoveEndTurn(cellBrickData.keyDic);
+            cellBrickData.actived = true;
+        }
+
+        listKeyBallDelay.Add(pKeyBall);
+        gameplay.AddDelayActiveBall(cellBrickData.keyDic, pKeyBall, basedata.id == IDs.CELL_ENERGY ? 999999f : 1f);
+    }
+
+    /// <summary>The pickup may react to that ball again.</summary>
+    public void RemoveKeyBallDelay(int pKeyBall) => listKeyBallDelay.Remove(pKeyBall);
+
+    /// <summary>Pickups used up by their first pickup: add-ball and the coins.</summary>
+    public bool CheckOneActive() =>
+        basedata.id is IDs.CELL_ADD_BALL or IDs.CELL_ADD_COIN or IDs.CELL_ADD_COIN_2 or IDs.CELL_ADD_COIN_3;
+
+    private void ApplyDamage(int d)
+    {
+        cellBrickData.Count = Math.Max(0, cellBrickData.Count - d);
+        SetCount(cellBrickData.Count);
+        if (cellBrickData.Count > 0)
+        {
+            HitActiveOnCell();
+        }
+
+        CheckHp();
+        animator?.SetTrigger(strTriggerHit);
+        if (number != null)
+        {
+            var gameplay = MainGameplay.instance;
+            CellEffects.HpLost(this, d, gameplay?.stepX ?? 1f);
+        }
+
+        if (cellBrickData.Count <= 0)
+        {
+            MyDestroy(true);
+        }
+    }
+
+    /// <summary>A hit pauses a side mover for a moment.</summary>
+    private void HitActiveOnCell()
+    {
+        var timers = CountTimeFinish.instance;
+        if (timers == null)
+        {
+            return;
+        }
+
+        timers.Stop(keyDicHitActive);
+        keyDicHitActive = timers.SetInfo(timeStopHitActive, OnHitPauseEnd);
+        if (cellMoveData.isCellMove)
+        {
+            cellMoveData.isMove = false;
+        }
+    }
+
+    private void OnHitPauseEnd(int key)
+    {
+        keyDicHitActive = 0;
+        if (cellMoveData.isCellMove && !cellBrickData.isDie && MainGameplay.instance?.stageTurn != Config.TURN_STAGE_CELL_MOVE_DOWN)
+        {
+            cellMoveData.isMove = true;
+        }
+    }
+
+    private void CheckHp()
+    {
+        float r = basedata.hp > 0 ? (float)cellBrickData.Count / basedata.hp : 0f;
+        int stage = cellBrickData.hpMuc;
+        if (stage == 0)
+        {
+            stage = r <= Config.hpMuc2 ? 2 : r <= Config.hpMuc1 ? 1 : 0;
+        }
+        else if (stage == 1 && r <= Config.hpMuc2)
+        {
+            stage = 2;
+        }
+
+        if (stage != cellBrickData.hpMuc)
+        {
+            cellBrickData.hpMuc = stage;
+            animator?.SetTrigger(strTriggerSwapHp);
+            animator?.SetInteger(strMucHp, stage);
+        }
+    }
+
+    private static void PlaySound(int id) => HybirdAudioManager.Instance?.PlaySFXById(id, false, 1f);
+}

@@ -1,0 +1,186 @@
+using System.Text.Json;
+using Pellicore.Engine.Core;
+using Pellicore.Engine.Serialization;
+
+/// <summary>
+/// Reads stage layouts and checks them before a board is built from them. A layout that cannot be played is
+/// refused with a reason; a single bad cell (unknown id, outside its page, on top of another) is dropped and
+/// named, and the rest of the stage is kept.
+/// </summary>
+public static class StageLayoutReader
+{
+    /// <summary>Larger files are not layouts; reading them whole would only waste memory.</summary>
+    public const long MaxFileBytes = 1 << 20;
+
+    public const int MaxSide = 64;
+    public const int MaxPages = 64;
+
+    /// <summary>The layout in the text, or null (logged with the source) when it is not a layout.</summary>
+    public static MapCell? Parse(string text, string source)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        try
+        {
+            var map = Json.FromJson<MapCell>(text.Trim());
+            if (map == null)
+            {
+                Runtime.Current?.Log.Error("Stage layout " + source + " is empty");
+            }
+
+            return map;
+        }
+        catch (JsonException ex)
+        {
+            Runtime.Current?.Log.Error("Stage layout " + source + " is not valid JSON: " + ex.Message);
+            return null;
+        }
+    }
+
+    /// <summary>The compact one-line text of a layout, as the editor writes it (without the line end).</summary>
+    public static string Write(MapCell map) => Json.ToJson(map);
+
+    /// <summary>The text of an editor file, or null (logged) when it is missing, too large or unreadable.</summary>
+    public static string? ReadEditorFile(string file)
+    {
+        var log = Runtime.Current?.Log;
+        try
+        {
+            var info = new FileInfo(file);
+            if (!info.Exists)
+            {
+                log?.Error("Stage file " + file + " does not exist");
+                return null;
+            }
+
+            if (info.Length > MaxFileBytes)
+            {
+                log?.Error("Stage file " + file + " is too large to be a stage (" + info.Length + " bytes)");
+                return null;
+            }
+
+            return File.ReadAllText(file);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            log?.Error("Stage file " + file + " could not be read: " + ex.Message);
+            return null;
+        }
+    }
+
+    /// <summary>The start of a long text, for the log.</summary>
+    public static string Preview(string text) => text.Length <= 200 ? text : string.Concat(text.AsSpan(0, 200), "...");
+
+    /// <summary>
+    /// Checks a layout against the board's rules. Returns false with <paramref name="fatal"/> when no board can be
+    /// built from it; otherwise drops the cells that cannot stand on the board and adds one line per dropped cell
+    /// to <paramref name="problems"/>.
+    /// </summary>
+    public static bool Validate(MapCell map, string stageName, Func<int, bool> isKnownCell, List<string> problems, out string fatal)
+    {
+        ArgumentNullException.ThrowIfNull(map);
+        ArgumentNullException.ThrowIfNull(isKnownCell);
+        ArgumentNullException.ThrowIfNull(problems);
+        fatal = string.Empty;
+        if (map.typeStage is < 1 or > 3)
+        {
+            fatal = stageName + ": unknown stage kind " + map.typeStage;
+            return false;
+        }
+
+        if (map.row is < 1 or > MaxSide || map.column is < 1 or > MaxSide)
+        {
+            fatal = stageName + ": board of " + map.column + " x " + map.row + " is outside 1..." + MaxSide;
+            return false;
+        }
+
+        map.pageCells ??= new List<PageCell>();
+        if (map.pageCells.Count > MaxPages)
+        {
+            fatal = stageName + ": " + map.pageCells.Count + " pages, at most " + MaxPages;
+            return false;
+        }
+
+        if (map.typeStage == 3 && map.turnFinish <= 0)
+        {
+            fatal = stageName + ": a bonus stage needs a number of turns above 0";
+            return false;
+        }
+
+        if (map.countBall < 0)
+        {
+            problems.Add(stageName + ": negative ball count " + map.countBall + " read as 0");
+            map.countBall = 0;
+        }
+
+        var taken = new int[map.row * map.column];
+        for (int p = 0; p < map.pageCells.Count; p++)
+        {
+            var page = map.pageCells[p] ??= new PageCell();
+            page.infoCells ??= new List<InfoCell>();
+            Array.Clear(taken);
+            for (int i = 0; i < page.infoCells.Count; i++)
+            {
+                var cell = page.infoCells[i];
+                string? reason = CheckCell(map, cell, isKnownCell, taken);
+                if (reason != null)
+                {
+                    problems.Add(stageName + " page " + p + ": cell " + cell.id + " at (" + cell.pos.x + ", " + cell.pos.y + ") " + reason + "; skipped");
+                    page.infoCells.RemoveAt(i);
+                    i--;
+                    continue;
+                }
+
+                Mark(map.column, cell, taken, i + 1);
+            }
+        }
+
+        return true;
+    }
+
+    private static string? CheckCell(MapCell map, InfoCell cell, Func<int, bool> isKnownCell, int[] taken)
+    {
+        if (!isKnownCell(cell.id))
+        {
+            return "has an unknown cell id";
+        }
+
+        if (cell.size.x < 1 || cell.size.y < 1)
+        {
+            return "has a size of " + cell.size.x + " x " + cell.size.y;
+        }
+
+        if (cell.pos.x < 0 || cell.pos.y < 0 || cell.pos.x + cell.size.x > map.column || cell.pos.y + cell.size.y > map.row)
+        {
+            return "lies outside the page of " + map.column + " x " + map.row;
+        }
+
+        if (cell.hp < 0)
+        {
+            return "has negative hit points";
+        }
+
+        for (int dy = 0; dy < cell.size.y; dy++)
+        {
+            for (int dx = 0; dx < cell.size.x; dx++)
+            {
+                if (taken[cell.pos.x + dx + ((cell.pos.y + dy) * map.column)] != 0)
+                {
+                    return "overlaps another cell";
+                }
+            }
+        }
+
+        return null;
+    }
+
+    private static void Mark(int columns, InfoCell cell, int[] taken, int mark)
+    {
+        for (int dy = 0; dy < cell.size.y; dy++)
+        {
+            for (int dx = 0; dx < cell.size.x; dx++)
+            {
+                taken[cell.pos.x + dx + ((cell.pos.y + dy) * columns)] = mark;
+            }
+        }
+    }
+}

@@ -1,0 +1,54 @@
+using System.Numerics;
+using Pellicore.Engine.Animation;
+using Pellicore.Engine.Core;
+
+/// <summary>
+/// A pooled one-shot effect: plays "active" when switched on and goes back to its pool when the animation
+/// ends (its end event calls <see cref="MyDestroy"/>; an effect whose clip carries no event goes back when
+/// the state has played through).
+/// </summary>
+public class EffectAnimControl : Behaviour
+{
+    public const string strActive = "active";
+
+    /// <summary>The picture's scale inside the effect, as the pictures are drawn.</summary>
+    public const float MAIN_SCALE = 1.785714f;
+
+    public Animator? animator;
+    public Transform? trMain;
+
+    public void SetInfo(Vector3 pos, float scale)
+    {
+        Transform.LocalScale = new Vector3(scale, scale, 1f);
+        if (trMain != null)
+        {
+            trMain.LocalScale = new Vector3(MAIN_SCALE, MAIN_SCALE, 1f);
+        }
+
+        Transform.Position = pos;
+    }
+
+    public virtual void MyDestroy() => GPPoolsManager.Instance?.Release(this);
+
+    protected override void Awake()
+    {
+        animator ??= GetComponent<Animator>();
+        trMain ??= Transform.Find("Main");
+    }
+
+    protected override void OnEnable() => animator?.Play(strActive);
+
+    protected override void Update()
+    {
+        if (animator == null)
+        {
+            return;
+        }
+
+        var state = animator.GetCurrentStateInfo(0);
+        if (!state.Loop && state.NormalizedTime >= 1f && state.IsName(strActive))
+        {
+            MyDestroy();
+        }
+    }
+}

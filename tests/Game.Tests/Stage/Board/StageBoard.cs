@@ -1,0 +1,102 @@
+using System.Numerics;
+using Pellicore.Engine.Content;
+using Pellicore.Engine.Core;
+using Pellicore.Engine.Diagnostics;
+using Pellicore.Engine.Hosting;
+using Zorvan;
+using Zorvan.Scenes;
+
+namespace Pellicore.Game.Tests.Stage.Board;
+
+/// <summary>
+/// The stage scene on the headless host, playing a fixture layout of map 9 (Fixtures/Stage/Data/Map9) with a
+/// small cell table of plain bricks and pickups. Frames are 1/60 s with physics steps of 0.02 s.
+/// </summary>
+public sealed class StageBoard : IDisposable, ILogSink
+{
+    public const int FixtureMap = 9;
+
+    /// <summary>Cell ids of the fixtures: bricks (1, 37), a 2 x 1 brick (21), a 2 x 2 boss (13), pickups (6, 20, 46).</summary>
+    public static readonly CellInfoDefinition[] Cells =
+    {
+        Definition(1, 1, 1, 1),
+        Definition(37, 1, 1, 1),
+        Definition(21, 1, 2, 1),
+        Definition(13, 4, 2, 2),
+        Definition(6, 2, 1, 1),
+        Definition(20, 2, 1, 1),
+        Definition(46, 2, 1, 1),
+    };
+
+    private readonly Func<int, CellInfoDefinition?> mOldSource;
+
+    public StageBoard(int stage, StageSceneParts? parts = null, int seed = 7, int map = FixtureMap, Action<HeadlessHost>? prepare = null)
+    {
+        Host = new HeadlessHost(seed: seed);
+        Host.Log.AddSink(this);
+        Host.Runtime.MakeCurrent();
+        string root = Path.Combine(AppContext.BaseDirectory, "Fixtures", "Stage");
+        Host.Runtime.Services.Set(new ResourceStore(root, Host.Log));
+        mOldSource = CellCatalog.Source;
+        CellCatalog.Source = id => Array.Find(Cells, d => d.id == id);
+        Config.isTool = false;
+        Config.idSelectedMap = map;
+        Config.idSelectedStage = stage;
+        prepare?.Invoke(Host);
+        Gameplay = MainGameScene.Build(Host.Runtime.Scenes.ActiveScene, parts ?? new StageSceneParts { CellTemplates = new CellTemplates(_ => null, Outline) });
+        // Outside the first stages of map 1 the stage starts after the booster popup's moment.
+        Host.RunUntil(() => Gameplay.stageTurn == Config.TURN_STAGE_CAN_FIRE || Gameplay.stateGameplay == Config.STATE_GAMEPLAY_END, 60);
+    }
+
+    public HeadlessHost Host { get; }
+
+    public MainGameplay Gameplay { get; }
+
+    public List<(LogLevel Level, string Message)> Lines { get; } = new();
+
+    public IEnumerable<string> Errors => Lines.Where(l => l.Level is LogLevel.Error or LogLevel.Exception).Select(l => l.Message);
+
+    /// <summary>Occupancy as rows of keys, top row first, for readable failures.</summary>
+    public string Occupancy
+    {
+        get
+        {
+            var g = Gameplay;
+            var rows = new List<string>();
+            for (int r = g.numberOfRow - 1; r >= 0; r--)
+            {
+                rows.Add(string.Join(" ", Enumerable.Range(0, g.numberOfColumn).Select(c => g.mapNow[c + (r * g.numberOfColumn)].ToString(System.Globalization.CultureInfo.InvariantCulture))));
+            }
+
+            return string.Join("\n", rows);
+        }
+    }
+
+    /// <summary>The anchors of the main cells, as "id@col,row", in registration order.</summary>
+    public IEnumerable<string> MainAnchors => Gameplay.cellBricksMain.Select(Anchor);
+
+    public static string Anchor(CellBrick c) => c.basedata.id + "@" + c.cellBrickData.colNow + "," + c.cellBrickData.rowNow;
+
+    public static CellOutline Outline(int id, int cols, int rows) =>
+        CellOutline.Box(new Vector2(cols - 0.34f, rows - 0.34f), 0.12f);
+
+    public static CellInfoDefinition Definition(int id, int type, int cols, int rows) =>
+        new() { id = id, typeCell = type, sizeCol = cols, sizeRow = rows, visible = true };
+
+    /// <summary>Ends the turn as the hero would once its volley is back, and runs frames until the next turn (or the end).</summary>
+    public int EndTurnAndAdvance(int maxFrames = 600)
+    {
+        Gameplay.stageTurn = Config.TURN_STAGE_WAIT_FIRE_END;
+        Gameplay.OnTurnEnded();
+        return Host.RunUntil(() => Gameplay.stageTurn == Config.TURN_STAGE_CAN_FIRE || Gameplay.stateGameplay == Config.STATE_GAMEPLAY_END, maxFrames);
+    }
+
+    public void Write(LogLevel level, string message, string stackTrace) => Lines.Add((level, message));
+
+    public void Dispose()
+    {
+        CellCatalog.Source = mOldSource;
+        CellEffects.Spawner = null;
+        Host.Dispose();
+    }
+}

@@ -1,0 +1,79 @@
+using Pellicore.Engine.Content;
+using Pellicore.Engine.Core;
+using Pellicore.Engine.Diagnostics;
+using Pellicore.Engine.Hosting;
+using Pellicore.Engine.Randomness;
+using Pellicore.Engine.Storage;
+using Utilities.Common;
+using Zorvan;
+
+namespace Pellicore.Game.Tests.Support;
+
+/// <summary>
+/// A headless game reading the fixture tables, with a file-backed preference store, a fake device
+/// clock, developer logging on and every log line captured. Two hosts on one data folder model a restart.
+/// </summary>
+public sealed class GameDataHost : IDisposable, ILogSink
+{
+    private readonly bool mOwnsContent;
+
+    public GameDataHost(FixtureContent? content = null, string? dataFolder = null, FakeDeviceClock? device = null, IRandomSource? random = null)
+    {
+        FrameworkPlatform.Reset();
+        mOwnsContent = content == null;
+        Content = content ?? new FixtureContent();
+        Device = device ?? new FakeDeviceClock();
+        Host = new HeadlessHost(dataFolder: dataFolder);
+        Host.Log.AddSink(this);
+        if (random != null)
+        {
+            Host.Runtime.Random = random;
+        }
+
+        Preferences = new PreferenceStore(Host.DataFolder, Host.Log);
+        Host.Runtime.Services.Set<IPreferenceStore>(Preferences);
+        Host.Runtime.Services.Set(new PlatformFolders(Host.DataFolder, Path.Combine(Host.DataFolder, "state")));
+        Host.Runtime.Services.Set<IDeviceClock>(Device);
+        Host.Runtime.Services.Set(new ResourceStore(Content.Root, Host.Log));
+        DevSetting.SetInstance(DevSetting.FromJson("{\"profile\":{\"enableLog\":true},\"releaseProfile\":{\"enableLog\":true}}"));
+    }
+
+    public HeadlessHost Host { get; }
+
+    public FixtureContent Content { get; }
+
+    public FakeDeviceClock Device { get; }
+
+    public PreferenceStore Preferences { get; }
+
+    public List<(LogLevel Level, string Message)> Lines { get; } = new();
+
+    public IEnumerable<string> Errors => Lines.Where(l => l.Level is LogLevel.Error or LogLevel.Exception).Select(l => l.Message);
+
+    /// <summary>The game data, built and loaded as the start-up does.</summary>
+    public GameData Data { get; private set; } = null!;
+
+    public GameData Start()
+    {
+        Data = new SceneObject("GameData").AddComponent<GameData>();
+        Data.Init();
+        return Data;
+    }
+
+    public void Frames(int count) => Host.RunFrames(count);
+
+    /// <summary>Runs frames until a second of game time has passed, so the next unforced save is not dropped.</summary>
+    public void PassSaveWindow() => Host.RunFrames(70);
+
+    public void Write(LogLevel level, string message, string stackTrace) => Lines.Add((level, message));
+
+    /// <summary>Ends the run as the desktop does on close (the quit path saves), keeping the data folder when it was given.</summary>
+    public void Dispose()
+    {
+        Host.Dispose();
+        if (mOwnsContent)
+        {
+            Content.Dispose();
+        }
+    }
+}

@@ -1,0 +1,85 @@
+using System.Reflection;
+using System.Text.Json.Nodes;
+using Pellicore.Engine.Mathematics;
+
+namespace Pellicore.ContentBuilder.Validation;
+
+/// <summary>
+/// Finds members a record type does not have. The game skips unknown members silently, so a
+/// misspelt field would quietly take its default; here it is an error.
+/// </summary>
+internal static class MemberCheck
+{
+    private static readonly string[] VectorMembers = { "m_X", "m_Y" };
+
+    /// <summary>Each unknown member as a dotted path inside the node ("Attributes[0].valeu").</summary>
+    public static IEnumerable<string> Unknown(JsonNode? node, Type type) => Unknown(node, type, string.Empty);
+
+    private static IEnumerable<string> Unknown(JsonNode? node, Type type, string path)
+    {
+        if (node is JsonArray array && ElementType(type) is Type element)
+        {
+            for (int i = 0; i < array.Count; i++)
+            {
+                foreach (string unknown in Unknown(array[i], element, path + "[" + i + "]"))
+                {
+                    yield return unknown;
+                }
+            }
+
+            yield break;
+        }
+
+        if (node is not JsonObject obj)
+        {
+            yield break;
+        }
+
+        if (type == typeof(Vector2Int))
+        {
+            foreach (var member in obj)
+            {
+                if (Array.IndexOf(VectorMembers, member.Key) < 0)
+                {
+                    yield return Join(path, member.Key);
+                }
+            }
+
+            yield break;
+        }
+
+        if (!IsRecord(type))
+        {
+            yield break;
+        }
+
+        foreach (var member in obj)
+        {
+            FieldInfo? field = type.GetField(member.Key, BindingFlags.Public | BindingFlags.Instance);
+            if (field == null)
+            {
+                yield return Join(path, member.Key);
+                continue;
+            }
+
+            foreach (string unknown in Unknown(member.Value, field.FieldType, Join(path, member.Key)))
+            {
+                yield return unknown;
+            }
+        }
+    }
+
+    private static Type? ElementType(Type type)
+    {
+        if (type.IsArray)
+        {
+            return type.GetElementType();
+        }
+
+        return type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>) ? type.GetGenericArguments()[0] : null;
+    }
+
+    private static bool IsRecord(Type type) => type.IsClass && type != typeof(string) && ElementType(type) == null;
+
+    private static string Join(string path, string member) => path.Length == 0 ? member : path + "." + member;
+}

@@ -1,0 +1,229 @@
+using Pellicore.ContentBuilder.Tables;
+using Pellicore.ContentBuilder.Validation.Records;
+
+namespace Pellicore.ContentBuilder.Validation.Rules;
+
+/// <summary>
+/// Stage layouts (Map{m}/Stage{s}.json). A stage without a layout is allowed here (the game logs
+/// it when the stage is played); every layout that exists must be playable.
+/// </summary>
+internal static class LayoutRules
+{
+    private const int Boss = 2;
+    private const int Bonus = 3;
+    private const int ShyCell = 55;
+    private const int Explosive = 6;
+    private const int OnOff = 7;
+    private const int NeverHit = 9;
+
+    private static readonly int[] CoinPickups = { 46, 61, 62 };
+    private static readonly int[] SpawnUnitAttributes = { 12, 18, 20 };
+
+    /// <summary>Cells the tutorial steps of map 1 point at, on the board at the start.</summary>
+    private static readonly (int Stage, int Cell, bool Pickup, string Step)[] TutorialTargets =
+    {
+        (1, 37, false, "the first tutorial points at an enemy of cell 37"),
+        (3, 20, true, "the third tutorial points at the charger pickup, cell 20"),
+        (4, 46, true, "the fourth tutorial points at the coin pickup, cell 46"),
+    };
+
+    public static void Check(ContentSet set, ContentReader reader, ContentReport report)
+    {
+        foreach (var (map, stages) in set.Stages.OrderBy(p => p.Key))
+        {
+            foreach (StageRow stage in stages.Values.OrderBy(s => s.id))
+            {
+                string file = Path.GetFullPath(ContentFiles.LayoutPath(set.DataDir, map, stage.id));
+                if (reader.ReadRecord<LayoutRecord>(file) is LayoutRecord layout)
+                {
+                    CheckLayout(set, map, stage, layout, file, report);
+                }
+            }
+        }
+    }
+
+    private static void CheckLayout(ContentSet set, int map, StageRow stage, LayoutRecord layout, string file, ContentReport report)
+    {
+        if (layout.typeStage != stage.type)
+        {
+            report.Add(file, "-", "typeStage " + layout.typeStage + " differs from the stage's type " + stage.type + " in " + ContentSet.StageTableName(map));
+        }
+
+        if (layout.row < 1 || layout.column < 1)
+        {
+            report.Add(file, "-", "the board of " + layout.column + " x " + layout.row + " has no slots");
+            return;
+        }
+
+        if (layout.countBall < 0)
+        {
+            report.Add(file, "-", "countBall must be 0 or more");
+        }
+
+        var pages = layout.pageCells ?? new List<LayoutPage>();
+        for (int p = 0; p < pages.Count; p++)
+        {
+            CheckPage(set, layout, pages[p]?.infoCells ?? new List<LayoutCell>(), p, file, report);
+        }
+
+        var start = pages.Count > 0 ? pages[0]?.infoCells ?? new List<LayoutCell>() : new List<LayoutCell>();
+        var all = pages.SelectMany(p => p?.infoCells ?? new List<LayoutCell>()).Where(c => c != null).ToList();
+        CheckKind(layout, start, all, pages, file, report);
+        CheckBlockedForGood(set, all, file, report);
+
+        if (map == 1)
+        {
+            foreach (var (tutorialStage, cell, pickup, step) in TutorialTargets)
+            {
+                bool present = start.Exists(c => c != null && c.id == cell && (c.type == CellRules.TypePickup) == pickup);
+                if (stage.id == tutorialStage && !present)
+                {
+                    report.Add(file, "page 0", "needs cell " + cell + " on the starting board: " + step);
+                }
+            }
+        }
+    }
+
+    private static void CheckKind(LayoutRecord layout, List<LayoutCell> start, List<LayoutCell> all, List<LayoutPage> pages, string file, ContentReport report)
+    {
+        if (layout.typeStage == Bonus)
+        {
+            if (layout.turnFinish < 1)
+            {
+                report.Add(file, "-", "a bonus stage needs turnFinish of at least 1");
+            }
+
+            if (!start.Exists(c => c != null && Array.IndexOf(CoinPickups, c.id) >= 0))
+            {
+                report.Add(file, "page 0", "a bonus stage needs a coin pickup (cell 46, 61 or 62) on its board");
+            }
+
+            for (int p = 1; p < pages.Count; p++)
+            {
+                if (pages[p]?.infoCells is { Count: > 0 })
+                {
+                    report.Add(file, "page " + p, "a bonus board receives no rows, so these cells never enter");
+                }
+            }
+        }
+        else if (layout.typeStage == Boss && !all.Exists(c => c.type == CellRules.TypeBoss))
+        {
+            report.Add(file, "-", "a boss stage needs a boss cell (type 4), or it is won at its first turn");
+        }
+        else if (!all.Exists(c => c.type != CellRules.TypePickup))
+        {
+            report.Add(file, "-", "the stage has no enemy, so there is nothing to win");
+        }
+    }
+
+    /// <summary>
+    /// A main cell blocked for good takes only explosion damage, and the stage is won only when
+    /// every main cell is gone: such a stage must bring something that explodes.
+    /// </summary>
+    private static void CheckBlockedForGood(ContentSet set, List<LayoutCell> cells, string file, ContentReport report)
+    {
+        bool explosive = cells.Exists(c => set.Cell(c.id)?.Has(Explosive) == true);
+        foreach (LayoutCell cell in cells)
+        {
+            CellRow? definition = set.Cell(cell.id);
+            bool blocked = definition != null && cell.type != CellRules.TypePickup && !definition.Has(OnOff)
+                && (definition.Has(NeverHit) || cell.stateCell == 1);
+            if (blocked && !explosive)
+            {
+                report.Add(file, "-", "cell " + cell.id + " at " + cell.pos.x + "," + cell.pos.y + " is blocked for good and only explosions hurt it: the stage needs an explosive cell (attribute 6)");
+                return;
+            }
+        }
+    }
+
+    private static void CheckPage(ContentSet set, LayoutRecord layout, List<LayoutCell> cells, int page, string file, ContentReport report)
+    {
+        var occupied = new int[layout.column * layout.row];
+        for (int i = 0; i < cells.Count; i++)
+        {
+            LayoutCell? cell = cells[i];
+            string record = "page " + page + " cell " + (i + 1);
+            if (cell == null)
+            {
+                report.Add(file, record, "is empty");
+                continue;
+            }
+
+            record += " (id " + cell.id + " at " + cell.pos.x + "," + cell.pos.y + ")";
+            CellRow? definition = set.Cell(cell.id);
+            if (definition == null)
+            {
+                report.Add(file, record, "cell id " + cell.id + " has no row in CellInfo");
+                continue;
+            }
+
+            CheckCell(definition, cell, file, record, report);
+            if (cell.pos.x < 0 || cell.pos.y < 0 || cell.pos.x + cell.size.x > layout.column || cell.pos.y + cell.size.y > layout.row)
+            {
+                report.Add(file, record, "lies outside the page of " + layout.column + " x " + layout.row);
+                continue;
+            }
+
+            if (!Occupy(occupied, layout.column, cell, i + 1, out int other))
+            {
+                report.Add(file, record, "overlaps cell " + other + " of the same page");
+            }
+        }
+    }
+
+    private static void CheckCell(CellRow definition, LayoutCell cell, string file, string record, ContentReport report)
+    {
+        if (cell.type != definition.typeCell)
+        {
+            report.Add(file, record, "type " + cell.type + " differs from the cell's typeCell " + definition.typeCell + " (the stage counts enemies by it)");
+        }
+
+        if (cell.size.x != definition.sizeCol || cell.size.y != definition.sizeRow)
+        {
+            report.Add(file, record, "size " + cell.size.x + " x " + cell.size.y + " differs from the cell's " + definition.sizeCol + " x " + definition.sizeRow);
+        }
+
+        if (cell.hp < 1)
+        {
+            report.Add(file, record, "hp must be at least 1");
+        }
+
+        // Only the shy cell reads its starting state: 1 starts it hidden.
+        if (cell.state != 0 && !(cell.id == ShyCell && cell.state == 1))
+        {
+            report.Add(file, record, "state " + cell.state + " is not a starting state of this cell (only cell 55 may start hidden, with 1)");
+        }
+
+        if (cell.stateCell is < 0 or > 2)
+        {
+            report.Add(file, record, "stateCell " + cell.stateCell + " is not a cell state (0 normal, 1 blocked, 2 hidden)");
+        }
+
+        bool spawns = Array.Exists(SpawnUnitAttributes, definition.Has);
+        if (cell.hpSpawnUnit < 0 || (spawns && cell.hpSpawnUnit < 1))
+        {
+            report.Add(file, record, spawns ? "hpSpawnUnit must be at least 1: the cell spawns units with it" : "hpSpawnUnit must be 0 or more");
+        }
+    }
+
+    private static bool Occupy(int[] occupied, int columns, LayoutCell cell, int key, out int other)
+    {
+        other = 0;
+        for (int y = cell.pos.y; y < cell.pos.y + cell.size.y; y++)
+        {
+            for (int x = cell.pos.x; x < cell.pos.x + cell.size.x; x++)
+            {
+                int index = x + y * columns;
+                if (occupied[index] != 0)
+                {
+                    other = occupied[index];
+                    return false;
+                }
+
+                occupied[index] = key;
+            }
+        }
+
+        return true;
+    }
+}
