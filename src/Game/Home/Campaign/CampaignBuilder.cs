@@ -105,9 +105,8 @@ public static class CampaignBuilder
         scroll.Vertical = false;
         scroll.Inertia = false;
 
+        // Anchored at the view's centre with its pivot on its left edge: the pager's resting places assume it.
         var content = UiObjects.Create("Content", view);
-        content.AnchorMin = new Vector2(0f, 0.5f);
-        content.AnchorMax = new Vector2(0f, 0.5f);
         content.Pivot = new Vector2(0f, 0.5f);
         content.SizeDelta = new Vector2(PAGE_WIDTH, PAGE_HEIGHT);
         var layout = content.SceneObject.AddComponent<HorizontalLayoutGroup>();

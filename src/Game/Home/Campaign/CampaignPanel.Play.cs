@@ -32,6 +32,11 @@ public partial class CampaignPanel
         audio?.StopSFXs();
         audio?.StopMusic(0f);
         var stage = map.GetCurrentStage();
+        if (stage == null)
+        {
+            return;
+        }
+
         Config.idSelectedMap = map.Id;
         Config.idSelectedStage = stage.Id;
         SceneLoader.LoadScene(Config.SCENE_GAME, false, true, null, null);
@@ -59,9 +64,9 @@ public partial class CampaignPanel
         {
             foreach (var reward in rewards)
             {
-                if (reward.type == IDs.REWARD_TYPE_CURRENCY)
+                if (reward.Type == IDs.REWARD_TYPE_CURRENCY)
                 {
-                    DisplayCurrencyFX(reward.id, reward.value);
+                    DisplayCurrencyFX(reward.Id, reward.Value);
                 }
             }
         }

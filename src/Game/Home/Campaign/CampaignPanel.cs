@@ -117,10 +117,11 @@ public partial class CampaignPanel : PanelController
 
         if (!map.IsCompleted())
         {
-            if (m_StagesProgressV2 != null)
+            var current = map.GetCurrentStage();
+            if (m_StagesProgressV2 != null && current != null)
             {
                 m_StagesProgressV2.SceneObject.SetActive(true);
-                m_StagesProgressV2.Init(map, map.GetCurrentStage());
+                m_StagesProgressV2.Init(map, current);
             }
         }
 

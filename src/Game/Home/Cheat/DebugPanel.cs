@@ -163,7 +163,7 @@ public class DebugPanel : PanelController
     private static string BallLabel(string format) =>
         string.Format(CultureInfo.InvariantCulture, format, GameData.Instance?.gameplayGroup.BonusBall ?? 0);
 
-    private static void ShowNetworkAd(int network) => AdsHelper.Instance?.ShowVideoRewardedAd(null, TEST_PLACEMENT, network);
+    private static void ShowNetworkAd(int network) => AdsHelper.Instance?.ShowVideoRewardedAd(null, TEST_PLACEMENT, (Utilities.Service.Ads.RewardedAdNetwork)network);
 
     private void ChangeBalls(int amount)
     {

@@ -65,7 +65,7 @@ public class HeroCardView : Behaviour
         mTxtName?.SceneObject.SetActive(unlocked);
         if (mTxtName != null && unlocked)
         {
-            mTxtName.Text = data.BaseData.name;
+            mTxtName.Text = data.BaseData.name ?? string.Empty;
         }
 
         mTxtDescription?.SceneObject.SetActive(!unlocked);
@@ -79,25 +79,28 @@ public class HeroCardView : Behaviour
     public static string Description(HeroDefinition definition)
     {
         ArgumentNullException.ThrowIfNull(definition);
-        if (definition.unlockValues.Length > 0)
+        string description = definition.unlockDescription ?? string.Empty;
+        var unlockValues = definition.unlockValues;
+        if (unlockValues != null && unlockValues.Length > 0)
         {
-            var values = new object[definition.unlockValues.Length];
+            var values = new object[unlockValues.Length];
             for (int i = 0; i < values.Length; i++)
             {
-                values[i] = definition.unlockValues[i].ToString(CultureInfo.InvariantCulture);
+                values[i] = unlockValues[i].ToString(CultureInfo.InvariantCulture);
             }
 
             try
             {
-                return string.Format(CultureInfo.InvariantCulture, definition.unlockDescription, values);
+                return string.Format(CultureInfo.InvariantCulture, description, values);
             }
             catch (FormatException)
             {
-                return definition.unlockDescription;
+                // A description with more places than values shows as written rather than breaking the card.
+                return description;
             }
         }
 
-        return string.IsNullOrEmpty(definition.unlockDescription) ? definition.name : definition.unlockDescription;
+        return string.IsNullOrEmpty(description) ? definition.name ?? string.Empty : description;
     }
 
     public void BtnClaim_Pressed()

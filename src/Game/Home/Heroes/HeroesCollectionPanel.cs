@@ -126,7 +126,7 @@ public class HeroesCollectionPanel : PanelController
         foreach (var hero in heroes)
         {
             var definition = hero.BaseData;
-            if (definition.unlockCondition != 1 || definition.unlockValues.Length == 0)
+            if (definition.unlockCondition != 1 || definition.unlockValues is not { Length: > 0 })
             {
                 continue;
             }

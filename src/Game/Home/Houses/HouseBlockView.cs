@@ -140,10 +140,15 @@ public class HouseBlockView : Behaviour
         }
     }
 
-    private void OnUpgraded(HouseData house)
+    private void OnUpgraded()
     {
+        if (m_HouseData == null)
+        {
+            return;
+        }
+
         Refresh();
-        int level = house.Level;
+        int level = m_HouseData.Level;
         if (level == 1)
         {
             foreach (var image in m_LockBackgrounds)

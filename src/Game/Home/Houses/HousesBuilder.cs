@@ -52,9 +52,8 @@ public static class HousesBuilder
         scroll.Horizontal = false;
         scroll.Vertical = true;
         scroll.Inertia = false;
+        // Anchored at the view's centre with its pivot on its top edge: the pager's resting places assume it.
         var content = UiObjects.Create("Content", view);
-        content.AnchorMin = new Vector2(0.5f, 1f);
-        content.AnchorMax = new Vector2(0.5f, 1f);
         content.Pivot = new Vector2(0.5f, 1f);
         content.SizeDelta = new Vector2(BLOCK_WIDTH, BLOCK_HEIGHT * HOUSE_SLOTS);
         var column = content.SceneObject.AddComponent<VerticalLayoutGroup>();

@@ -19,12 +19,12 @@ public class InfoItemReward : Behaviour
         ArgumentNullException.ThrowIfNull(pReward);
         if (mIcon != null)
         {
-            mIcon.Sprite = LogicAPI.GetRewardIcon(pReward.type, pReward.id);
+            mIcon.Sprite = StubReward.GetRewardIcon(pReward.Type, pReward.Id);
         }
 
         if (mTxtValue != null)
         {
-            mTxtValue.Text = "x" + pReward.value.ToString(CultureInfo.InvariantCulture);
+            mTxtValue.Text = "x" + pReward.Value.ToString(CultureInfo.InvariantCulture);
         }
     }
 }

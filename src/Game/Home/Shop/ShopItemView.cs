@@ -95,7 +95,7 @@ public class ShopItemView : Behaviour
         }
 
         var rewards = pData.GetRewardsInfo();
-        SetText(mTxtValue, rewards.Count == 1 ? "x" + rewards[0].value.ToString(CultureInfo.InvariantCulture) : string.Empty);
+        SetText(mTxtValue, rewards.Count == 1 ? "x" + rewards[0].Value.ToString(CultureInfo.InvariantCulture) : string.Empty);
         Register();
     }
 

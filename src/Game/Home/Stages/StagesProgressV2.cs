@@ -36,9 +36,9 @@ public class StagesProgressV2 : Behaviour
         for (int i = 0; i < steps.Count; i++)
         {
             var stage = steps[i];
-            var rewards = stage.GetRewards();
-            int rewardType = rewards.Count > 0 ? rewards[0].type : 0;
-            int rewardId = rewards.Count > 0 ? rewards[0].id : 0;
+            var rewards = stage.BaseData.GetRewards();
+            int rewardType = rewards.Count > 0 ? rewards[0].Type : 0;
+            int rewardId = rewards.Count > 0 ? rewards[0].Id : 0;
             bool passed = stage.CountWin > 0;
             bool current = stage.Id == currentStage.Id;
             StageViewV2? view;

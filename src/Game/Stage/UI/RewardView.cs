@@ -33,9 +33,9 @@ public class RewardView : Behaviour
     public void Init(RewardInfo reward)
     {
         ArgumentNullException.ThrowIfNull(reward);
-        type = reward.type;
-        id = reward.id;
-        value = reward.value;
+        type = reward.Type;
+        id = reward.Id;
+        value = reward.Value;
         if (m_ImgBackground != null)
         {
             m_ImgBackground.Sprite = AssetsCollection.instance.iconCommon.GetAsset(BackgroundName(type, id));
@@ -43,7 +43,7 @@ public class RewardView : Behaviour
 
         if (m_ImgIcon != null)
         {
-            m_ImgIcon.Sprite = LogicAPI.GetRewardIcon(type, id);
+            m_ImgIcon.Sprite = StubReward.GetRewardIcon(type, id);
             m_ImgIcon.SetNativeSize(MAX_ICON_SIZE);
         }
 
