@@ -13,18 +13,18 @@ namespace Pellicore.Game.Tests.Home;
 
 /// <summary>
 /// The home scene run headless on the fixture tables, with the stand-in services and a scripted advert
-/// presenter. Taps go through the event system at a control's place on screen, as a player's would.
+/// presenter; the two home tutorials count as done unless asked for. Taps go through the event system at a control's place on screen, as a player's would.
 /// </summary>
 public sealed class HomeScreen : IDisposable, ILogSink
 {
     public const string STAGE_SCENE_MARK = "stage scene loaded";
 
-    public HomeScreen(FixtureContent? content = null, string? dataFolder = null, FakeDeviceClock? device = null, Action<GameData>? before = null, bool adverts = false)
+    public HomeScreen(FixtureContent? content = null, string? dataFolder = null, FakeDeviceClock? device = null, Action<GameData>? before = null, bool adverts = false, bool tutorials = false, Action<Pellicore.Services.StandIns.ServicesSettings>? services = null)
     {
         Game = new GameDataHost(content, dataFolder, device);
         Game.Host.Log.AddSink(this);
         Ads = new ScriptedAdPresenter();
-        Services = GameServices.Install(Game, presenter: Ads);
+        Services = GameServices.Install(Game, services, Ads);
         if (adverts)
         {
             GameServices.LoadAdverts(Game);
@@ -33,6 +33,13 @@ public sealed class HomeScreen : IDisposable, ILogSink
         var data = Game.Start();
         EngineObject.DontDestroyOnLoad(data.SceneObject);
         GameInit.StartUp();
+        if (!tutorials)
+        {
+            // Done already, so the dimming tutorials stay out of the way of the screen under test.
+            data.tutsGroup.Complete(HomeTutorialsManager.TUT_5_UPGRADE);
+            data.tutsGroup.Complete(HomeTutorialsManager.TUT_7_CHANGE_HERO);
+        }
+
         before?.Invoke(data);
         var scenes = Game.Host.Runtime.Scenes;
         scenes.Register(HomeScene.NAME, HomeScene.Build);

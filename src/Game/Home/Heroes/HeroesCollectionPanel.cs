@@ -207,6 +207,7 @@ public class HeroesCollectionPanel : PanelController
         }
 
         var copy = EngineObject.Instantiate(mGaps[0], mContainer);
+        copy.Name = mGaps[0].Name + "_" + (mGaps.Count + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
         copy.SetActive(true);
         mGaps.Add(copy);
         return copy;

@@ -95,22 +95,32 @@ public class HousesCollectionPanel : PanelController
         }
 
         int index = Array.FindIndex(m_HouseBlocks, b => house != null && ReferenceEquals(b.HouseData, house));
-        if (index >= 0 && m_VerticalSnapScrollView != null)
+        var pager = m_VerticalSnapScrollView;
+        if (index >= 0 && pager != null)
         {
-            m_WaitForFX = true;
             var block = m_HouseBlocks[index];
             bool arrived = false;
-            m_VerticalSnapScrollView.MoveToItem(index, false, () =>
+            void OnMoved()
             {
                 m_WaitForFX = false;
-                if (arrived)
+                if (!arrived)
                 {
-                    return;
+                    arrived = true;
+                    FlyBalls(block);
                 }
+            }
 
-                arrived = true;
-                FlyBalls(block);
-            });
+            if (pager.CurrentIndex == index && !pager.IsSnapping && !pager.IsDragging)
+            {
+                // Already resting on that house: a move that needs no movement would never report its end, and
+                // waiting for it would ignore every later press.
+                OnMoved();
+            }
+            else
+            {
+                m_WaitForFX = true;
+                pager.MoveToItem(index, false, OnMoved);
+            }
         }
 
         Refresh();

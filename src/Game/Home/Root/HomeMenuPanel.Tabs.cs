@@ -118,9 +118,20 @@ public partial class HomeMenuPanel
         }
     }
 
-    /// <summary>The tab replaces the current one in the content panel, hiding and showing at the same time.</summary>
+    /// <summary>
+    /// The tab replaces the current one in the content panel, hiding and showing at the same time. A tab placed
+    /// in the scene is set up on its first opening, as one the stack made from a template would be.
+    /// </summary>
     private void PushTab<T>(ref T? panel)
-        where T : PanelController => mMainContentPanel?.PushPanel(ref panel, false, true, true);
+        where T : PanelController
+    {
+        if (panel != null && !panel.SceneObject.IsTemplate && mInitialisedTabs.Add(panel.InstanceId))
+        {
+            panel.Init();
+        }
+
+        mMainContentPanel?.PushPanel(ref panel, false, true, true);
+    }
 
     private void ValidateTopContent()
     {

@@ -57,6 +57,7 @@ public partial class HomeMenuPanel : PanelController
     /// <summary>The home tutorials' manager that <see cref="Init"/> starts (it sits in the home scene).</summary>
     public HomeTutorialsManager? mTutorialsManager;
 
+    private readonly HashSet<int> mInitialisedTabs = new();
     private Tab mCurrentTab = Tab.None;
     private float mTempTime;
     private bool mSubscribed;
@@ -105,6 +106,7 @@ public partial class HomeMenuPanel : PanelController
         {
             mMainCampPanel.SceneObject.SetActive(false);
             mMainCampPanel.Init();
+            mInitialisedTabs.Add(mMainCampPanel.InstanceId);
         }
 
         mGemView?.Init(IDs.CURRENCY_GEM);
