@@ -60,7 +60,11 @@ public static class Launcher
         runtime.Services.Set(paths);
         runtime.Services.Set<IDeviceInfo>(device);
         runtime.Services.Set<IUrlOpener>(new UrlOpener(log));
-        FrameworkServices.Install(runtime, paths, new ResourceStore(ResourceStore.DefaultRoot, log));
+        var resources = new ResourceStore(ResourceStore.DefaultRoot, log);
+        FrameworkServices.Install(runtime, paths, resources);
+
+        // The built art and sound, before any screen or the sound settings ask for them.
+        Zorvan.Content.GameContent.Install(runtime, resources, log);
         StandInServices.Install(runtime, new StandInOptions { StateFolder = paths.StateFolder, DataFolder = paths.DataFolder });
         SceneRegistry.RegisterAll(runtime.Scenes);
         ApplyStageSelection(options);

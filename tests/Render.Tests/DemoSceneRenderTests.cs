@@ -3,7 +3,7 @@ namespace Pellicore.Render.Tests;
 public class DemoSceneRenderTests
 {
     [WindowFact]
-    public void TheDemoSceneOpensWithAPanelOverItsButtons()
+    public void TheDemoSceneOpensWithEveryPanelOffOverItsButtons()
     {
         using var temp = new TempFolder();
 
@@ -11,8 +11,9 @@ public class DemoSceneRenderTests
 
         Assert.True(Screenshots.DistinctColours(image) > 16, "the demo is (nearly) flat");
 
-        // Panel 1 fills the middle with its warm colour; the blue button row runs along the bottom.
-        Assert.True(Screenshots.CountPixels(image, 300, 700, (r, g, b) => r > 180 && g < 120 && b < 120) > 50_000, "no panel open");
+        // No panel is open at start: Panel 1 would fill the middle with its warm colour, where only a few falling
+        // red shapes may be. The blue button row runs along the bottom.
+        Assert.True(Screenshots.CountPixels(image, 300, 700, (r, g, b) => r > 180 && g < 120 && b < 120) < 20_000, "a panel is open at start");
         Assert.True(Screenshots.CountPixels(image, 885, 935, (r, g, b) => b > 180 && r < 100) > 10_000, "no button row");
     }
 }

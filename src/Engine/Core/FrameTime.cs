@@ -12,7 +12,7 @@ public sealed class FrameTime
 
     public float FixedDeltaTime { get; set; } = 0.02f;
 
-    /// <summary>Upper bound of one frame's unscaled delta, so a stall does not flood the fixed steps.</summary>
+    /// <summary>Upper bound of the real frame time one frame adds to scaled time, so a stall does not flood the fixed steps; unscaled time is never capped.</summary>
     public float MaximumDeltaTime { get; set; } = 1f / 3f;
 
     /// <summary>At most this many fixed steps run in one frame; the rest of the backlog is dropped.</summary>

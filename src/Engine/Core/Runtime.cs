@@ -125,7 +125,7 @@ public sealed class Runtime
         RunFixedSteps();
 
         // 3. start and update
-        Time.DeltaTime = Time.UnscaledDeltaTime * Time.TimeScale;
+        Time.DeltaTime = MathF.Min(Time.UnscaledDeltaTime, Time.MaximumDeltaTime) * Time.TimeScale;
         RunStarts();
         mUpdateList.Walk(this, CallbackKind.Update);
         RunSystems(FramePhase.AfterUpdate);
@@ -268,11 +268,12 @@ public sealed class Runtime
             unscaledDelta = 0f;
         }
 
+        // Unscaled time is real frame time, stalls included: unscaled countdowns must see them whole.
+        // Only scaled time is capped, so a stall does not flood the game's clock and fixed steps.
         Time.RealtimeSinceStartupAsDouble += unscaledDelta;
-        float clamped = MathF.Min(unscaledDelta, Time.MaximumDeltaTime);
-        Time.UnscaledDeltaTime = clamped;
-        Time.UnscaledTimeAsDouble += clamped;
-        Time.DeltaTime = clamped * Time.TimeScale;
+        Time.UnscaledDeltaTime = unscaledDelta;
+        Time.UnscaledTimeAsDouble += unscaledDelta;
+        Time.DeltaTime = MathF.Min(unscaledDelta, Time.MaximumDeltaTime) * Time.TimeScale;
         Time.GameTimeAsDouble += Time.DeltaTime;
         Time.FixedAccumulator += Time.DeltaTime;
     }

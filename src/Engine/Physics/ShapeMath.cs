@@ -145,7 +145,10 @@ internal static class ShapeMath
 
     // ---- rays (the origin is known to be outside the shape) ----
 
-    /// <summary>Entry of a ray into a circle, within the ray's length.</summary>
+    /// <summary>
+    /// Entry of a ray into a circle, within the ray's length. The half chord comes from the centre's
+    /// distance to the ray's line, not from b² − (|m|² − r²), which loses a far ray's digits to cancellation.
+    /// </summary>
     public static bool RayCircle(in RaySegment ray, Vector2 center, float radius, ref ShapeHit best)
     {
         var m = ray.Origin - center;
@@ -156,13 +159,22 @@ internal static class ShapeMath
             return false;
         }
 
-        float disc = (b * b) - c;
-        if (disc < 0f)
+        // An origin inside or on the circle meets it at once.
+        float t = 0f;
+        if (c > 0f)
         {
-            return false;
+            // Half the chord: r² − h² as (r − h)(r + h), h being the centre's distance to the line.
+            float h = MathF.Abs(Cross(m, ray.Direction));
+            float halfChordSq = (radius - h) * (radius + h);
+            if (halfChordSq < 0f)
+            {
+                return false;
+            }
+
+            // Its error is that of b and of the half chord, a few units of the last place at any range.
+            t = MathF.Max(0f, -b - MathF.Sqrt(halfChordSq));
         }
 
-        float t = MathF.Max(0f, -b - MathF.Sqrt(disc));
         if (t > ray.Length || t >= best.Distance)
         {
             return false;

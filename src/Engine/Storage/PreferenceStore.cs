@@ -159,9 +159,19 @@ public sealed class PreferenceStore : IPreferenceStore
         if (main == ReadResult.Missing)
         {
             // Killed between the two renames of a save: the flushed temp file holds that save whole.
+            // It is put in place at once, so the next save's temp file cannot overwrite the only copy.
             if (TryRead(TempPath) == ReadResult.Read)
             {
                 mLog.Warning("Preferences restored from the unfinished save " + TempPath + ".");
+                try
+                {
+                    mFiles.Move(TempPath, FilePath);
+                }
+                catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+                {
+                    mLog.Warning("Could not put " + TempPath + " in place: " + ex.Message);
+                }
+
                 return;
             }
         }

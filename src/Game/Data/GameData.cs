@@ -49,14 +49,7 @@ public sealed class GameData : DataManager
     private bool mInitialized;
 
     /// <summary>The first instance of this run; none before one is created.</summary>
-    public static GameData? Instance
-    {
-        get
-        {
-            var held = RunState.mInstance;
-            return held.IsAlive() ? held : null;
-        }
-    }
+    public static GameData? Instance => FirstInstance<GameData>.Current;
 
     /// <summary>The cipher of the saved values and the packaged tables (the framework's built-in key table).</summary>
     public static Encryption encryption => RunState.mEncryption ??= new Encryption();
@@ -117,30 +110,12 @@ public sealed class GameData : DataManager
         base.Init();
     }
 
-    protected override void Awake()
-    {
-        var state = RunState;
-        if (state.mInstance.IsAlive() && state.mInstance != this)
-        {
-            Destroy(SceneObject);
-            return;
-        }
+    protected override void Awake() => FirstInstance<GameData>.Claim(this);
 
-        state.mInstance = this;
-    }
-
-    protected override void OnDestroy()
-    {
-        var state = RunState;
-        if (state.mInstance == this)
-        {
-            state.mInstance = null;
-        }
-    }
+    protected override void OnDestroy() => FirstInstance<GameData>.Release(this);
 
     private sealed class State
     {
-        public GameData? mInstance;
         public Encryption? mEncryption;
     }
 }

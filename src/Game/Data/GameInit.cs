@@ -22,14 +22,7 @@ public sealed class GameInit : Behaviour
     private Action? mOnMusicChanged;
 
     /// <summary>The first instance of this run; none before one is created.</summary>
-    public static GameInit? Instance
-    {
-        get
-        {
-            var held = FrameworkPlatform.Current.State<State>().mInstance;
-            return held.IsAlive() ? held : null;
-        }
-    }
+    public static GameInit? Instance => FirstInstance<GameInit>.Current;
 
     public bool Initialized => mInitialized;
 
@@ -115,17 +108,7 @@ public sealed class GameInit : Behaviour
         }
     }
 
-    protected override void Awake()
-    {
-        var state = FrameworkPlatform.Current.State<State>();
-        if (state.mInstance.IsAlive() && state.mInstance != this)
-        {
-            Destroy(SceneObject);
-            return;
-        }
-
-        state.mInstance = this;
-    }
+    protected override void Awake() => FirstInstance<GameInit>.Claim(this);
 
     protected override void OnDestroy()
     {
@@ -135,11 +118,7 @@ public sealed class GameInit : Behaviour
             UnmanagedData.onSettingMusicChanged -= mOnMusicChanged;
         }
 
-        var state = FrameworkPlatform.Current.State<State>();
-        if (state.mInstance == this)
-        {
-            state.mInstance = null;
-        }
+        FirstInstance<GameInit>.Release(this);
     }
 
     private static T CreatePersistent<T>(string name)
@@ -148,10 +127,5 @@ public sealed class GameInit : Behaviour
         var host = new SceneObject(name);
         DontDestroyOnLoad(host);
         return host.AddComponent<T>();
-    }
-
-    private sealed class State
-    {
-        public GameInit? mInstance;
     }
 }

@@ -15,5 +15,5 @@ public static class GameScenes
         (Config.SCENE_GAME, MainGameScene.Build),
     };
 
-    public static IReadOnlyList<(string Name, Action<Scene> Build)> All => sScenes;
+    public static IReadOnlyList<(string Name, Action<Scene> Build)> All { get; } = sScenes.Concat(ArtSheetScene.Scenes).ToList();
 }

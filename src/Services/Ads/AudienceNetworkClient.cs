@@ -24,6 +24,7 @@ public partial class AudienceNetworkClient : AdClient
     private Interstitial? mDefaultInterstitial;
     private RewardedVideo? mDefaultRewardedVideo;
     private bool mRewardedVideoCompleted;
+    private bool mRewardedVideoShowing;
 
     protected AudienceNetworkClient()
     {
@@ -295,6 +296,7 @@ public partial class AudienceNetworkClient : AdClient
         if (mDefaultRewardedVideo?.Ad != null)
         {
             mRewardedVideoCompleted = false;
+            mRewardedVideoShowing = true;
             mDefaultRewardedVideo.Ad.Show();
             mDefaultRewardedVideo.isReady = false;
         }
@@ -303,8 +305,16 @@ public partial class AudienceNetworkClient : AdClient
     private void SetupRewardedVideoEvents(AudienceRewardedVideo rewardedVideoAd)
     {
         rewardedVideoAd.RewardedVideoAdDidLoad += () => RewardedVideoAdDidLoad?.Invoke();
-        rewardedVideoAd.RewardedVideoAdDidFailWithError += error => RewardedVideoAdDidFailWithError?.Invoke(error);
-        rewardedVideoAd.RewardedVideoAdDidFail += () => RewardedVideoAdDidFail?.Invoke();
+        rewardedVideoAd.RewardedVideoAdDidFailWithError += error =>
+        {
+            EndRewardedShowWithoutClose();
+            RewardedVideoAdDidFailWithError?.Invoke(error);
+        };
+        rewardedVideoAd.RewardedVideoAdDidFail += () =>
+        {
+            EndRewardedShowWithoutClose();
+            RewardedVideoAdDidFail?.Invoke();
+        };
         rewardedVideoAd.RewardedVideoAdDidClick += () => RewardedVideoAdDidClick?.Invoke();
         rewardedVideoAd.RewardedVideoAdWillClose += () => RewardedVideoAdWillClose?.Invoke();
         rewardedVideoAd.RewardedVideoAdDidClose += () =>
@@ -316,11 +326,12 @@ public partial class AudienceNetworkClient : AdClient
             }
 
             // Closed before it completed: the game hears "skipped", as for every other network.
-            if (!mRewardedVideoCompleted)
+            if (mRewardedVideoShowing && !mRewardedVideoCompleted)
             {
                 OnRewardedAdSkipped();
             }
 
+            mRewardedVideoShowing = false;
             mRewardedVideoCompleted = false;
             RewardedVideoAdDidClose?.Invoke();
         };
@@ -335,7 +346,25 @@ public partial class AudienceNetworkClient : AdClient
         rewardedVideoAd.RewardedVideoAdActivityDestroyed += () =>
         {
             mDefaultRewardedVideo = null;
+            EndRewardedShowWithoutClose();
             RewardedVideoAdActivityDestroyed?.Invoke();
         };
+    }
+
+    // A show that fails or loses its screen sends no close: without "skipped" a caller waiting for the result waits forever.
+    private void EndRewardedShowWithoutClose()
+    {
+        if (!mRewardedVideoShowing)
+        {
+            return;
+        }
+
+        mRewardedVideoShowing = false;
+        if (!mRewardedVideoCompleted)
+        {
+            OnRewardedAdSkipped();
+        }
+
+        mRewardedVideoCompleted = false;
     }
 }

@@ -169,7 +169,9 @@ public class EngineAdsClient : AdClient
     {
         switch (result)
         {
+            // A failed show gives no reward either; a caller waiting for the result must hear it.
             case EngineAdsShowResult.Skipped:
+            case EngineAdsShowResult.Failed:
                 OnRewardedAdSkipped();
                 break;
             case EngineAdsShowResult.Finished:

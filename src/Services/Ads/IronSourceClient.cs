@@ -221,6 +221,9 @@ public class IronSourceClient : AdClient
     {
         Log.Info("Failed to show rewarded video ad. Error: " + error);
         mRewardedVideoIsCompleted = false;
+
+        // No close follows a failed show: the game hears "skipped", or a caller waiting for the result waits forever.
+        OnRewardedAdSkipped();
     }
 
     private void HandleRewardedClosed()

@@ -94,6 +94,7 @@ public sealed class ValidationStageTests
         Layout("a hidden start on a cell other than the shy cell", "Map5/Stage1.json", "page 0 cell 2 (id 43 at 0,5)", "state 1", LayoutText.Board(1, 0, new[] { new LayoutCellSpec(55, 3, 4, 1, State: 1), new LayoutCellSpec(43, 0, 5, 1, State: 1) })),
         Layout("a steel wall without explosives", "Map2/Stage13.json", "-", "cell 25 at 0,6 is blocked for good", LayoutText.Board(1, 0, new[] { new LayoutCellSpec(1, 0, 0, 1), new LayoutCellSpec(25, 0, 6, 3) })),
         Layout("a vector written with x and y", "Map2/Stage11.json", "-", "unknown field 'pageCells[0].infoCells[0].pos.x'", LayoutText.Normal().Replace("{\"m_X\":3,\"m_Y\":4}", "{\"x\":3,\"y\":4}", StringComparison.Ordinal)),
+        Layout("an empty layout cell", "Map2/Stage15.json", "-", "field 'pageCells[0].infoCells[0]' cannot be read", LayoutText.Normal().Replace("\"infoCells\":[", "\"infoCells\":[null,", StringComparison.Ordinal)),
         Layout("a layout that is not JSON", "Map2/Stage12.json", "-", "not valid JSON", "{\"typeStage\":1,"),
         Layout("a layout of a stage without a row", "Map1/Stage21.json", "-", "stage 21 has no row in StageInfo_1", LayoutText.Normal()),
         Layout("a layout the game cannot find", "Map1/stage2.json", "-", "not a stage layout", LayoutText.Normal()),

@@ -21,15 +21,22 @@ public class FrameClockTests
         Assert.Equal(expectedSteps, counter.Steps);
     }
 
-    [Fact]
-    public void AStallIsCappedByMaximumDeltaAndStepsPerFrame()
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(2f)]
+    public void AStallCapsScaledTimeAndFixedStepsButUnscaledTimeSeesItWhole(float timeScale)
     {
         using var host = new HeadlessHost();
+        host.Runtime.Time.TimeScale = timeScale;
         var counter = new SceneObject("c").AddComponent<FixedCounter>();
         host.RunFrame(5f);
-        Assert.Equal(1f / 3f, host.Runtime.Time.UnscaledDeltaTime, 5);
-        Assert.Equal(host.Runtime.Time.MaxFixedStepsPerFrame, counter.Steps);
-        Assert.Equal(5f, host.Runtime.Time.RealtimeSinceStartup, 4);
+        var time = host.Runtime.Time;
+        Assert.Equal(5f, time.UnscaledDeltaTime, 5);
+        Assert.Equal(5f, time.UnscaledTime, 4);
+        Assert.Equal(5f, time.RealtimeSinceStartup, 4);
+        Assert.Equal(timeScale / 3f, counter.UpdateDelta, 5);
+        Assert.Equal(timeScale / 3f, time.GameTime, 5);
+        Assert.Equal(time.MaxFixedStepsPerFrame, counter.Steps);
     }
 
     [Fact]
@@ -63,7 +70,10 @@ public class FrameClockTests
     private sealed class FixedCounter : Behaviour
     {
         public int Steps;
+        public float UpdateDelta;
         public List<float> Deltas = new();
+
+        protected internal override void Update() => UpdateDelta = Runtime.Time.DeltaTime;
 
         protected internal override void FixedUpdate()
         {

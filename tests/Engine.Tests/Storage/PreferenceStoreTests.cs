@@ -171,8 +171,11 @@ public class PreferenceStoreTests : IDisposable
             }
         }
 
+        // Killed between the renames, the whole temp file is the save and is put in place on the next start.
         var reopened = Open();
         Assert.Contains(reopened.GetInt("a"), new[] { 2, 3 });
+        Assert.True(File.Exists(store.FilePath));
+        Assert.Equal(reopened.GetInt("a"), Open().GetInt("a"));
         Assert.DoesNotContain(mLog.Errors, e => e.Contains("damaged", StringComparison.Ordinal));
     }
 

@@ -236,6 +236,27 @@ public class HelperTests : IDisposable
     }
 
     [Fact]
+    public void The_same_target_and_method_added_for_a_second_event_class_is_ignored()
+    {
+        var listener = new TwoEventListener();
+        EventDispatcher.AddListener<Gold>(listener.OnAny);
+        EventDispatcher.AddListener<Gems>(listener.OnAny);
+
+        EventDispatcher.Raise(new Gold());
+        EventDispatcher.Raise(new Gems());
+
+        Assert.Equal(new[] { "Gold" }, listener.Calls);
+        Assert.Equal(1, EventDispatcher.DelegateLookupCount);
+
+        // Removed through the other class, it leaves the lookup and the first class's chain keeps the call.
+        EventDispatcher.RemoveListener<Gems>(listener.OnAny);
+        Assert.Equal(0, EventDispatcher.DelegateLookupCount);
+        EventDispatcher.AddListener<Gems>(listener.OnAny);
+        EventDispatcher.Raise(new Gems());
+        Assert.Equal(new[] { "Gold", "Gems" }, listener.Calls);
+    }
+
+    [Fact]
     public void A_listener_removed_during_a_raise_is_still_called_in_that_raise()
     {
         var calls = new List<string>();
@@ -258,5 +279,16 @@ public class HelperTests : IDisposable
     private sealed class Gold : BaseEvent
     {
         public int Amount;
+    }
+
+    private sealed class Gems : BaseEvent
+    {
+    }
+
+    private sealed class TwoEventListener
+    {
+        public List<string> Calls { get; } = new();
+
+        public void OnAny(BaseEvent e) => Calls.Add(e.GetType().Name);
     }
 }

@@ -3,6 +3,8 @@ using Pellicore.Engine.Core;
 using Pellicore.Engine.Input;
 using Pellicore.Engine.UI;
 using Pellicore.Framework.Tests.Support;
+using Utilities.Common;
+using Utilities.Components;
 using Utilities.Demo;
 using Utilities.Pattern.Data;
 using Utilities.Pattern.UI;
@@ -19,21 +21,74 @@ public class DemoSceneTests : IDisposable
     private MainPanel Main => MainPanel.instance!;
 
     [Fact]
-    public void The_scene_starts_its_data_root_panel_and_pools_and_opens_the_first_panel()
+    public void The_scene_starts_its_data_root_panel_and_pools_with_every_panel_off()
     {
         Load();
         Assert.NotNull(ExampleGameData.Instance?.demoGroup);
         Assert.NotNull(ExamplePoolsManager.Instance?.Pools);
-        Assert.IsType<Panel1>(Main.TopPanel);
+        Assert.Null(Main.TopPanel);
+        Assert.DoesNotContain(Main.FindComponentsInChildren<PanelController>(), p => !ReferenceEquals(p, Main) && p.SceneObject.ActiveSelf);
+        Assert.False(Main.mBtnGlobalBack!.SceneObject.ActiveSelf);
+
+        Click("Btn1");
+        Settle();
         Assert.Same(Main.TopPanel, Main.Panel1);
-        Assert.True(Main.mBtnGlobalBack!.SceneObject.ActiveSelf);
+        Assert.True(Main.mBtnGlobalBack.SceneObject.ActiveSelf);
         Assert.Equal(Main.TopPanel!.Transform.SiblingIndex - 1, Main.mBtnGlobalBack.Transform.SiblingIndex);
+    }
+
+    [Fact]
+    public void The_data_screen_shows_no_highlight_until_a_tab_is_on()
+    {
+        Load();
+        Click("BtnData");
+        Settle();
+        var data = Main.mDemoDataPanel!;
+        var highlight = ((CustomToggleGroup)data.mTab1!.Group!).dynamicBackground!;
+        Assert.DoesNotContain(new[] { data.mTab1!, data.mTab2!, data.mTab3!, data.mTab4! }, t => t.IsOn);
+        Assert.False(highlight.SceneObject.ActiveSelf);
+
+        Click("Tab2", data.Transform);
+        Assert.True(highlight.SceneObject.ActiveSelf);
+        Assert.Equal(data.mTab2!.RectTransform.AnchoredPosition, highlight.AnchoredPosition);
+
+        data.mTab2.IsOn = false;
+        Assert.False(highlight.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_back_layer_sits_directly_beneath_the_top_panel_after_stacked_popups_close()
+    {
+        Load();
+        Click("Btn1");
+        Settle();
+        Click("Btn3");
+        Settle();
+        Click("Btn5");
+        Settle();
+        AssertBackLayerBeneathTop();
+
+        Main.Back();
+        Settle();
+        Assert.IsType<Panel3>(Main.TopPanel);
+        AssertBackLayerBeneathTop();
+
+        Main.Back();
+        Settle();
+        Assert.IsType<Panel1>(Main.TopPanel);
+        AssertBackLayerBeneathTop();
+
+        Main.Back();
+        Settle();
+        Assert.False(Main.mBtnGlobalBack!.SceneObject.ActiveSelf);
     }
 
     [Fact]
     public void The_buttons_open_panels_by_the_demo_table()
     {
         Load();
+        Click("Btn1");
+        Settle();
         Click("Btn2");
         Settle();
         Assert.Equal(new[] { "Panel1", "Panel2" }, StackNames());
@@ -62,6 +117,8 @@ public class DemoSceneTests : IDisposable
     public void Panel1_opens_its_own_sub_panels_over_itself()
     {
         Load();
+        Click("Btn1");
+        Settle();
         Click("Btn1A", Main.Panel1!.Transform);
         Settle();
         Assert.Same(Main.Panel1.Panel1A, Main.Panel1.TopPanel);
@@ -91,25 +148,21 @@ public class DemoSceneTests : IDisposable
     }
 
     [Fact]
-    public void Holding_escape_closes_the_open_panels_one_after_another_as_each_finishes_showing()
+    public void One_press_of_escape_closes_one_panel_however_long_it_is_held()
     {
         Load();
-        Click("Btn2");
-        Click("Btn3");
+        Click("Btn1");
         Settle();
-        Assert.Equal(3, Main.StackCount);
+        Click("Btn1A", Main.Panel1!.Transform);
+        Settle();
 
-        // Panel 3 and Panel 2 are both showing and go on consecutive frames; Panel 1, kept hidden beneath,
-        // then comes back with its 0.3 s effect and closes only after that.
-        mGame.Host.Input.SetKey(Key.Escape, true);
-        mGame.Frames(3);
-        Assert.Equal(1, Main.StackCount);
-        mGame.Frames(12);
-        Assert.Equal(1, Main.StackCount);
-        int frames = mGame.Host.RunUntil(() => Main.StackCount == 0, 60);
-        mGame.Host.Input.SetKey(Key.Escape, false);
-        Assert.InRange(frames, 1, 15);
-        Settle();
+        Press(5);
+        Assert.Null(Main.Panel1.TopPanel);
+        Assert.Same(Main.Panel1, Main.TopPanel);
+        Assert.True(Main.Panel1.IsShowing);
+
+        Press(5);
+        Assert.Null(Main.TopPanel);
         Assert.False(Main.mBtnGlobalBack!.SceneObject.ActiveSelf);
     }
 
@@ -245,6 +298,22 @@ public class DemoSceneTests : IDisposable
     }
 
     private void Settle() => mGame.Frames(40);
+
+    private void Press(int heldFrames)
+    {
+        mGame.Host.Input.SetKey(Key.Escape, true);
+        mGame.Frames(heldFrames);
+        mGame.Host.Input.SetKey(Key.Escape, false);
+        Settle();
+    }
+
+    private void AssertBackLayerBeneathTop()
+    {
+        var layer = Main.mBtnGlobalBack!;
+        Assert.True(layer.SceneObject.ActiveSelf);
+        Assert.Same(Main.TopPanel!.Transform.Parent, layer.Transform.Parent);
+        Assert.Equal(Main.TopPanel.Transform.SiblingIndex - 1, layer.Transform.SiblingIndex);
+    }
 
     private string[] StackNames() => Main.Panels.Select(p => p.GetType().Name).ToArray();
 

@@ -107,6 +107,20 @@ public class SchedulerTests : IDisposable
     }
 
     [Fact]
+    public void A_stall_reaches_unscaled_countdowns_whole_and_scaled_ones_capped()
+    {
+        bool scaled = false, unscaled = false;
+        WaitUtil.Start(0.5f, _ => scaled = true);
+        WaitUtil.Start(0.55f, true, _ => unscaled = true);
+        mGame.Frames(1);
+
+        mGame.Frame(0.6f);
+
+        Assert.True(unscaled);
+        Assert.False(scaled);
+    }
+
+    [Fact]
     public void The_resume_offset_reaches_unscaled_countdowns_once()
     {
         var unscaled = new WaitUtil.CountdownEvent { waitTime = 100f, unscaledTime = true, doSomething = _ => { } };

@@ -172,7 +172,6 @@ public class TimerTaskTests
         using var game = Open(folder);
         var lives = Start(game);
         lives.Timer.Start(100);
-        game.Host.Runtime.Time.MaximumDeltaTime = 10f;
 
         mDevice.Advance(3.5);
         game.Frame(3.5f);

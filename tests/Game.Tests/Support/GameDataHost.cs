@@ -18,6 +18,11 @@ public sealed class GameDataHost : IDisposable, ILogSink
     private readonly bool mOwnsContent;
 
     public GameDataHost(FixtureContent? content = null, string? dataFolder = null, FakeDeviceClock? device = null, IRandomSource? random = null)
+        : this(content, dataFolder, device, random, shipped: false)
+    {
+    }
+
+    private GameDataHost(FixtureContent? content, string? dataFolder, FakeDeviceClock? device, IRandomSource? random, bool shipped)
     {
         FrameworkPlatform.Reset();
         mOwnsContent = content == null;
@@ -34,11 +39,14 @@ public sealed class GameDataHost : IDisposable, ILogSink
         Host.Runtime.Services.Set<IPreferenceStore>(Preferences);
         Host.Runtime.Services.Set(new PlatformFolders(Host.DataFolder, Path.Combine(Host.DataFolder, "state")));
         Host.Runtime.Services.Set<IDeviceClock>(Device);
-        Host.Runtime.Services.Set(new ResourceStore(Content.Root, Host.Log));
+        Host.Runtime.Services.Set(new ResourceStore(shipped ? ResourceStore.DefaultRoot : Content.Root, Host.Log));
         DevSetting.SetInstance(DevSetting.FromJson("{\"profile\":{\"enableLog\":true},\"releaseProfile\":{\"enableLog\":true}}"));
     }
 
     public HeadlessHost Host { get; }
+
+    /// <summary>A host reading the game's own built content (the tables the build enciphered into the test output).</summary>
+    public static GameDataHost WithShippedContent(FakeDeviceClock? device = null) => new(null, null, device, null, shipped: true);
 
     public FixtureContent Content { get; }
 
@@ -62,8 +70,11 @@ public sealed class GameDataHost : IDisposable, ILogSink
 
     public void Frames(int count) => Host.RunFrames(count);
 
-    /// <summary>Runs frames until a second of game time has passed, so the next unforced save is not dropped.</summary>
-    public void PassSaveWindow() => Host.RunFrames(70);
+    /// <summary>
+    /// Runs two and a half seconds of frames: the start-up's saves (and the one they deferred) are behind, so the
+    /// next unforced save runs at once.
+    /// </summary>
+    public void PassSaveWindow() => Host.RunFrames(150);
 
     public void Write(LogLevel level, string message, string stackTrace) => Lines.Add((level, message));
 

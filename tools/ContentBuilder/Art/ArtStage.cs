@@ -1,11 +1,51 @@
+using System.Security.Cryptography;
+using System.Text;
+
 namespace Pellicore.ContentBuilder.Art;
 
+/// <summary>
+/// Draws every sprite of the game into PNG atlases with JSON manifests under &lt;out&gt;/Art. The pictures are
+/// made by code; a build whose drawings and inputs did not change keeps the files it made before.
+/// </summary>
 public static class ArtStage
 {
+    /// <summary>Bump when a drawing changes, so that cached atlases are redrawn.</summary>
+    internal const string GENERATOR_VERSION = "art-1";
+
+    internal const string STAMP_FILE = ".art-stamp";
+
     public static void Run(string sourceDir, string outputDir, ContentReport report)
     {
         ArgumentNullException.ThrowIfNull(sourceDir);
         ArgumentNullException.ThrowIfNull(outputDir);
         ArgumentNullException.ThrowIfNull(report);
+
+        string artDir = Path.Combine(outputDir, "Art");
+        var looks = CellLookTable.Read(sourceDir, report);
+        var atlases = ArtCatalog.All(looks);
+        string stamp = Stamp(sourceDir, atlases);
+        string stampPath = Path.Combine(artDir, STAMP_FILE);
+        if (File.Exists(stampPath) && File.ReadAllText(stampPath) == stamp && atlases.All(a => File.Exists(Path.Combine(artDir, a.Name + ".png"))))
+        {
+            return;
+        }
+
+        Directory.CreateDirectory(artDir);
+
+        // Atlases are independent, so they are drawn side by side; each file depends on its own pictures only.
+        Parallel.ForEach(atlases, atlas => AtlasWriter.Write(atlas, artDir));
+        File.WriteAllText(stampPath, stamp);
+    }
+
+    /// <summary>The generator version, the drawing inputs and the list of pictures.</summary>
+    internal static string Stamp(string sourceDir, IReadOnlyList<AtlasSpec> atlases)
+    {
+        var text = new StringBuilder(GENERATOR_VERSION).Append('\n').Append(CellLookTable.Fingerprint(sourceDir)).Append('\n');
+        foreach (var atlas in atlases)
+        {
+            text.Append(atlas.Name).Append(':').Append(atlas.Sprites.Count).Append('\n');
+        }
+
+        return Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(text.ToString())));
     }
 }

@@ -1,10 +1,12 @@
+using Zorvan;
+
 namespace Pellicore.ContentBuilder.Validation;
 
 /// <summary>The game's fixed numbers that content must agree with.</summary>
 internal static class ContentLimits
 {
     /// <summary>Maps of the campaign; icon and animation lists hold one entry per map.</summary>
-    public const int MapCount = 5;
+    public const int MapCount = Constants.COUNT_MAP;
 
     public const int CellCount = 62;
     public const int CellTypeCount = 5;
@@ -29,8 +31,10 @@ internal static class ContentLimits
     /// <summary>Slots of the spin wheel; every slot takes a row of its group.</summary>
     public const int WheelSlots = 8;
 
-    /// <summary>The stage that must be won before forced adverts, so map 1 needs at least this many stages.</summary>
-    public const int ForcedAdvertStage = 10;
+    /// <summary>The stage that must be won before forced adverts, so its map needs at least this many stages.</summary>
+    public static int ForcedAdvertMap => Constants.LEVEL_REQUIREMENT_FOR_ADS[0];
+
+    public static int ForcedAdvertStage => Constants.LEVEL_REQUIREMENT_FOR_ADS[1];
 
     public const int SecondsPerDay = 86400;
 

@@ -1,5 +1,5 @@
 using Pellicore.ContentBuilder.Tables;
-using Pellicore.ContentBuilder.Validation.Records;
+using Zorvan;
 
 namespace Pellicore.ContentBuilder.Validation;
 
@@ -13,32 +13,32 @@ internal sealed class ContentSet
 
     public string DataDir { get; }
 
-    public Table<MapRow> Maps { get; private set; } = null!;
+    public Table<MapDefinition> Maps { get; private set; } = null!;
 
     /// <summary>Stage tables by map id, for every map row.</summary>
-    public Dictionary<int, Table<StageRow>> Stages { get; } = new();
+    public Dictionary<int, Table<StageInfoDefinition>> Stages { get; } = new();
 
-    public Table<HeroRow> Heroes { get; private set; } = null!;
+    public Table<HeroDefinition> Heroes { get; private set; } = null!;
 
-    public Table<BallRow> Balls { get; private set; } = null!;
+    public Table<BallDefinition> Balls { get; private set; } = null!;
 
-    public Table<BoosterRow> Boosters { get; private set; } = null!;
+    public Table<BoosterDefinition> Boosters { get; private set; } = null!;
 
-    public Table<PowerUpRow> PowerUps { get; private set; } = null!;
+    public Table<PowerupInfoDefinition> PowerUps { get; private set; } = null!;
 
-    public Table<CellRow> Cells { get; private set; } = null!;
+    public Table<CellInfoDefinition> Cells { get; private set; } = null!;
 
-    public Table<ChestRow> Chests { get; private set; } = null!;
+    public Table<ChestInfoDefinition> Chests { get; private set; } = null!;
 
-    public Table<CasinoRow> Casino { get; private set; } = null!;
+    public Table<SpinMachineSlotDefinition> Casino { get; private set; } = null!;
 
-    public Table<ShopItemRow> Shop { get; private set; } = null!;
+    public Table<ShopItemDefinition> Shop { get; private set; } = null!;
 
-    public Table<HouseRow> Houses { get; private set; } = null!;
+    public Table<HouseDefinition> Houses { get; private set; } = null!;
 
-    public Table<HouseStepRow> HouseSteps { get; private set; } = null!;
+    public Table<HouseUpgradeDefinition> HouseSteps { get; private set; } = null!;
 
-    public Table<AdsRewardRow> AdsRewards { get; private set; } = null!;
+    public Table<AdsShowGetInfoDefinition> AdsRewards { get; private set; } = null!;
 
     public string TablePath(string name) => Path.GetFullPath(Path.Combine(DataDir, name + ContentFiles.SourceExtension));
 
@@ -49,23 +49,23 @@ internal sealed class ContentSet
     public static ContentSet Load(string dataDir, ContentReader reader)
     {
         var set = new ContentSet(dataDir);
-        set.Maps = reader.ReadTable<MapRow>(set.TablePath("MapInfo"), (r, _) => "map " + r.id);
-        foreach (MapRow map in set.Maps.Values.Where(m => m.id > 0).DistinctBy(m => m.id))
+        set.Maps = reader.ReadTable<MapDefinition>(set.TablePath("MapInfo"), (r, _) => "map " + r.id);
+        foreach (MapDefinition map in set.Maps.Values.Where(m => m.id > 0).DistinctBy(m => m.id))
         {
-            set.Stages[map.id] = reader.ReadTable<StageRow>(set.TablePath(StageTableName(map.id)), (r, _) => "stage " + r.id);
+            set.Stages[map.id] = reader.ReadTable<StageInfoDefinition>(set.TablePath(StageTableName(map.id)), (r, _) => "stage " + r.id);
         }
 
-        set.Heroes = reader.ReadTable<HeroRow>(set.TablePath("Heroes"), (r, _) => "hero " + r.id);
-        set.Balls = reader.ReadTable<BallRow>(set.TablePath("BallInfo"), (r, _) => "ball " + r.id);
-        set.Boosters = reader.ReadTable<BoosterRow>(set.TablePath("Boosters"), (r, _) => "booster " + r.id);
-        set.PowerUps = reader.ReadTable<PowerUpRow>(set.TablePath("PowerUpInfo"), (r, _) => "power-up " + r.id);
-        set.Cells = reader.ReadTable<CellRow>(set.TablePath("CellInfo"), (r, _) => "cell " + r.id);
-        set.Chests = reader.ReadTable<ChestRow>(set.TablePath("Chests"), (_, i) => "row " + (i + 1));
-        set.Casino = reader.ReadTable<CasinoRow>(set.TablePath("Casino"), (_, i) => "row " + (i + 1));
-        set.Shop = reader.ReadTable<ShopItemRow>(set.TablePath("Shop"), (r, _) => "item " + r.id);
-        set.Houses = reader.ReadTable<HouseRow>(set.TablePath("Houses"), (r, _) => "house " + r.id);
-        set.HouseSteps = reader.ReadTable<HouseStepRow>(set.TablePath("HouseUpgrades"), (_, i) => "row " + (i + 1));
-        set.AdsRewards = reader.ReadTable<AdsRewardRow>(set.TablePath("AdsShowGet"), (r, _) => "row id " + r.id);
+        set.Heroes = reader.ReadTable<HeroDefinition>(set.TablePath("Heroes"), (r, _) => "hero " + r.id);
+        set.Balls = reader.ReadTable<BallDefinition>(set.TablePath("BallInfo"), (r, _) => "ball " + r.id);
+        set.Boosters = reader.ReadTable<BoosterDefinition>(set.TablePath("Boosters"), (r, _) => "booster " + r.id);
+        set.PowerUps = reader.ReadTable<PowerupInfoDefinition>(set.TablePath("PowerUpInfo"), (r, _) => "power-up " + r.id);
+        set.Cells = reader.ReadTable<CellInfoDefinition>(set.TablePath("CellInfo"), (r, _) => "cell " + r.id);
+        set.Chests = reader.ReadTable<ChestInfoDefinition>(set.TablePath("Chests"), (_, i) => "row " + (i + 1));
+        set.Casino = reader.ReadTable<SpinMachineSlotDefinition>(set.TablePath("Casino"), (_, i) => "row " + (i + 1));
+        set.Shop = reader.ReadTable<ShopItemDefinition>(set.TablePath("Shop"), (r, _) => "item " + r.id);
+        set.Houses = reader.ReadTable<HouseDefinition>(set.TablePath("Houses"), (r, _) => "house " + r.id);
+        set.HouseSteps = reader.ReadTable<HouseUpgradeDefinition>(set.TablePath("HouseUpgrades"), (_, i) => "row " + (i + 1));
+        set.AdsRewards = reader.ReadTable<AdsShowGetInfoDefinition>(set.TablePath("AdsShowGet"), (r, _) => "row id " + r.id);
         return set;
     }
 
@@ -76,9 +76,9 @@ internal sealed class ContentSet
         return fixedNames.Concat(Stages.Keys.Order().Select(StageTableName));
     }
 
-    public CellRow? Cell(int id) => Cells.Values.FirstOrDefault(c => c.id == id);
+    public CellInfoDefinition? Cell(int id) => Cells.Values.FirstOrDefault(c => c.id == id);
 
-    public StageRow? Stage(int map, int stage) =>
+    public StageInfoDefinition? Stage(int map, int stage) =>
         Stages.TryGetValue(map, out var table) ? table.Values.FirstOrDefault(s => s.id == stage) : null;
 
     public bool HasBall(int id) => Balls.Values.Any(b => b.id == id);

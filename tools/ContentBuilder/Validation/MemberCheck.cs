@@ -1,6 +1,7 @@
 using System.Reflection;
 using System.Text.Json.Nodes;
 using Pellicore.Engine.Mathematics;
+using Pellicore.Engine.Serialization;
 
 namespace Pellicore.ContentBuilder.Validation;
 
@@ -55,7 +56,7 @@ internal static class MemberCheck
 
         foreach (var member in obj)
         {
-            FieldInfo? field = type.GetField(member.Key, BindingFlags.Public | BindingFlags.Instance);
+            FieldInfo? field = SerializedField(type, member.Key);
             if (field == null)
             {
                 yield return Join(path, member.Key);
@@ -69,6 +70,21 @@ internal static class MemberCheck
         }
     }
 
+    /// <summary>The field the game's serializer reads for the name: a public field, or one marked to be serialized.</summary>
+    private static FieldInfo? SerializedField(Type type, string name)
+    {
+        for (Type? t = type; t != null; t = t.BaseType)
+        {
+            FieldInfo? field = t.GetField(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly);
+            if (field != null && (field.IsPublic || field.IsDefined(typeof(SerializeFieldAttribute))))
+            {
+                return field;
+            }
+        }
+
+        return null;
+    }
+
     private static Type? ElementType(Type type)
     {
         if (type.IsArray)
@@ -79,7 +95,8 @@ internal static class MemberCheck
         return type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>) ? type.GetGenericArguments()[0] : null;
     }
 
-    private static bool IsRecord(Type type) => type.IsClass && type != typeof(string) && ElementType(type) == null;
+    private static bool IsRecord(Type type) =>
+        (type.IsClass || (type.IsValueType && !type.IsPrimitive && !type.IsEnum && Nullable.GetUnderlyingType(type) == null)) && type != typeof(string) && ElementType(type) == null;
 
     private static string Join(string path, string member) => path.Length == 0 ? member : path + "." + member;
 }

@@ -17,7 +17,9 @@ public sealed class EventDispatcher
     public delegate void EventDelegate(BaseEvent e);
 
     private readonly Dictionary<Type, EventDelegate> delegates = new();
-    private readonly Dictionary<Delegate, EventDelegate> delegateLookup = new();
+    // Keyed by target and method alone: the same method of the same object added for a second event
+    // class is the same listener, though its delegates are of different types and never equal.
+    private readonly Dictionary<ListenerKey, EventDelegate> delegateLookup = new();
 
     public static EventDispatcher Instance => FrameworkPlatform.State<EventDispatcher>();
 
@@ -26,22 +28,26 @@ public sealed class EventDispatcher
     public static void AddListener<T>(EventDelegate<T> listener)
         where T : BaseEvent
     {
+        ArgumentNullException.ThrowIfNull(listener);
         var bus = Instance;
-        if (bus.delegateLookup.ContainsKey(listener))
+        var key = new ListenerKey(listener);
+        if (bus.delegateLookup.ContainsKey(key))
         {
             return;
         }
 
         EventDelegate wrapper = e => listener((T)e);
-        bus.delegateLookup[listener] = wrapper;
+        bus.delegateLookup[key] = wrapper;
         bus.delegates[typeof(T)] = bus.delegates.TryGetValue(typeof(T), out var chain) ? chain + wrapper : wrapper;
     }
 
     public static void RemoveListener<T>(EventDelegate<T> listener)
         where T : BaseEvent
     {
+        ArgumentNullException.ThrowIfNull(listener);
         var bus = Instance;
-        if (!bus.delegateLookup.TryGetValue(listener, out var wrapper))
+        var key = new ListenerKey(listener);
+        if (!bus.delegateLookup.TryGetValue(key, out var wrapper))
         {
             return;
         }
@@ -59,7 +65,7 @@ public sealed class EventDispatcher
             }
         }
 
-        bus.delegateLookup.Remove(listener);
+        bus.delegateLookup.Remove(key);
     }
 
     public static void Raise(BaseEvent e)
@@ -72,4 +78,23 @@ public sealed class EventDispatcher
     }
 
     internal static bool HasChainFor<T>() => Instance.delegates.ContainsKey(typeof(T));
+
+    private readonly struct ListenerKey : IEquatable<ListenerKey>
+    {
+        private readonly object? mTarget;
+        private readonly System.Reflection.MethodInfo mMethod;
+
+        public ListenerKey(Delegate listener)
+        {
+            mTarget = listener.Target;
+            mMethod = listener.Method;
+        }
+
+        public bool Equals(ListenerKey other) => ReferenceEquals(mTarget, other.mTarget) && mMethod.Equals(other.mMethod);
+
+        public override bool Equals(object? obj) => obj is ListenerKey other && Equals(other);
+
+        public override int GetHashCode() =>
+            HashCode.Combine(mTarget == null ? 0 : System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(mTarget), mMethod);
+    }
 }

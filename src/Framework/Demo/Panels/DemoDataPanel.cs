@@ -61,6 +61,8 @@ public class DemoDataPanel : PanelController
                 tabs[i]!.IsOn = true;
             }
         }
+
+        ShowHighlightWhileATabIsOn();
     }
 
     public void SaveData()
@@ -107,6 +109,12 @@ public class DemoDataPanel : PanelController
 
         mBtnSave?.OnClick.AddListener(SaveData);
         mBtnLoad?.OnClick.AddListener(LoadData);
+        foreach (var tab in Tabs())
+        {
+            tab?.OnValueChanged.AddListener(_ => ShowHighlightWhileATabIsOn());
+        }
+
+        ShowHighlightWhileATabIsOn();
     }
 
     protected override void OnEnable() => LoadData();
@@ -128,4 +136,22 @@ public class DemoDataPanel : PanelController
     }
 
     private CustomToggleTab?[] Tabs() => new[] { mTab1, mTab2, mTab3, mTab4 };
+
+    // The group may have every tab off; its highlight must not then stand under one of them.
+    private void ShowHighlightWhileATabIsOn()
+    {
+        var highlight = (mTab1?.Group as CustomToggleGroup)?.dynamicBackground;
+        if (highlight == null)
+        {
+            return;
+        }
+
+        bool anyOn = false;
+        foreach (var tab in Tabs())
+        {
+            anyOn |= tab is { IsOn: true };
+        }
+
+        highlight.SceneObject.SetActive(anyOn);
+    }
 }

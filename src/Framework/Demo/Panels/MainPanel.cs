@@ -73,42 +73,24 @@ public class MainPanel : PanelController
     public override void OnAnyChildShow(PanelController pPanel)
     {
         base.OnAnyChildShow(pPanel);
-        PlaceBackButton();
+        PlaceBeneathTopPanel(mBtnGlobalBack);
     }
 
     public override void OnAnyChildHide(PanelController pPanel)
     {
         base.OnAnyChildHide(pPanel);
-        PlaceBackButton();
+        PlaceBeneathTopPanel(mBtnGlobalBack);
     }
 
     protected override void Start() => mBtnGlobalBack?.OnClick.AddListener(OnBtnBack_Pressed);
 
-    // Held, not pressed: the back key repeats every frame it stays down.
+    // Once per press: a held key must not run through a tree of panels.
     protected override void Update()
     {
         if (BackKey.ShouldGoBack(this))
         {
             TopPanel!.Back();
         }
-    }
-
-    private void PlaceBackButton()
-    {
-        if (mBtnGlobalBack == null)
-        {
-            return;
-        }
-
-        var top = TopPanel;
-        if (top == null)
-        {
-            mBtnGlobalBack.SceneObject.SetActive(false);
-            return;
-        }
-
-        mBtnGlobalBack.SceneObject.SetActive(true);
-        mBtnGlobalBack.Transform.SetSiblingIndex(Math.Max(0, top.Transform.SiblingIndex - 1));
     }
 
     private T? Cached<T>(T? slot)

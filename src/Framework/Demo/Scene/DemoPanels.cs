@@ -79,6 +79,7 @@ internal static class DemoPanels
         group.AllowSwitchOff = true;
         var groupRect = group.RectTransform;
         group.dynamicBackground = DemoUi.Image("Highlight", groupRect, new Vector2(-285f, 0f), new Vector2(180f, 90f), DemoUi.ButtonColour).RectTransform;
+        group.dynamicBackground.SceneObject.SetActive(false);
         panel.mTab1 = DemoUi.Tab("Tab1", groupRect, new Vector2(-285f, 0f), "One", group);
         panel.mTab2 = DemoUi.Tab("Tab2", groupRect, new Vector2(-95f, 0f), "Two", group);
         panel.mTab3 = DemoUi.Tab("Tab3", groupRect, new Vector2(95f, 0f), "Three", group);

@@ -12,8 +12,8 @@ public sealed record DemoSceneOptions
 {
     public static readonly DemoSceneOptions Default = new();
 
-    /// <summary>Opens the first panel on the first frame, so a picture of the scene shows one.</summary>
-    public bool OpenFirstPanel { get; init; } = true;
+    /// <summary>Opens the first panel on the first frame; off by default, so the scene starts with every panel off.</summary>
+    public bool OpenFirstPanel { get; init; }
 
     /// <summary>Runs the spawner that keeps dropping pooled shapes.</summary>
     public bool Spawn { get; init; } = true;

@@ -5,8 +5,22 @@ namespace Utilities.Pattern.UI;
 // The UI pieces of a panel: its back button, canvas group and canvas.
 public partial class PanelController
 {
-    /// <summary>Optional back button; its click goes back.</summary>
-    public Button? btnBack;
+    private Button? mBtnBack;
+
+    // The button whose click this panel listens to; copies start without one.
+    [NonSerialized]
+    private Button? mConnectedBack;
+
+    /// <summary>Optional back button; its click goes back, whether it is set before or after the panel was created.</summary>
+    public Button? btnBack
+    {
+        get => mBtnBack;
+        set
+        {
+            mBtnBack = value;
+            ConnectBackButton();
+        }
+    }
 
     protected CanvasGroup? mCanvasGroup;
     protected Canvas? mCanvas;
@@ -47,7 +61,17 @@ public partial class PanelController
         }
     }
 
-    partial void ConnectBackButton() => btnBack?.OnClick.AddListener(BtnBack_Pressed);
+    partial void ConnectBackButton()
+    {
+        if (ReferenceEquals(mConnectedBack, mBtnBack))
+        {
+            return;
+        }
+
+        mConnectedBack?.OnClick.RemoveListener(BtnBack_Pressed);
+        mConnectedBack = mBtnBack;
+        mConnectedBack?.OnClick.AddListener(BtnBack_Pressed);
+    }
 
     partial void SetInteractable(bool interactable) => CanvasGroup.Interactable = interactable;
 }

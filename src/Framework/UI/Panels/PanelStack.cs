@@ -93,6 +93,40 @@ public partial class PanelStack : Behaviour
         }
     }
 
+    /// <summary>
+    /// Keeps a shared layer (a back button, a dimming backdrop) directly beneath this stack's top
+    /// panel: switched on and placed just before the top among its siblings, or switched off when
+    /// the stack is empty. Root panels call it from both notices, after the base.
+    /// </summary>
+    public void PlaceBeneathTopPanel(Component? layer)
+    {
+        if (layer == null)
+        {
+            return;
+        }
+
+        var top = TopPanel;
+        if (top == null)
+        {
+            layer.SceneObject.SetActive(false);
+            return;
+        }
+
+        var layerTransform = layer.Transform;
+        var topTransform = top.Transform;
+        if (!ReferenceEquals(layerTransform.Parent, topTransform.Parent))
+        {
+            layerTransform.SetParent(topTransform.Parent, false);
+        }
+
+        layer.SceneObject.SetActive(true);
+
+        // The index is taken after the layer leaves its place: one less when it stood below the top.
+        int layerIndex = layerTransform.SiblingIndex;
+        int topIndex = topTransform.SiblingIndex;
+        layerTransform.SetSiblingIndex(layerIndex < topIndex ? topIndex - 1 : topIndex);
+    }
+
     /// <summary>Raised on the stack whose child was shown; the base passes it up to the root.</summary>
     public virtual void OnAnyChildShow(PanelController pPanel) => mParentPanel?.OnAnyChildShow(pPanel);
 

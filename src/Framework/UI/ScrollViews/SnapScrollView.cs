@@ -43,7 +43,9 @@ public abstract class SnapScrollView : Behaviour, IBeginDragHandler, IDragHandle
     protected bool m_Validated;
     protected bool m_CheckStop;
 
-    private WaitUtil.ConditionEvent? mPendingMove;
+    // A move asked for before the pager measured its content while on: done when it next validates on.
+    private int mPendingIndex = -1;
+    private bool mPendingImmediately;
 
     public RectTransform? Content => m_ScrollView?.Content;
 
@@ -106,9 +108,6 @@ public abstract class SnapScrollView : Behaviour, IBeginDragHandler, IDragHandle
         m_Validated = false;
         m_CheckBoundary = m_ScrollView != null && m_ScrollView.MovementType == MovementType.Unrestricted;
     }
-
-    // A move waiting for the first validation ends with the view.
-    protected override void OnDisable() => CancelPendingMove();
 
     protected override void Update()
     {
@@ -179,7 +178,10 @@ public abstract class SnapScrollView : Behaviour, IBeginDragHandler, IDragHandle
         MoveToFocusedItem(false, MathF.Abs(v));
     }
 
-    /// <summary>Focuses the page and moves to it; before the first validation the move waits for it.</summary>
+    /// <summary>
+    /// Focuses the page and moves to it. While the pager is off or has not measured its content yet,
+    /// the latest such move waits and is done as soon as it has validated while on.
+    /// </summary>
     protected void MoveToItemCore(int index, bool immediately)
     {
         if (index < 0 || index >= m_Items.Count)
@@ -187,25 +189,16 @@ public abstract class SnapScrollView : Behaviour, IBeginDragHandler, IDragHandle
             return;
         }
 
-        if (m_Validated)
+        if (m_Validated && IsActiveAndEnabled)
         {
+            mPendingIndex = -1;
             SetFocusedIndex(index);
             MoveToFocusedItem(immediately, m_SpringThreshold);
             return;
         }
 
-        CancelPendingMove();
-        mPendingMove = WaitUtil.Start(
-            () => m_Validated || !IsActiveAndEnabled || !this.IsAlive(),
-            () =>
-            {
-                mPendingMove = null;
-                if (this.IsAlive() && IsActiveAndEnabled && m_Validated)
-                {
-                    SetFocusedIndex(index);
-                    MoveToFocusedItem(immediately, m_SpringThreshold);
-                }
-            });
+        mPendingIndex = index;
+        mPendingImmediately = immediately;
     }
 
     /// <summary>Called after an immediate move and after every completed snap.</summary>
@@ -255,6 +248,12 @@ public abstract class SnapScrollView : Behaviour, IBeginDragHandler, IDragHandle
         }
 
         m_Validated = true;
+        if (mPendingIndex >= 0 && IsActiveAndEnabled)
+        {
+            int index = mPendingIndex;
+            mPendingIndex = -1;
+            MoveToItemCore(Math.Min(index, m_Items.Count - 1), mPendingImmediately);
+        }
     }
 
     protected bool IsOutOfBoundary()
@@ -375,13 +374,4 @@ public abstract class SnapScrollView : Behaviour, IBeginDragHandler, IDragHandle
     private Vector2 With(Vector2 v, float value) => Axis == 0 ? new Vector2(value, v.Y) : new Vector2(v.X, value);
 
     private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
-
-    private void CancelPendingMove()
-    {
-        if (mPendingMove != null)
-        {
-            WaitUtil.RemoveConditionEvent(mPendingMove);
-            mPendingMove = null;
-        }
-    }
 }

@@ -32,10 +32,10 @@ public sealed class AdsHelper : Behaviour
     {
         get
         {
-            var state = FrameworkPlatform.Current.State<State>();
-            if (state.mInstance.IsAlive())
+            var held = FirstInstance<AdsHelper>.Current;
+            if (held != null)
             {
-                return state.mInstance;
+                return held;
             }
 
             var found = Runtime.Current?.Scenes.FindFirst<AdsHelper>();
@@ -98,26 +98,9 @@ public sealed class AdsHelper : Behaviour
 
     public void HideBanner() => AdsManager.Instance.HideBannerAd();
 
-    protected override void Awake()
-    {
-        var state = FrameworkPlatform.Current.State<State>();
-        if (state.mInstance.IsAlive() && state.mInstance != this)
-        {
-            Destroy(SceneObject);
-            return;
-        }
+    protected override void Awake() => FirstInstance<AdsHelper>.Claim(this);
 
-        state.mInstance = this;
-    }
-
-    protected override void OnDestroy()
-    {
-        var state = FrameworkPlatform.Current.State<State>();
-        if (state.mInstance == this)
-        {
-            state.mInstance = null;
-        }
-    }
+    protected override void OnDestroy() => FirstInstance<AdsHelper>.Release(this);
 
     // A second advert while one is in flight replaces the stored callback and placement.
     private void BeginRewarded(AdsManager ads, string place, Action<bool>? onCompleted)
@@ -164,10 +147,5 @@ public sealed class AdsHelper : Behaviour
         GameData.Instance?.miscGroup.SetLastTimeAds(FrameworkPlatform.Current.Device.LocalNow);
         AdsManager.Instance.onInterstitialAdCompleted -= mInterstitialHandler;
         Analytics.LogEvent(TrackingConstants.EVENT_INTERSTITIAL_ADS_SHOW);
-    }
-
-    private sealed class State
-    {
-        public AdsHelper? mInstance;
     }
 }

@@ -29,30 +29,22 @@ public class BallData : DataGroup
     public BallDefinition BaseData => mBaseData;
 
     /// <summary>Unlocks the ball once: saves, then announces it; false when it already was.</summary>
-    public bool Unlock()
-    {
-        if (mUnlocked.Value)
-        {
-            return false;
-        }
-
-        mUnlocked.Value = true;
-        GameData.Instance?.Save(false);
-        EventDispatcher.Raise(new BallUnlockedEvent(Id));
-        return true;
-    }
+    public bool Unlock() => SetOnce(mUnlocked, static id => new BallUnlockedEvent(id));
 
     /// <summary>Claims the ball once: saves, then announces it; false when it already was.</summary>
-    public bool Claim()
+    public bool Claim() => SetOnce(mClaimed, static id => new BallClaimedEvent(id));
+
+    // The save is requested before the event is raised, as the heroes do.
+    private bool SetOnce(BoolData flag, Func<int, BaseEvent> announce)
     {
-        if (mClaimed.Value)
+        if (flag.Value)
         {
             return false;
         }
 
-        mClaimed.Value = true;
+        flag.Value = true;
         GameData.Instance?.Save(false);
-        EventDispatcher.Raise(new BallClaimedEvent(Id));
+        EventDispatcher.Raise(announce(Id));
         return true;
     }
 }

@@ -59,6 +59,15 @@ public sealed class BoostersGroup : DataGroup
             return null;
         }
 
-        return mBoosters.GetDataByIndex<BoosterData>(Randomize.GetRandomIndexOfChances(mWeights));
+        int index = Randomize.GetRandomIndexOfChances(mWeights);
+
+        // A draw landing exactly on the sum is answered with the first booster, even an excluded one:
+        // that edge belongs to the last booster that can be drawn.
+        if (mWeights[index] <= 0f)
+        {
+            index = mWeights.FindLastIndex(static w => w > 0f);
+        }
+
+        return mBoosters.GetDataByIndex<BoosterData>(index);
     }
 }

@@ -1,4 +1,3 @@
-using Utilities.Common;
 using Utilities.Pattern.Data;
 
 namespace Zorvan;
@@ -56,19 +55,6 @@ public class MapsGroup : DataGroup
     }
 
     public MapData? GetMapData(int id) => mMapsGroup.GetData<MapData>(id);
-
-    /// <summary>The stage of that map, or null (logged) when the map or the stage has no record.</summary>
-    public StageData? FindStage(int mapId, int stageId)
-    {
-        MapData? map = GetMapData(mapId);
-        StageData? stage = map?.GetStage(stageId);
-        if (stage == null)
-        {
-            FrameworkPlatform.Current.Log.Error("No stage " + stageId + " in map " + mapId + ".");
-        }
-
-        return stage;
-    }
 
     public List<MapData> GetMapsData() => new(mMaps);
 

@@ -2,7 +2,7 @@ using Pellicore.Engine.Input;
 
 namespace Pellicore.Framework.Tests.UI.Panels;
 
-/// <summary>The held back key closes one panel a frame, skipping frames while the panel it would close is transiting.</summary>
+/// <summary>The back key closes one panel per press, and ignores a press while the panel it would close is transiting.</summary>
 public class BackKeyTests : IDisposable
 {
     private readonly PanelTree mTree = new();
@@ -10,28 +10,37 @@ public class BackKeyTests : IDisposable
     public void Dispose() => mTree.Dispose();
 
     [Theory]
-    [InlineData(0, 1, "A,B")]
-    [InlineData(0, 2, "A,B")]
-    [InlineData(0, 3, "A")]
-    [InlineData(0, 5, "")]
-    [InlineData(0, 30, "")]
-    [InlineData(3, 5, "A,B")]
-    [InlineData(3, 6, "A")]
-    public void Holding_the_key_closes_panels_once_each_has_finished_showing(int fxFrames, int heldFrames, string left)
+    [InlineData(1)]
+    [InlineData(5)]
+    [InlineData(30)]
+    public void One_press_closes_one_panel_however_long_it_is_held(int heldFrames)
     {
-        OpenThreeKeptBeneath(fxFrames);
+        OpenThreeKeptBeneath(0);
         mTree.Root.readsBackKey = true;
 
-        mTree.Game.Host.Input.SetKey(Key.Escape, true);
-        mTree.Frames(heldFrames);
-        mTree.Game.Host.Input.SetKey(Key.Escape, false);
-        mTree.Settle();
+        Press(heldFrames);
 
-        Assert.Equal(left, PanelTree.StackOf(mTree.Root));
+        Assert.Equal("A,B", PanelTree.StackOf(mTree.Root));
     }
 
     [Fact]
-    public void Panels_shown_side_by_side_close_one_a_frame()
+    public void One_press_closes_only_the_inner_of_two_nested_panels()
+    {
+        var outer = mTree.Panel("Outer");
+        mTree.Root.PushPanel(outer, false, true, true);
+        mTree.Settle();
+        outer.PushPanel(mTree.Panel("Inner", outer), true, true, true);
+        mTree.Settle();
+        mTree.Root.readsBackKey = true;
+
+        Press(5);
+
+        Assert.Equal("Outer", PanelTree.StackOf(mTree.Root));
+        Assert.Equal(string.Empty, PanelTree.StackOf(outer));
+    }
+
+    [Fact]
+    public void Each_press_closes_one_more_panel()
     {
         foreach (var name in new[] { "A", "B", "C" })
         {
@@ -40,9 +49,22 @@ public class BackKeyTests : IDisposable
 
         mTree.Settle();
         mTree.Root.readsBackKey = true;
-        mTree.Game.Host.Input.SetKey(Key.Escape, true);
-        mTree.Frames(2);
+        Press(2);
+        Press(2);
+
         Assert.Equal("A", PanelTree.StackOf(mTree.Root));
+    }
+
+    [Fact]
+    public void A_press_while_the_top_panel_is_still_showing_is_ignored()
+    {
+        OpenThreeKeptBeneath(3);
+        mTree.Root.readsBackKey = true;
+        mTree.Root.PushPanel(mTree.Panel("D", fx: true, fxFrames: 3), true, true, true);
+
+        Press(10);
+
+        Assert.Equal("A,B,C,D", PanelTree.StackOf(mTree.Root));
     }
 
     [Fact]
@@ -55,6 +77,14 @@ public class BackKeyTests : IDisposable
         mTree.Root.PushPanel(mTree.Panel("A"), false, true, true);
         mTree.Settle();
         Assert.Equal("A", PanelTree.StackOf(mTree.Root));
+    }
+
+    private void Press(int heldFrames)
+    {
+        mTree.Game.Host.Input.SetKey(Key.Escape, true);
+        mTree.Frames(heldFrames);
+        mTree.Game.Host.Input.SetKey(Key.Escape, false);
+        mTree.Settle();
     }
 
     private void OpenThreeKeptBeneath(int fxFrames)

@@ -65,6 +65,30 @@ public class PanelUiTests : IDisposable
     }
 
     [Fact]
+    public void A_back_button_set_after_the_panel_was_created_closes_it_and_a_replaced_one_no_longer_does()
+    {
+        var panel = Panel("P", false);
+        mRoot.PushPanel(panel, false, true, true);
+        mScene.Frames(2);
+        var first = mScene.Image("First", new Vector2(-200f, 300f), new Vector2(100f, 100f), panel.RectTransform).SceneObject.AddComponent<Button>();
+        var second = mScene.Image("Second", new Vector2(200f, 300f), new Vector2(100f, 100f), panel.RectTransform).SceneObject.AddComponent<Button>();
+
+        panel.btnBack = first;
+        panel.btnBack = first;
+        Assert.Equal(1, first.OnClick.ListenerCount);
+        panel.btnBack = second;
+        Assert.Equal(0, first.OnClick.ListenerCount);
+
+        mScene.Click(new Vector2(-200f, 300f));
+        mScene.Frames(2);
+        Assert.Equal(1, mRoot.StackCount);
+
+        mScene.Click(new Vector2(200f, 300f));
+        mScene.Frames(2);
+        Assert.Equal(0, mRoot.StackCount);
+    }
+
+    [Fact]
     public void A_slide_from_the_left_starts_outside_the_root_and_ends_at_rest()
     {
         var panel = Panel("P", false);

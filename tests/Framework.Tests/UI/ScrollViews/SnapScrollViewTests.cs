@@ -92,27 +92,30 @@ public class SnapScrollViewTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void A_pending_move_ends_without_acting_when_the_view_goes_first(bool destroy)
+    public void A_move_made_while_the_pager_is_off_waits_until_it_is_on_and_validated(bool objectOff)
+    {
+        using var pager = new Pager();
+        pager.Scene.Frames(2);
+        SwitchOff(pager, objectOff, off: true);
+        pager.MoveTo(3, true);
+        pager.Scene.Frames(3);
+        Assert.Equal(pager.Rest(0), pager.At, 2);
+
+        SwitchOff(pager, objectOff, off: false);
+        pager.Scene.Frames(2);
+        Assert.Equal(3, pager.Snap.CurrentIndex);
+        Assert.Equal(pager.Rest(3), pager.At, 2);
+    }
+
+    [Fact]
+    public void A_pending_move_ends_without_acting_when_the_view_is_destroyed()
     {
         using var pager = new Pager(withImmediateStart: true);
         pager.MoveTo(3, true);
-        if (destroy)
-        {
-            Pellicore.Engine.Core.EngineObject.Destroy(pager.Snap);
-        }
-        else
-        {
-            pager.Snap.Enabled = false;
-        }
+        Pellicore.Engine.Core.EngineObject.Destroy(pager.Snap);
 
         pager.Scene.Frames(3);
-        Assert.False(CoroutineMediator.Instance.Enabled);
-        if (!destroy)
-        {
-            pager.Snap.Enabled = true;
-            pager.Scene.Frames(3);
-            Assert.Equal(pager.Rest(0), pager.At, 2);
-        }
+        Assert.Equal(pager.Rest(0), pager.At, 2);
     }
 
     [Fact]
@@ -170,5 +173,17 @@ public class SnapScrollViewTests
         Assert.Equal(1, pager.Snap.CurrentIndex);
         pager.Scene.Frames(30);
         Assert.Equal(pager.Rest(1), pager.At, 2);
+    }
+
+    private static void SwitchOff(Pager pager, bool objectOff, bool off)
+    {
+        if (objectOff)
+        {
+            pager.Snap.SceneObject.SetActive(!off);
+        }
+        else
+        {
+            pager.Snap.Enabled = !off;
+        }
     }
 }

@@ -40,4 +40,22 @@ public class BallsGroupTests
         Assert.Equal(new[] { 3 }, unlocked);
         Assert.Equal(new[] { 3 }, claimed);
     }
+
+    [Fact]
+    public void An_unlock_by_reward_is_saved_at_once_under_its_key_and_survives_a_restart()
+    {
+        using var folder = new TempFolder();
+        using (var game = new GameDataHost(dataFolder: folder.Path))
+        {
+            game.Start();
+            game.PassSaveWindow();
+
+            LogicAPI.ClaimReward(new RewardInfo(IDs.REWARD_TYPE_UNLOCK_BALL, IDs.BALL_PINK, 0));
+
+            Assert.Contains("\"k\":\"5.0.3.0\"", game.Preferences.GetString("Pellicore"), StringComparison.Ordinal);
+        }
+
+        using var reopened = new GameDataHost(dataFolder: folder.Path);
+        Assert.Equal(new[] { IDs.BALL_PINK }, reopened.Start().ballsGroup.GetNewBalls().Select(b => b.Id));
+    }
 }

@@ -56,6 +56,18 @@ public class BoostersGroupTests
     }
 
     [Theory]
+    [InlineData(0f, 2)]
+    [InlineData(0.99f, 2)]
+    [InlineData(1f, 2)]
+    public void A_draw_at_either_end_never_gives_an_excluded_booster(float draw, int expected)
+    {
+        using var game = new GameDataHost(random: new ScriptedRandom().Then(draw));
+        var boosters = game.Start().boostersGroup;
+
+        Assert.Equal(expected, boosters.GetRandomBooster(new[] { 1, 3 })!.Id);
+    }
+
+    [Theory]
     [InlineData(null)]
     [InlineData("[{\"id\": 1, \"randomRatio\": \"heavy\"}]")]
     public void A_missing_or_broken_table_gives_no_boosters_and_says_which_table(string? table)

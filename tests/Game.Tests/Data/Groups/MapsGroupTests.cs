@@ -266,7 +266,7 @@ public class MapsGroupTests
 
         Assert.Equal(new[] { 1, 2 }, maps.GetMapsData().Select(m => m.Id));
         Assert.Equal(0, maps.GetMapData(2)!.TotalStages);
-        Assert.Null(maps.FindStage(2, 1));
+        Assert.Null(maps.GetMapData(2)!.GetStage(1));
         Assert.Contains(game.Errors, e => e.Contains("Data/StageInfo_2 not found", StringComparison.Ordinal));
         Assert.Contains("ID 1 is aldready exited!", game.Errors);
 

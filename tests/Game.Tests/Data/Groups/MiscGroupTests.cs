@@ -129,4 +129,44 @@ public class MiscGroupTests
         Assert.Equal(1, misc.CheckinDays);
         Assert.InRange(misc.RemainingTimeOfDay, Day - 3600 - 13, Day - 3600 - 10);
     }
+
+    [Fact]
+    public void Calendar_midnight_is_no_day_boundary_of_the_game_clock()
+    {
+        using var game = new GameDataHost();
+        var misc = game.Start().miscGroup;
+        game.Device.LocalNow = new DateTime(2026, 5, 1, 23, 59, 30);
+        misc.CheckIn();
+        misc.CountWatchedAdsForLife();
+
+        game.Play(61);
+
+        Assert.Equal(new DateTime(2026, 5, 2), game.Device.LocalNow.Date);
+        Assert.Equal(1, misc.CheckinDays);
+        Assert.Equal(1, misc.WatchedAdsForLifeToday);
+        Assert.InRange(misc.RemainingTimeOfDay, Day - 61, Day - 59);
+    }
+
+    [Theory]
+    [InlineData(false, null, false)]
+    [InlineData(true, null, true)]
+    [InlineData(true, 179, false)]
+    [InlineData(true, 180, true)]
+    [InlineData(false, 600, false)]
+    public void A_forced_advert_waits_for_stage_ten_and_three_minutes_after_the_last_advert(bool stageTenWon, int? secondsSinceAdvert, bool expected)
+    {
+        using var game = new GameDataHost();
+        var data = game.Start();
+        if (stageTenWon)
+        {
+            data.mapsGroup.GetMapData(1)!.WinStage(10);
+        }
+
+        if (secondsSinceAdvert is int seconds)
+        {
+            data.miscGroup.SetLastTimeAds(game.Device.LocalNow.AddSeconds(-seconds));
+        }
+
+        Assert.Equal(expected, data.miscGroup.ShouldShowForceAd());
+    }
 }

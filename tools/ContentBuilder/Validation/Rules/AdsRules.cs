@@ -1,4 +1,4 @@
-using Pellicore.ContentBuilder.Validation.Records;
+using Zorvan;
 
 namespace Pellicore.ContentBuilder.Validation.Rules;
 
@@ -11,7 +11,7 @@ internal static class AdsRules
         RowChecks.IdsOneTo(rows, r => r.id, 2, "row id", report);
         foreach (var row in rows.Rows)
         {
-            AdsRewardRow ads = row.Value;
+            AdsShowGetInfoDefinition ads = row.Value;
             if (ads.valueDefaunt < 0)
             {
                 report.Add(rows.File, row.Record, "valueDefaunt must be 0 or more");

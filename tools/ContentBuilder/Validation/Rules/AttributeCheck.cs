@@ -29,6 +29,9 @@ internal static class AttributeCheck
 
     public static AttributeParse? Find(List<AttributeParse>? attributes, int id) => attributes?.Find(a => a != null && a.id == id);
 
+    /// <summary>True when the row carries the attribute; empty entries are passed over (they are reported apart).</summary>
+    public static bool Has(this AttributesCollection<AttributeParse> row, int id) => Find(row.Attributes, id) != null;
+
     /// <summary>The row must carry the attribute with a value of at least <paramref name="min"/>.</summary>
     public static void Requires(List<AttributeParse>? attributes, int id, float min, string why, string file, string record, ContentReport report)
     {

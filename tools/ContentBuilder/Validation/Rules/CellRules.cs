@@ -1,4 +1,4 @@
-using Pellicore.ContentBuilder.Validation.Records;
+using Zorvan;
 using Utilities.Pattern.Data;
 
 namespace Pellicore.ContentBuilder.Validation.Rules;
@@ -6,36 +6,34 @@ namespace Pellicore.ContentBuilder.Validation.Rules;
 /// <summary>The cell table: all 62 kinds, and the roles the game's rules give some of them.</summary>
 internal static class CellRules
 {
-    public const int TypePickup = 2;
-    public const int TypeBoss = 4;
-
-    private const int SpawnHalf = 8;
-    private const int MoveSideways = 10;
-    private const int SpawnAround = 12;
-    private const int ResistExplosion = 15;
-    private const int SpawnBelow = 18;
-    private const int SummonOnDeath = 20;
+    public const int TypePickup = IDs.TYPE_CELL_ACTIVE;
+    public const int TypeBoss = IDs.TYPE_CELL_BOSS;
 
     // Attributes whose value counts something (balls, damage, coins, cells, speed) and must be above 0.
-    private static readonly int[] PositiveValue = { 1, 2, 3, 4, 5, 6, 10, 11, 12, 14, 16, 17, 18 };
+    private static readonly int[] PositiveValue =
+    {
+        IDs.ATT_ADD_BALL, IDs.ATT_LAZE_TOP, IDs.ATT_LAZE_BOT, IDs.ATT_LAZE_LEFT, IDs.ATT_LAZE_RIGHT, IDs.ATT_EXPLOSION_3X3,
+        IDs.ATT_MOVE_H, IDs.ATT_ADD_ATK, IDs.ATT_SPAWN_RD_ENEMY, IDs.ATT_CHANGE_ANGLE_ROTATE_360, IDs.ATT_ADD_COIN,
+        IDs.ATT_ADD_MOVE_DOWN, IDs.ATT_SPAWN_RD_ENEMY_BOT,
+    };
 
     /// <summary>Cell kinds that the game's rules use in a fixed role, with the attributes the role needs.</summary>
     private static readonly (int Cell, bool Pickup, int[] Attributes, string Role)[] Roles =
     {
-        (6, true, new[] { 1 }, "the extra-ball pickup, used up by its first hit"),
-        (7, true, new[] { 2 }, "the upward laser the laser booster places"),
-        (8, true, new[] { 3 }, "the downward laser the laser booster places"),
-        (9, true, new[] { 4 }, "the leftward laser the laser booster places"),
-        (10, true, new[] { 5 }, "the rightward laser the laser booster places"),
-        (11, true, new[] { 2, 3 }, "the up-and-down laser the laser booster places"),
-        (12, true, new[] { 4, 5 }, "the left-and-right laser the laser booster places"),
-        (20, true, new[] { 11 }, "the charger of the third tutorial stage"),
-        (29, false, new[] { 6 }, "the dynamite cell the dynamite booster makes"),
-        (37, false, Array.Empty<int>(), "the enemy the first tutorial stage points at"),
-        (46, true, new[] { 16 }, "a coin pickup of bonus stages"),
-        (55, false, new[] { 19 }, "the shy cell that starts hidden and must be able to show"),
-        (61, true, new[] { 16 }, "a coin pickup of bonus stages"),
-        (62, true, new[] { 16 }, "a coin pickup of bonus stages"),
+        (IDs.CELL_ADD_BALL, true, new[] { IDs.ATT_ADD_BALL }, "the extra-ball pickup, used up by its first hit"),
+        (IDs.CELL_LAZE_TOP, true, new[] { IDs.ATT_LAZE_TOP }, "the upward laser the laser booster places"),
+        (IDs.CELL_LAZE_BOT, true, new[] { IDs.ATT_LAZE_BOT }, "the downward laser the laser booster places"),
+        (IDs.CELL_LAZE_LEFT, true, new[] { IDs.ATT_LAZE_LEFT }, "the leftward laser the laser booster places"),
+        (IDs.CELL_LAZE_RIGHT, true, new[] { IDs.ATT_LAZE_RIGHT }, "the rightward laser the laser booster places"),
+        (IDs.CELL_LAZE_TOP_BOT, true, new[] { IDs.ATT_LAZE_TOP, IDs.ATT_LAZE_BOT }, "the up-and-down laser the laser booster places"),
+        (IDs.CELL_LAZE_LEFT_RIGHT, true, new[] { IDs.ATT_LAZE_LEFT, IDs.ATT_LAZE_RIGHT }, "the left-and-right laser the laser booster places"),
+        (IDs.CELL_ENERGY, true, new[] { IDs.ATT_ADD_ATK }, "the charger of the third tutorial stage"),
+        (IDs.CELL_BOOM, false, new[] { IDs.ATT_EXPLOSION_3X3 }, "the dynamite cell the dynamite booster makes"),
+        (IDs.CELL_CREEP_1_A, false, Array.Empty<int>(), "the enemy the first tutorial stage points at"),
+        (IDs.CELL_ADD_COIN, true, new[] { IDs.ATT_ADD_COIN }, "a coin pickup of bonus stages"),
+        (IDs.CELL_SHY_STAR, false, new[] { IDs.ATT_SWITCH_HIDE }, "the shy cell that starts hidden and must be able to show"),
+        (IDs.CELL_ADD_COIN_2, true, new[] { IDs.ATT_ADD_COIN }, "a coin pickup of bonus stages"),
+        (IDs.CELL_ADD_COIN_3, true, new[] { IDs.ATT_ADD_COIN }, "a coin pickup of bonus stages"),
     };
 
     public static void Check(ContentSet set, ContentReport report)
@@ -66,14 +64,14 @@ internal static class CellRules
             }
         }
 
-        var dynamite = cells.Rows.FirstOrDefault(r => r.Value.id == 29);
-        if (dynamite != null && (dynamite.Value.sizeCol != 1 || dynamite.Value.sizeRow != 1 || dynamite.Value.typeCell != 1))
+        var dynamite = cells.Rows.FirstOrDefault(r => r.Value.id == IDs.CELL_BOOM);
+        if (dynamite != null && (dynamite.Value.sizeCol != 1 || dynamite.Value.sizeRow != 1 || dynamite.Value.typeCell != IDs.TYPE_CELL_NORMAL))
         {
             report.Add(cells.File, dynamite.Record, "must be a normal 1 x 1 cell: the dynamite booster turns 1 x 1 cells into it");
         }
     }
 
-    private static void CheckRow(ContentSet set, CellRow cell, string file, string record, ContentReport report)
+    private static void CheckRow(ContentSet set, CellInfoDefinition cell, string file, string record, ContentReport report)
     {
         if (!RowChecks.InRange(cell.typeCell, 1, ContentLimits.CellTypeCount))
         {
@@ -99,22 +97,22 @@ internal static class CellRules
                 report.Add(file, record, name + " needs a value above 0");
             }
 
-            if (attribute.id == ResistExplosion && !(attribute.value > 0 && attribute.value <= 100))
+            if (attribute.id == IDs.ATT_RES_EXPLOSION && !(attribute.value > 0 && attribute.value <= 100))
             {
                 report.Add(file, record, name + " resists a percentage: its value must lie in 1..100");
             }
 
-            if (attribute.id == MoveSideways && (cell.sizeCol != 1 || cell.sizeRow != 1))
+            if (attribute.id == IDs.ATT_MOVE_H && (cell.sizeCol != 1 || cell.sizeRow != 1))
             {
                 report.Add(file, record, name + " moves a cell sideways, which only 1 x 1 cells do");
             }
 
-            if (attribute.id == SpawnHalf)
+            if (attribute.id == IDs.ATT_SPAWN_HALF)
             {
                 CheckCellId(set, attribute.value, name + " spawns", file, record, report);
             }
 
-            if (attribute.id is SpawnAround or SpawnBelow or SummonOnDeath)
+            if (attribute.id is IDs.ATT_SPAWN_RD_ENEMY or IDs.ATT_SPAWN_RD_ENEMY_BOT or IDs.ATT_DIE_SUMMON)
             {
                 if (attribute.values is not { Length: > 0 })
                 {

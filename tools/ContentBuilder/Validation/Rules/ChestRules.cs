@@ -1,4 +1,4 @@
-using Pellicore.ContentBuilder.Validation.Records;
+using Zorvan;
 
 namespace Pellicore.ContentBuilder.Validation.Rules;
 
@@ -10,7 +10,7 @@ internal static class ChestRules
         var chests = set.Chests;
         foreach (var row in chests.Rows)
         {
-            ChestRow chest = row.Value;
+            ChestInfoDefinition chest = row.Value;
             if (!RowChecks.InRange(chest.type, 1, ContentLimits.ChestTypeCount))
             {
                 report.Add(chests.File, row.Record, "type " + chest.type + " is not a chest type (1 normal, 2 power-up)");
@@ -42,7 +42,7 @@ internal static class ChestRules
 
         foreach (var row in casino.Rows)
         {
-            CasinoRow slot = row.Value;
+            SpinMachineSlotDefinition slot = row.Value;
             if (slot.group is not (1 or 2))
             {
                 report.Add(casino.File, row.Record, "group " + slot.group + " is not a wheel (1 gems, 2 gold)");

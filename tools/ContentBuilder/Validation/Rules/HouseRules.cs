@@ -1,4 +1,4 @@
-using Pellicore.ContentBuilder.Validation.Records;
+using Zorvan;
 
 namespace Pellicore.ContentBuilder.Validation.Rules;
 
@@ -16,7 +16,7 @@ internal static class HouseRules
 
         foreach (var row in houses.Rows)
         {
-            HouseRow house = row.Value;
+            HouseDefinition house = row.Value;
             if (!RowChecks.InRange(house.id, 1, ContentLimits.HouseCount))
             {
                 report.Add(houses.File, row.Record, "id is outside 1.." + ContentLimits.HouseCount);
@@ -32,7 +32,7 @@ internal static class HouseRules
 
         foreach (var row in steps.Rows)
         {
-            HouseStepRow step = row.Value;
+            HouseUpgradeDefinition step = row.Value;
             if (houses.Loaded && !houses.Values.Any(h => h.id == step.houseId))
             {
                 report.Add(steps.File, row.Record, "houseId " + step.houseId + " names no house of Houses");

@@ -1,24 +1,24 @@
 using System.Globalization;
-using Pellicore.ContentBuilder.Validation.Records;
+using Zorvan;
 
 namespace Pellicore.ContentBuilder.Validation.Rules;
 
 /// <summary>Heroes, balls, boosters and power-ups.</summary>
 internal static class ItemRules
 {
-    private const int UnlockByStage = 1;
-    private const int BoomBall = 7;
-    private const int BallExplosion = 1;
-    private const int MoreBallsPowerUp = 3;
-    private const int MoreBallsFraction = 4;
-    private const int NoBombBooster = 3;
+    private const int UnlockByStage = IDs.UNLOCK_BY_COMPLETE_STAGE;
+    private const int BoomBall = IDs.BALL_BOOM;
+    private const int BallExplosion = IDs.ATT_BALL_EXPLOSION;
+    private const int MoreBallsPowerUp = IDs.POWERUP_MORE_BALL;
+    private const int MoreBallsFraction = IDs.ATT_BOOSTER_FIRST_ADD_PERCENT_BALL;
+    private const int NoBombBooster = IDs.BOOSTER_CHANGE_TO_BOOM;
 
     // The banner art ties each booster to one effect: 1 the laser trap, 2 ball damage, 3 the dynamite exchange.
     private static readonly (int Booster, int Attribute, string Effect)[] BoosterEffects =
     {
-        (1, 6, "the laser-trap booster places laser cells"),
-        (2, 5, "the ball-damage booster raises the first turn's damage"),
-        (3, 7, "the dynamite-exchange booster turns cells into dynamite"),
+        (IDs.BOOSTER_SPAWN_BOMB, IDs.ATT_BOOSTER_SPAWN_RANDOM_CELL_LAZE, "the laser-trap booster places laser cells"),
+        (IDs.BOOSTER_DAMAGE, IDs.ATT_BOOSTER_FIRST_DMG_PERCENT_BALL, "the ball-damage booster raises the first turn's damage"),
+        (IDs.BOOSTER_CHANGE_TO_BOOM, IDs.ATT_BOOSTER_CHANGE_TO_BOOM, "the dynamite-exchange booster turns cells into dynamite"),
     };
 
     public static void Check(ContentSet set, ContentReport report)
@@ -45,7 +45,7 @@ internal static class ItemRules
 
         foreach (var row in heroes.Rows)
         {
-            HeroRow hero = row.Value;
+            HeroDefinition hero = row.Value;
             string file = heroes.File;
             if (!RowChecks.InRange(hero.id, 1, ContentLimits.HeroCount))
             {
@@ -74,7 +74,7 @@ internal static class ItemRules
         }
     }
 
-    private static void CheckUnlockStage(ContentSet set, HeroRow hero, string file, string record, ContentReport report)
+    private static void CheckUnlockStage(ContentSet set, HeroDefinition hero, string file, string record, ContentReport report)
     {
         if (hero.unlockValues is not { Length: 2 } values)
         {
@@ -108,7 +108,7 @@ internal static class ItemRules
         RowChecks.IdsOneTo(balls, b => b.id, ContentLimits.BallCount, "ball", report);
         foreach (var row in balls.Rows)
         {
-            BallRow ball = row.Value;
+            BallDefinition ball = row.Value;
             if (!RowChecks.InRange(ball.typeBall, 1, 2))
             {
                 report.Add(balls.File, row.Record, "typeBall " + ball.typeBall + " is not a ball type (1 normal, 2 active on cell)");
@@ -138,7 +138,7 @@ internal static class ItemRules
         RowChecks.IdsOneTo(boosters, b => b.id, ContentLimits.BoosterCount, "booster", report);
         foreach (var row in boosters.Rows)
         {
-            BoosterRow booster = row.Value;
+            BoosterDefinition booster = row.Value;
             RowChecks.Text(booster.name, "name", boosters.File, row.Record, report);
             RowChecks.Text(booster.description, "description", boosters.File, row.Record, report);
             if (!(booster.randomRatio >= 0) || float.IsInfinity(booster.randomRatio))
@@ -166,7 +166,7 @@ internal static class ItemRules
         CheckSlots(boosters, report, boosters.Values.Where(b => b.id != NoBombBooster).ToList(), "bonus stages (no dynamite booster)");
     }
 
-    private static void CheckSlots(Table<BoosterRow> boosters, ContentReport report, List<BoosterRow> drawable, string where)
+    private static void CheckSlots(Table<BoosterDefinition> boosters, ContentReport report, List<BoosterDefinition> drawable, string where)
     {
         int copies = drawable.Where(b => b.randomRatio > 0).Sum(b => Math.Max(0, b.maxChance));
         if (copies < ContentLimits.BoosterSlots)
@@ -181,7 +181,7 @@ internal static class ItemRules
         RowChecks.IdsOneTo(powerUps, p => p.id, ContentLimits.PowerUpCount, "power-up", report);
         foreach (var row in powerUps.Rows)
         {
-            PowerUpRow powerUp = row.Value;
+            PowerupInfoDefinition powerUp = row.Value;
             string file = powerUps.File;
             RowChecks.Text(powerUp.name, "name", file, row.Record, report);
             if (!RowChecks.InRange(powerUp.race, 1, ContentLimits.PowerUpColourCount))
@@ -189,7 +189,7 @@ internal static class ItemRules
                 report.Add(file, row.Record, "race " + powerUp.race + " is not a background colour (1 to " + ContentLimits.PowerUpColourCount + ")");
             }
 
-            if (powerUp.currency is not (1 or 2))
+            if (powerUp.currency is not (IDs.CURRENCY_GOLD or IDs.CURRENCY_GEM))
             {
                 report.Add(file, row.Record, "currency " + powerUp.currency + " cannot be paid (1 gold, 2 gems)");
             }

@@ -1,5 +1,5 @@
 using Pellicore.ContentBuilder.Tables;
-using Pellicore.ContentBuilder.Validation.Records;
+using Zorvan;
 
 namespace Pellicore.ContentBuilder.Validation.Rules;
 
@@ -9,32 +9,25 @@ namespace Pellicore.ContentBuilder.Validation.Rules;
 /// </summary>
 internal static class LayoutRules
 {
-    private const int Boss = 2;
-    private const int Bonus = 3;
-    private const int ShyCell = 55;
-    private const int Explosive = 6;
-    private const int OnOff = 7;
-    private const int NeverHit = 9;
-
-    private static readonly int[] CoinPickups = { 46, 61, 62 };
-    private static readonly int[] SpawnUnitAttributes = { 12, 18, 20 };
+    private static readonly int[] CoinPickups = { IDs.CELL_ADD_COIN, IDs.CELL_ADD_COIN_2, IDs.CELL_ADD_COIN_3 };
+    private static readonly int[] SpawnUnitAttributes = { IDs.ATT_SPAWN_RD_ENEMY, IDs.ATT_SPAWN_RD_ENEMY_BOT, IDs.ATT_DIE_SUMMON };
 
     /// <summary>Cells the tutorial steps of map 1 point at, on the board at the start.</summary>
     private static readonly (int Stage, int Cell, bool Pickup, string Step)[] TutorialTargets =
     {
-        (1, 37, false, "the first tutorial points at an enemy of cell 37"),
-        (3, 20, true, "the third tutorial points at the charger pickup, cell 20"),
-        (4, 46, true, "the fourth tutorial points at the coin pickup, cell 46"),
+        (1, IDs.CELL_CREEP_1_A, false, "the first tutorial points at an enemy of cell 37"),
+        (3, IDs.CELL_ENERGY, true, "the third tutorial points at the charger pickup, cell 20"),
+        (4, IDs.CELL_ADD_COIN, true, "the fourth tutorial points at the coin pickup, cell 46"),
     };
 
     public static void Check(ContentSet set, ContentReader reader, ContentReport report)
     {
         foreach (var (map, stages) in set.Stages.OrderBy(p => p.Key))
         {
-            foreach (StageRow stage in stages.Values.OrderBy(s => s.id))
+            foreach (StageInfoDefinition stage in stages.Values.OrderBy(s => s.id))
             {
                 string file = Path.GetFullPath(ContentFiles.LayoutPath(set.DataDir, map, stage.id));
-                if (reader.ReadRecord<LayoutRecord>(file) is LayoutRecord layout)
+                if (reader.ReadRecord<MapCell>(file) is MapCell layout)
                 {
                     CheckLayout(set, map, stage, layout, file, report);
                 }
@@ -42,7 +35,7 @@ internal static class LayoutRules
         }
     }
 
-    private static void CheckLayout(ContentSet set, int map, StageRow stage, LayoutRecord layout, string file, ContentReport report)
+    private static void CheckLayout(ContentSet set, int map, StageInfoDefinition stage, MapCell layout, string file, ContentReport report)
     {
         if (layout.typeStage != stage.type)
         {
@@ -60,14 +53,14 @@ internal static class LayoutRules
             report.Add(file, "-", "countBall must be 0 or more");
         }
 
-        var pages = layout.pageCells ?? new List<LayoutPage>();
+        var pages = layout.pageCells ?? new List<PageCell>();
         for (int p = 0; p < pages.Count; p++)
         {
-            CheckPage(set, layout, pages[p]?.infoCells ?? new List<LayoutCell>(), p, file, report);
+            CheckPage(set, layout, pages[p]?.infoCells ?? new List<InfoCell>(), p, file, report);
         }
 
-        var start = pages.Count > 0 ? pages[0]?.infoCells ?? new List<LayoutCell>() : new List<LayoutCell>();
-        var all = pages.SelectMany(p => p?.infoCells ?? new List<LayoutCell>()).Where(c => c != null).ToList();
+        var start = pages.Count > 0 ? pages[0]?.infoCells ?? new List<InfoCell>() : new List<InfoCell>();
+        var all = pages.SelectMany(p => p?.infoCells ?? new List<InfoCell>()).ToList();
         CheckKind(layout, start, all, pages, file, report);
         CheckBlockedForGood(set, all, file, report);
 
@@ -75,7 +68,7 @@ internal static class LayoutRules
         {
             foreach (var (tutorialStage, cell, pickup, step) in TutorialTargets)
             {
-                bool present = start.Exists(c => c != null && c.id == cell && (c.type == CellRules.TypePickup) == pickup);
+                bool present = start.Exists(c => c.id == cell && (c.type == CellRules.TypePickup) == pickup);
                 if (stage.id == tutorialStage && !present)
                 {
                     report.Add(file, "page 0", "needs cell " + cell + " on the starting board: " + step);
@@ -84,16 +77,16 @@ internal static class LayoutRules
         }
     }
 
-    private static void CheckKind(LayoutRecord layout, List<LayoutCell> start, List<LayoutCell> all, List<LayoutPage> pages, string file, ContentReport report)
+    private static void CheckKind(MapCell layout, List<InfoCell> start, List<InfoCell> all, List<PageCell> pages, string file, ContentReport report)
     {
-        if (layout.typeStage == Bonus)
+        if (layout.typeStage == IDs.TYPE_STAGE_BONUS)
         {
             if (layout.turnFinish < 1)
             {
                 report.Add(file, "-", "a bonus stage needs turnFinish of at least 1");
             }
 
-            if (!start.Exists(c => c != null && Array.IndexOf(CoinPickups, c.id) >= 0))
+            if (!start.Exists(c => Array.IndexOf(CoinPickups, c.id) >= 0))
             {
                 report.Add(file, "page 0", "a bonus stage needs a coin pickup (cell 46, 61 or 62) on its board");
             }
@@ -106,7 +99,7 @@ internal static class LayoutRules
                 }
             }
         }
-        else if (layout.typeStage == Boss && !all.Exists(c => c.type == CellRules.TypeBoss))
+        else if (layout.typeStage == IDs.TYPE_STAGE_BOSS && !all.Exists(c => c.type == CellRules.TypeBoss))
         {
             report.Add(file, "-", "a boss stage needs a boss cell (type 4), or it is won at its first turn");
         }
@@ -120,14 +113,14 @@ internal static class LayoutRules
     /// A main cell blocked for good takes only explosion damage, and the stage is won only when
     /// every main cell is gone: such a stage must bring something that explodes.
     /// </summary>
-    private static void CheckBlockedForGood(ContentSet set, List<LayoutCell> cells, string file, ContentReport report)
+    private static void CheckBlockedForGood(ContentSet set, List<InfoCell> cells, string file, ContentReport report)
     {
-        bool explosive = cells.Exists(c => set.Cell(c.id)?.Has(Explosive) == true);
-        foreach (LayoutCell cell in cells)
+        bool explosive = cells.Exists(c => set.Cell(c.id)?.Has(IDs.ATT_EXPLOSION_3X3) == true);
+        foreach (InfoCell cell in cells)
         {
-            CellRow? definition = set.Cell(cell.id);
-            bool blocked = definition != null && cell.type != CellRules.TypePickup && !definition.Has(OnOff)
-                && (definition.Has(NeverHit) || cell.stateCell == 1);
+            CellInfoDefinition? definition = set.Cell(cell.id);
+            bool blocked = definition != null && cell.type != CellRules.TypePickup && !definition.Has(IDs.ATT_ON_OFF)
+                && (definition.Has(IDs.ATT_NOT_BEHIT) || cell.stateCell == 1);
             if (blocked && !explosive)
             {
                 report.Add(file, "-", "cell " + cell.id + " at " + cell.pos.x + "," + cell.pos.y + " is blocked for good and only explosions hurt it: the stage needs an explosive cell (attribute 6)");
@@ -136,21 +129,14 @@ internal static class LayoutRules
         }
     }
 
-    private static void CheckPage(ContentSet set, LayoutRecord layout, List<LayoutCell> cells, int page, string file, ContentReport report)
+    private static void CheckPage(ContentSet set, MapCell layout, List<InfoCell> cells, int page, string file, ContentReport report)
     {
         var occupied = new int[layout.column * layout.row];
         for (int i = 0; i < cells.Count; i++)
         {
-            LayoutCell? cell = cells[i];
-            string record = "page " + page + " cell " + (i + 1);
-            if (cell == null)
-            {
-                report.Add(file, record, "is empty");
-                continue;
-            }
-
-            record += " (id " + cell.id + " at " + cell.pos.x + "," + cell.pos.y + ")";
-            CellRow? definition = set.Cell(cell.id);
+            InfoCell cell = cells[i];
+            string record = "page " + page + " cell " + (i + 1) + " (id " + cell.id + " at " + cell.pos.x + "," + cell.pos.y + ")";
+            CellInfoDefinition? definition = set.Cell(cell.id);
             if (definition == null)
             {
                 report.Add(file, record, "cell id " + cell.id + " has no row in CellInfo");
@@ -171,7 +157,7 @@ internal static class LayoutRules
         }
     }
 
-    private static void CheckCell(CellRow definition, LayoutCell cell, string file, string record, ContentReport report)
+    private static void CheckCell(CellInfoDefinition definition, InfoCell cell, string file, string record, ContentReport report)
     {
         if (cell.type != definition.typeCell)
         {
@@ -189,7 +175,7 @@ internal static class LayoutRules
         }
 
         // Only the shy cell reads its starting state: 1 starts it hidden.
-        if (cell.state != 0 && !(cell.id == ShyCell && cell.state == 1))
+        if (cell.state != 0 && !(cell.id == IDs.CELL_SHY_STAR && cell.state == 1))
         {
             report.Add(file, record, "state " + cell.state + " is not a starting state of this cell (only cell 55 may start hidden, with 1)");
         }
@@ -206,7 +192,7 @@ internal static class LayoutRules
         }
     }
 
-    private static bool Occupy(int[] occupied, int columns, LayoutCell cell, int key, out int other)
+    private static bool Occupy(int[] occupied, int columns, InfoCell cell, int key, out int other)
     {
         other = 0;
         for (int y = cell.pos.y; y < cell.pos.y + cell.size.y; y++)

@@ -1,14 +1,11 @@
-using Pellicore.ContentBuilder.Validation.Records;
+using Zorvan;
 
 namespace Pellicore.ContentBuilder.Validation.Rules;
 
 /// <summary>Maps and their stage tables.</summary>
 internal static class MapRules
 {
-    private const int StageNormal = 1;
-    private const int StageBonus = 3;
-
-    /// <summary>The stage whose tutorial teaches bonus stages.</summary>
+    /// <summary>The stage of map 1 whose tutorial teaches bonus stages.</summary>
     private const int BonusTutorialStage = 4;
 
     public static void Check(ContentSet set, ContentReport report)
@@ -18,7 +15,7 @@ internal static class MapRules
         var tags = new HashSet<string>(StringComparer.Ordinal);
         foreach (var row in maps.Rows)
         {
-            MapRow map = row.Value;
+            MapDefinition map = row.Value;
             RowChecks.Text(map.name, "name", maps.File, row.Record, report);
             if (string.IsNullOrEmpty(map.idString) || map.idString.Any(char.IsWhiteSpace))
             {
@@ -29,7 +26,7 @@ internal static class MapRules
                 report.Add(maps.File, row.Record, "idString " + map.idString + " is used by another map");
             }
 
-            if (map.type != 1)
+            if (map.type != IDs.TYPE_MAP_NORMAL)
             {
                 report.Add(maps.File, row.Record, "type " + map.type + " is not a map kind (1 is the only one)");
             }
@@ -46,7 +43,7 @@ internal static class MapRules
         }
     }
 
-    private static void CheckStages(ContentSet set, int mapId, Table<StageRow> stages, ContentReport report)
+    private static void CheckStages(ContentSet set, int mapId, Table<StageInfoDefinition> stages, ContentReport report)
     {
         if (!stages.Loaded)
         {
@@ -62,8 +59,8 @@ internal static class MapRules
         RowChecks.IdsOneTo(stages, s => s.id, stages.Rows.Count, "stage", report);
         foreach (var row in stages.Rows)
         {
-            StageRow stage = row.Value;
-            if (!RowChecks.InRange(stage.type, StageNormal, StageBonus))
+            StageInfoDefinition stage = row.Value;
+            if (!RowChecks.InRange(stage.type, IDs.TYPE_STAGE_NORMAL, IDs.TYPE_STAGE_BONUS))
             {
                 report.Add(stages.File, row.Record, "type " + stage.type + " is not a stage kind (1 normal, 2 boss, 3 bonus)");
             }
@@ -71,18 +68,18 @@ internal static class MapRules
             RewardCheck.CheckList(set, report, stages.File, row.Record, stage.rewardTypes, stage.rewardIds, RewardCheck.AsFloats(stage.rewardValues), insideChest: false);
         }
 
+        if (mapId == ContentLimits.ForcedAdvertMap && stages.Rows.Count < ContentLimits.ForcedAdvertStage)
+        {
+            report.Add(stages.File, "-", "map " + mapId + " needs at least " + ContentLimits.ForcedAdvertStage + " stages (forced adverts wait for its stage " + ContentLimits.ForcedAdvertStage + ")");
+        }
+
         if (mapId != 1)
         {
             return;
         }
 
-        if (stages.Rows.Count < ContentLimits.ForcedAdvertStage)
-        {
-            report.Add(stages.File, "-", "map 1 needs at least " + ContentLimits.ForcedAdvertStage + " stages (forced adverts wait for its stage " + ContentLimits.ForcedAdvertStage + ")");
-        }
-
         var tutorial = stages.Rows.FirstOrDefault(r => r.Value.id == BonusTutorialStage);
-        if (tutorial != null && tutorial.Value.type != StageBonus)
+        if (tutorial != null && tutorial.Value.type != IDs.TYPE_STAGE_BONUS)
         {
             report.Add(stages.File, tutorial.Record, "must be a bonus stage (type 3): its tutorial teaches bonus stages");
         }

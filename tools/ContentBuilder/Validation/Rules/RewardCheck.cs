@@ -1,35 +1,29 @@
 using System.Globalization;
+using Zorvan;
 
 namespace Pellicore.ContentBuilder.Validation.Rules;
 
 /// <summary>Whether a reward (type, id, amount) names something the game can grant.</summary>
 internal static class RewardCheck
 {
-    public const int PowerUp = 1;
-    public const int Ball = 2;
-    public const int Hero = 3;
-    public const int Currency = 4;
-    public const int BonusBall = 5;
-    public const int Chest = 6;
-
     /// <summary>Why the reward cannot be granted, or null when it can.</summary>
     public static string? Problem(ContentSet set, int type, int id, int value, bool insideChest)
     {
         switch (type)
         {
-            case PowerUp:
+            case IDs.REWARD_TYPE_POWERUP:
                 return !set.HasPowerUp(id) ? "names power-up " + id + ", which has no row"
                     : value < 1 ? "gives " + value + " power-ups" : null;
-            case Ball:
+            case IDs.REWARD_TYPE_UNLOCK_BALL:
                 return set.HasBall(id) ? null : "names ball " + id + ", which has no row";
-            case Hero:
+            case IDs.REWARD_TYPE_UNLOCK_HERO:
                 return set.HasHero(id) ? null : "names hero " + id + ", which has no row";
-            case Currency:
-                return id is not (1 or 2 or 4) ? "names currency " + id + " (gold 1, gems 2 and lives 4 can be granted)"
+            case IDs.REWARD_TYPE_CURRENCY:
+                return id is not (IDs.CURRENCY_GOLD or IDs.CURRENCY_GEM or IDs.CURRENCY_LIFE) ? "names currency " + id + " (gold 1, gems 2 and lives 4 can be granted)"
                     : value < 1 ? "gives " + value + " of currency " + id : null;
-            case BonusBall:
+            case IDs.REWARD_TYPE_BONUS_BALL:
                 return value < 1 ? "gives " + value + " bonus balls" : null;
-            case Chest:
+            case IDs.REWARD_TYPE_CHEST:
                 if (insideChest)
                 {
                     return "is a chest inside a chest (chest contents are granted as drawn, a nested chest would be lost)";

@@ -1,4 +1,4 @@
-using Pellicore.ContentBuilder.Validation.Records;
+using Zorvan;
 
 namespace Pellicore.ContentBuilder.Validation.Rules;
 
@@ -6,7 +6,7 @@ namespace Pellicore.ContentBuilder.Validation.Rules;
 internal static class ShopRules
 {
     private const int Free = 0;
-    private const int Money = 3;
+    private const int Money = IDs.CURRENCY_MONEY;
 
     /// <summary>Items whose advert placement is their own ("shop_free_gem", "shop_free_coin").</summary>
     private static readonly int[] FreeItems = { 2, 8 };
@@ -39,7 +39,7 @@ internal static class ShopRules
         }
     }
 
-    private static void CheckItem(ContentSet set, ShopItemRow item, string file, string record, ContentReport report)
+    private static void CheckItem(ContentSet set, ShopItemDefinition item, string file, string record, ContentReport report)
     {
         if (item.id < 1)
         {
@@ -51,7 +51,7 @@ internal static class ShopRules
         {
             report.Add(file, record, "currency 3 (money) cannot be paid in this game");
         }
-        else if (item.currency is not (Free or 1 or 2 or 4))
+        else if (item.currency is not (Free or IDs.CURRENCY_GOLD or IDs.CURRENCY_GEM or IDs.CURRENCY_LIFE))
         {
             report.Add(file, record, "currency " + item.currency + " is not a currency (0 free, 1 gold, 2 gems, 4 lives)");
         }
@@ -79,7 +79,7 @@ internal static class ShopRules
         CheckSession(item, file, record, report);
     }
 
-    private static void CheckSession(ShopItemRow item, string file, string record, ContentReport report)
+    private static void CheckSession(ShopItemDefinition item, string file, string record, ContentReport report)
     {
         if (!RowChecks.InRange(item.sessionGroup, 0, ContentLimits.ShopSessionGroupCount))
         {

@@ -1,0 +1,85 @@
+using System.Diagnostics;
+using Pellicore.Engine.Content;
+using Pellicore.Engine.Core;
+using Pellicore.Engine.UI;
+using Pellicore.Engine.Diagnostics;
+using Utilities.Common;
+
+namespace Zorvan.Content;
+
+/// <summary>
+/// Loads the built art and sound of the game and registers the asset collections and the clip table under
+/// their resource paths. Done once per resource store, before the first screen asks for a picture or a sound.
+/// </summary>
+public sealed class GameContent
+{
+    public const string RESOURCE_PATH = "Collection/GameContent";
+    public const string ART_FOLDER = "Art";
+    public const string AUDIO_FOLDER = "Audio";
+
+    private GameContent(GameArt art, SoundLibrary sounds, TimeSpan loadTime)
+    {
+        Art = art;
+        Sounds = sounds;
+        LoadTime = loadTime;
+    }
+
+    public GameArt Art { get; }
+
+    public SoundLibrary Sounds { get; }
+
+    /// <summary>How long reading the art and sound took at start-up.</summary>
+    public TimeSpan LoadTime { get; }
+
+    /// <summary>The content of the running game's resources, installed on first use.</summary>
+    public static GameContent Current => Ensure(FrameworkPlatform.Current.Resources, FrameworkPlatform.Current.Log);
+
+    /// <summary>The content registered with these resources; loads and registers it the first time.</summary>
+    public static GameContent Ensure(ResourceStore resources, Logger? log)
+    {
+        ArgumentNullException.ThrowIfNull(resources);
+        if (resources.IsRegistered(RESOURCE_PATH) && resources.Load<GameContent>(RESOURCE_PATH) is { } loaded)
+        {
+            return loaded;
+        }
+
+        var content = Load(resources.Root, log);
+        content.Register(resources);
+        return content;
+    }
+
+    /// <summary>Start-up: loads and registers the content and gives rich text its inline sprites.</summary>
+    public static GameContent Install(Runtime runtime, ResourceStore resources, Logger? log)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        var content = Ensure(resources, log);
+        UiSystem.Of(runtime).DefaultSpriteSheet = content.Art.TextSheet;
+        log?.Info("Art and sound loaded in " + (int)content.LoadTime.TotalMilliseconds + " ms: " + content.Art.Sprites.Count + " sprites, " + content.Sounds.Count + " clips");
+        return content;
+    }
+
+    /// <summary>Reads Art/ and Audio/ under a content folder.</summary>
+    public static GameContent Load(string contentRoot, Logger? log)
+    {
+        var clock = Stopwatch.StartNew();
+        ArtLibrary? sprites = null;
+        SoundLibrary? sounds = null;
+
+        // Pictures and sounds are read side by side; each logs its own problems.
+        Parallel.Invoke(
+            () => sprites = ArtLibrary.Load(Path.Combine(contentRoot, ART_FOLDER), log),
+            () => sounds = SoundLibrary.Load(Path.Combine(contentRoot, AUDIO_FOLDER), log));
+        return new GameContent(new GameArt(sprites!), sounds!, clock.Elapsed);
+    }
+
+    /// <summary>Registers the meta, stage and editor collections and the clip table.</summary>
+    public void Register(ResourceStore resources)
+    {
+        ArgumentNullException.ThrowIfNull(resources);
+        resources.Register(RESOURCE_PATH, this);
+        resources.Register(AssetsCollection.RESOURCE_PATH, CollectionBuilder.Meta(Art));
+        resources.Register(GPAssetsCollection.RESOURCE_PATH, CollectionBuilder.Stage(Art));
+        resources.Register(CreateMapAssetsCollection.RESOURCE_PATH, CollectionBuilder.Editor(Art));
+        resources.Register(HybirdAudioCollection.RESOURCE_PATH, CollectionBuilder.Audio(Sounds));
+    }
+}

@@ -1,0 +1,14 @@
+namespace Pellicore.ContentBuilder.Art;
+
+/// <summary>Every atlas the game loads, with its pictures.</summary>
+internal static class ArtCatalog
+{
+    public static IReadOnlyList<AtlasSpec> All(CellLook[] looks) => new[]
+    {
+        CellArt.Atlas(looks),
+        new AtlasSpec("Stage", BallArt.Sprites().Concat(HeroArt.Sprites()).Concat(EffectArt.Sprites()).ToList()),
+        new AtlasSpec("Maps", MapArt.Sprites().ToList()),
+        new AtlasSpec("Icons", IconArt.Sprites().ToList()),
+        new AtlasSpec("Ui", UiArt.Sprites().ToList()),
+    };
+}

@@ -1,0 +1,102 @@
+using System.Text.Json;
+using Pellicore.ContentBuilder.Art.Drawing;
+using SkiaSharp;
+using Zorvan.Content.Atlas;
+
+namespace Pellicore.ContentBuilder.Art;
+
+/// <summary>Packs the pictures of an atlas on shelves, draws them and writes the PNG and its JSON manifest.</summary>
+internal static class AtlasWriter
+{
+    public const int MAX_WIDTH = 2048;
+    private const int PADDING = 2;
+
+    private static readonly JsonSerializerOptions sJson = new() { WriteIndented = false };
+
+    public static AtlasManifest Pack(AtlasSpec atlas, out List<(SpriteSpec Spec, int X, int Y)> placed)
+    {
+        // Tallest first, then by name, so the layout depends on the pictures only.
+        var order = atlas.Sprites.OrderByDescending(s => s.Height).ThenBy(s => s.Names[0], StringComparer.Ordinal).ToList();
+        placed = new List<(SpriteSpec, int, int)>(order.Count);
+        int x = PADDING, y = PADDING, shelf = 0, width = 0;
+        foreach (var spec in order)
+        {
+            if (spec.Width + (PADDING * 2) > MAX_WIDTH)
+            {
+                throw new InvalidOperationException("Sprite " + spec.Names[0] + " is wider than an atlas.");
+            }
+
+            if (x + spec.Width + PADDING > MAX_WIDTH)
+            {
+                x = PADDING;
+                y += shelf + PADDING;
+                shelf = 0;
+            }
+
+            placed.Add((spec, x, y));
+            x += spec.Width + PADDING;
+            width = Math.Max(width, x);
+            shelf = Math.Max(shelf, spec.Height);
+        }
+
+        var manifest = new AtlasManifest
+        {
+            Name = atlas.Name,
+            Width = RoundUp(width, 4),
+            Height = RoundUp(y + shelf + PADDING, 4),
+        };
+        foreach (var (spec, px, py) in placed.OrderBy(p => p.Spec.Names[0], StringComparer.Ordinal))
+        {
+            foreach (string name in spec.Names)
+            {
+                manifest.Sprites.Add(new AtlasEntry
+                {
+                    Name = name,
+                    X = px,
+                    Y = py,
+                    W = spec.Width,
+                    H = spec.Height,
+                    PivotX = spec.Pivot.X,
+                    PivotY = spec.Pivot.Y,
+                    PixelsPerUnit = spec.PixelsPerUnit,
+                    Border = new[] { spec.Border.X, spec.Border.Y, spec.Border.Z, spec.Border.W },
+                });
+            }
+        }
+
+        manifest.Sprites.Sort((a, b) => string.CompareOrdinal(a.Name, b.Name));
+        return manifest;
+    }
+
+    /// <summary>Draws and writes Art/&lt;name&gt;.png and .json under the output folder.</summary>
+    public static void Write(AtlasSpec atlas, string artDir)
+    {
+        var manifest = Pack(atlas, out var placed);
+        using var bitmap = new SKBitmap(new SKImageInfo(manifest.Width, manifest.Height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        using (var canvas = new SKCanvas(bitmap))
+        {
+            canvas.Clear(SKColors.Transparent);
+            foreach (var (spec, x, y) in placed)
+            {
+                canvas.Save();
+                canvas.ClipRect(new SKRect(x, y, x + spec.Width, y + spec.Height));
+                canvas.Translate(x + (spec.Width / 2f), y + (spec.Height / 2f));
+                canvas.Scale(spec.PixelsPerDrawUnit, -spec.PixelsPerDrawUnit);
+                spec.Draw(new Pen(canvas, spec.Line));
+                canvas.Restore();
+            }
+        }
+
+        Directory.CreateDirectory(artDir);
+        using (var image = SKImage.FromBitmap(bitmap))
+        using (var data = image.Encode(SKEncodedImageFormat.Png, 100))
+        using (var file = File.Create(Path.Combine(artDir, atlas.Name + ".png")))
+        {
+            data.SaveTo(file);
+        }
+
+        File.WriteAllText(Path.Combine(artDir, atlas.Name + ".json"), JsonSerializer.Serialize(manifest, sJson));
+    }
+
+    private static int RoundUp(int value, int step) => (value + step - 1) / step * step;
+}

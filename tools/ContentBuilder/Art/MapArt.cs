@@ -1,0 +1,384 @@
+// Skia 4 marks path building in place as obsolete in favour of a builder; the in-place calls read better here.
+#pragma warning disable CS0618
+
+using System.Numerics;
+using Pellicore.ContentBuilder.Art.Drawing;
+using SkiaSharp;
+using Zorvan.Content;
+
+namespace Pellicore.ContentBuilder.Art;
+
+/// <summary>
+/// The five maps: a stage background (a frame sliced around the board: 1.36 left and right, 3.45 below,
+/// 3.19 above, in world units), two side images and the picture of the campaign carousel.
+/// </summary>
+internal static class MapArt
+{
+    public const float PPU = 100f;
+    public const int BG_WIDTH = 400, BG_HEIGHT = 800;
+    public const int BORDER_SIDE = 136, BORDER_BOTTOM = 345, BORDER_TOP = 319;
+
+    internal readonly record struct Theme(string Name, SKColor SkyTop, SKColor SkyBottom, SKColor Board, SKColor Ground, SKColor Accent, SKColor Detail);
+
+    internal static readonly Theme[] Themes =
+    {
+        default,
+        new("Meadow", Palette.Hex(0x7CC8FF), Palette.Hex(0xC9ECFF), Palette.Hex(0x2E4A7A), Palette.Hex(0x6CCB4A), Palette.Hex(0xFFD23F), Palette.Hex(0xFF8FB1)),
+        new("Canyon", Palette.Hex(0xFFB06B), Palette.Hex(0xFFE0A8), Palette.Hex(0x5A2F4A), Palette.Hex(0xE38A4A), Palette.Hex(0xB7552F), Palette.Hex(0x6CCB4A)),
+        new("Jungle", Palette.Hex(0x5FD3A0), Palette.Hex(0xC8F5D8), Palette.Hex(0x1F4A3E), Palette.Hex(0x3E9E48), Palette.Hex(0x2F7A3A), Palette.Hex(0xFF6F5E)),
+        new("Lagoon", Palette.Hex(0x4FC3F7), Palette.Hex(0xB3ECFF), Palette.Hex(0x1D3F73), Palette.Hex(0xF5D9A0), Palette.Hex(0x2FB8D3), Palette.Hex(0xFF7FA8)),
+        new("Abyss", Palette.Hex(0x3A3F9E), Palette.Hex(0x6F7BE0), Palette.Hex(0x161B45), Palette.Hex(0x3B3F7A), Palette.Hex(0x2FD3B8), Palette.Hex(0xE04BD0)),
+    };
+
+    public static IEnumerable<SpriteSpec> Sprites()
+    {
+        for (int id = 1; id <= ArtNames.MAP_COUNT; id++)
+        {
+            var theme = Themes[id];
+            int map = id;
+            yield return SpriteSpec.One(ArtNames.MapBackground(id), BG_WIDTH, BG_HEIGHT, 1f, PPU, p => Background(p, theme, map))
+                with { Border = new Vector4(BORDER_SIDE, BORDER_BOTTOM, BORDER_SIDE, BORDER_TOP), Line = 4f };
+            yield return SpriteSpec.One(ArtNames.MapLeft(id), 140, 600, 1f, PPU, p => Side(p, theme, map, -1)) with { Pivot = new Vector2(0f, 0.5f), Line = 4f };
+            yield return SpriteSpec.One(ArtNames.MapRight(id), 140, 600, 1f, PPU, p => Side(p, theme, map, 1)) with { Pivot = new Vector2(1f, 0.5f), Line = 4f };
+            yield return SpriteSpec.One(ArtNames.MapPicture(id), 360, 260, 1f, 100f, p => Picture(p, theme, map)) with { Line = 5f };
+            yield return SpriteSpec.One(ArtNames.MapCloud(id), 200, 100, 1f, 100f, p => Cloud(p, 0f, -8f, 58f, Palette.Alpha(Palette.White, 0.95f))) with { Line = 4f };
+        }
+    }
+
+    private static void Background(Pen p, Theme t, int map)
+    {
+        float w = BG_WIDTH / 2f, h = BG_HEIGHT / 2f;
+        float boardTop = h - BORDER_TOP, boardBottom = -h + BORDER_BOTTOM;
+        float boardLeft = -w + BORDER_SIDE, boardRight = w - BORDER_SIDE;
+
+        // Sky above, ground below; the board sits in a darker well between them.
+        using (var sky = SKShader.CreateLinearGradient(new SKPoint(0, h), new SKPoint(0, -h), new[] { t.SkyTop, t.SkyBottom }, SKShaderTileMode.Clamp))
+        using (var paint = new SKPaint { Shader = sky })
+        {
+            p.Canvas.DrawRect(new SKRect(-w, -h, w, h), paint);
+        }
+
+        Scenery(p, t, map, w, h, boardTop);
+
+        // The band beside the board stretches with the board's height, so it holds one even colour.
+        using (var field = SKShader.CreateLinearGradient(new SKPoint(0, boardTop + 40f), new SKPoint(0, boardTop - 10f), new[] { Palette.Alpha(t.Ground, 0f), Palette.Lighter(t.Ground, 0.25f) }, SKShaderTileMode.Clamp))
+        using (var paint = new SKPaint { Shader = field })
+        {
+            p.Canvas.DrawRect(new SKRect(-w, boardBottom - 60f, w, boardTop + 40f), paint);
+        }
+
+        using (var ground = Pen.Rect(0f, boardBottom - 180f, w * 2.2f, 380f, 40f))
+        {
+            p.Body(ground, t.Ground, gloss: false, outline: false, light: 0.15f);
+        }
+
+        for (int i = 0; i < 9; i++)
+        {
+            float gx = -w + 20f + (i * 47f);
+            p.Flat(Pen.Oval(gx, boardBottom - 30f - ((i % 3) * 40f), 14f, 7f), Palette.Alpha(Palette.Darker(t.Ground, 0.2f), 0.5f));
+        }
+
+        var board = new SKRect(boardLeft - 10f, boardBottom - 10f, boardRight + 10f, boardTop + 10f);
+        using (var frame = new SKPath())
+        {
+            frame.AddRoundRect(new SKRect(board.Left - 12f, board.Top - 12f, board.Right + 12f, board.Bottom + 12f), 26f, 26f);
+            p.Shadow(frame, 8f, 6f, 0.45f);
+            p.Body(frame, t.Accent, outline: true);
+        }
+
+        using (var well = new SKShader[] { SKShader.CreateLinearGradient(new SKPoint(0, board.Bottom), new SKPoint(0, board.Top), new[] { Palette.Lighter(t.Board, 0.12f), t.Board }, SKShaderTileMode.Clamp) }[0])
+        using (var paint = new SKPaint { IsAntialias = true, Shader = well })
+        {
+            p.Canvas.DrawRoundRect(board, 18f, 18f, paint);
+        }
+
+        using var inner = new SKPath();
+        inner.AddRoundRect(board, 18f, 18f);
+        p.Stroke(inner, Palette.Ink, 4f);
+
+        // The floor line where balls land, just under the board.
+        p.LineSeg(boardLeft, boardBottom - 2f, boardRight, boardBottom - 2f, 5f, Palette.Alpha(Palette.White, 0.5f));
+    }
+
+    private static void Scenery(Pen p, Theme t, int map, float w, float h, float boardTop)
+    {
+        switch (map)
+        {
+            case 1:
+                Sun(p, -w + 70f, h - 70f, 40f);
+                Cloud(p, 60f, h - 80f, 50f, Palette.White);
+                Cloud(p, -60f, h - 170f, 36f, Palette.White);
+                Hills(p, h - 260f, w, Palette.Lighter(t.Ground, 0.2f));
+                break;
+            case 2:
+                Sun(p, w - 80f, h - 90f, 48f);
+                Mesas(p, boardTop - 20f, w, t);
+                break;
+            case 3:
+                for (int i = 0; i < 6; i++)
+                {
+                    Leaf(p, -w + (i * 80f), h - 40f - ((i % 2) * 30f), 70f, (i * 37f) - 90f, Palette.Darker(t.Ground, 0.1f * (i % 3)));
+                }
+
+                Cloud(p, 0f, h - 180f, 30f, Palette.Alpha(Palette.White, 0.8f));
+                break;
+            case 4:
+                Sun(p, -w + 90f, h - 80f, 36f);
+                Waves(p, h - 230f, w, t.Accent);
+                break;
+            default:
+                for (int i = 0; i < 18; i++)
+                {
+                    float bx = -w + ((i * 53f) % (w * 2f));
+                    float by = h - 30f - ((i * 71f) % 260f);
+                    p.Flat(Pen.Circle(bx, by, 4f + (i % 4)), Palette.Alpha(Palette.White, 0.35f));
+                }
+
+                Jelly(p, w - 90f, h - 130f, 36f, t.Detail);
+                break;
+        }
+    }
+
+    private static void Side(Pen p, Theme t, int map, int side)
+    {
+        // Drawn for the left edge and mirrored for the right.
+        p.Canvas.Save();
+        p.Canvas.Scale(side, 1f);
+        float x0 = -70f;
+        switch (map)
+        {
+            case 1:
+                Bush(p, x0 + 10f, -200f, 60f, t.Ground);
+                Flower(p, x0 + 50f, -120f, 16f, t.Detail);
+                Flower(p, x0 + 20f, 40f, 14f, t.Accent);
+                Bush(p, x0 + 5f, 160f, 45f, Palette.Darker(t.Ground, 0.1f));
+                break;
+            case 2:
+                Cactus(p, x0 + 40f, -160f, t.Detail);
+                Rock(p, x0 + 20f, 60f, 50f, t.Accent);
+                Cactus(p, x0 + 25f, 200f, Palette.Darker(t.Detail, 0.1f));
+                break;
+            case 3:
+                Vine(p, x0 + 20f, t);
+                break;
+            case 4:
+                Coral(p, x0 + 30f, -220f, t.Detail);
+                Shell(p, x0 + 40f, -40f, 24f);
+                Coral(p, x0 + 15f, 120f, t.Accent);
+                break;
+            default:
+                Kelp(p, x0 + 20f, -280f, t.Accent);
+                Kelp(p, x0 + 55f, -260f, Palette.Darker(t.Accent, 0.2f));
+                Jelly(p, x0 + 60f, 180f, 22f, t.Detail);
+                break;
+        }
+
+        p.Canvas.Restore();
+    }
+
+    private static void Picture(Pen p, Theme t, int map)
+    {
+        using var frame = Pen.Rect(0f, 0f, 344f, 244f, 36f);
+        p.Shadow(frame, 6f, 5f, 0.4f);
+        p.Clipped(frame, () =>
+        {
+            using (var sky = SKShader.CreateLinearGradient(new SKPoint(0, 122), new SKPoint(0, -122), new[] { t.SkyTop, t.SkyBottom }, SKShaderTileMode.Clamp))
+            using (var paint = new SKPaint { Shader = sky })
+            {
+                p.Canvas.DrawRect(new SKRect(-172, -122, 172, 122), paint);
+            }
+
+            Scenery(p, t, map, 172f, 122f + 60f, 0f);
+            using var island = Pen.Oval(0f, -70f, 150f, 60f);
+            p.Body(island, t.Ground);
+            using var well = Pen.Rect(0f, -30f, 120f, 80f, 14f);
+            p.Body(well, t.Board);
+            for (int r = 0; r < 2; r++)
+            {
+                for (int c = 0; c < 4; c++)
+                {
+                    using var tile = Pen.Rect(-42f + (c * 28f), -8f - (r * 28f), 22f, 22f, 5f);
+                    p.Body(tile, (r + c + map) % 3 == 0 ? Palette.Boss : Palette.Normal);
+                }
+            }
+        });
+        p.Stroke(frame, Palette.Cream, 8f);
+        p.Outline(frame);
+        p.Text(t.Name.ToUpperInvariant(), 0f, -100f, 30f, Palette.White, 7f);
+    }
+
+    public static void Cloud(Pen p, float x, float y, float r, SKColor color)
+    {
+        using var cloud = new SKPath();
+        cloud.AddCircle(x - (r * 0.7f), y, r * 0.6f);
+        cloud.AddCircle(x, y + (r * 0.25f), r * 0.8f);
+        cloud.AddCircle(x + (r * 0.75f), y - (r * 0.05f), r * 0.55f);
+        cloud.AddRoundRect(new SKRect(x - (r * 1.2f), y - (r * 0.6f), x + (r * 1.25f), y), r * 0.3f, r * 0.3f);
+        using var merged = cloud.Simplify() ?? cloud;
+        p.Body(merged, color, gloss: false, light: 0.05f);
+    }
+
+    private static void Sun(Pen p, float x, float y, float r)
+    {
+        p.Flat(Pen.Circle(x, y, r * 1.5f), Palette.Alpha(Palette.Yellow, 0.3f));
+        using var sun = Pen.Circle(x, y, r);
+        p.Body(sun, Palette.Yellow);
+    }
+
+    private static void Hills(Pen p, float y, float w, SKColor color)
+    {
+        using var hills = new SKPath();
+        hills.MoveTo(-w, y - 200f);
+        hills.LineTo(-w, y);
+        hills.QuadTo(-w * 0.5f, y + 90f, 0f, y + 10f);
+        hills.QuadTo(w * 0.5f, y - 50f, w, y + 40f);
+        hills.LineTo(w, y - 200f);
+        hills.Close();
+        p.Body(hills, color, gloss: false);
+    }
+
+    private static void Mesas(Pen p, float y, float w, Theme t)
+    {
+        using var mesa = Pen.Poly(new(-w, y), new(-w, y + 120f), new(-w * 0.6f, y + 130f), new(-w * 0.5f, y + 60f), new(w * 0.2f, y + 70f), new(w * 0.3f, y + 150f), new(w * 0.8f, y + 150f), new(w, y + 60f), new(w, y));
+        p.Body(mesa, t.Accent, gloss: false);
+        p.LineSeg(-w, y + 70f, w, y + 40f, 6f, Palette.Alpha(Palette.Darker(t.Accent, 0.2f), 0.5f));
+    }
+
+    private static void Waves(Pen p, float y, float w, SKColor color)
+    {
+        for (int k = 0; k < 3; k++)
+        {
+            using var wave = new SKPath();
+            float wy = y - (k * 28f);
+            wave.MoveTo(-w, wy);
+            for (float x = -w; x < w; x += 50f)
+            {
+                wave.QuadTo(x + 25f, wy + 16f, x + 50f, wy);
+            }
+
+            p.Stroke(wave, Palette.Alpha(Palette.Lighter(color, 0.3f * k), 0.8f), 6f);
+        }
+    }
+
+    private static void Leaf(Pen p, float x, float y, float size, float degrees, SKColor color)
+    {
+        p.At(x, y, degrees, size, () =>
+        {
+            using var leaf = new SKPath();
+            leaf.MoveTo(0f, 0f);
+            leaf.QuadTo(0.5f, 0.6f, 0f, 1.3f);
+            leaf.QuadTo(-0.5f, 0.6f, 0f, 0f);
+            leaf.Close();
+            p.Body(leaf, color, gloss: false);
+            p.LineSeg(0f, 0.05f, 0f, 1.2f, 0.04f, Palette.Alpha(Palette.Ink, 0.4f));
+        });
+    }
+
+    private static void Jelly(Pen p, float x, float y, float r, SKColor color)
+    {
+        for (int i = -1; i <= 1; i++)
+        {
+            p.Polyline(Palette.Alpha(color, 0.7f), r * 0.12f, new(x + (i * r * 0.4f), y), new(x + (i * r * 0.45f) + (r * 0.1f), y - (r * 0.8f)), new(x + (i * r * 0.4f), y - (r * 1.4f)));
+        }
+
+        using var dome = new SKPath();
+        dome.AddArc(new SKRect(x - r, y - (r * 0.8f), x + r, y + r), 180f, -180f);
+        dome.Close();
+        p.Body(dome, Palette.Alpha(color, 0.85f));
+    }
+
+    private static void Bush(Pen p, float x, float y, float r, SKColor color)
+    {
+        using var bush = new SKPath();
+        bush.AddCircle(x, y, r);
+        bush.AddCircle(x + (r * 0.6f), y + (r * 0.5f), r * 0.7f);
+        bush.AddCircle(x - (r * 0.2f), y + (r * 0.8f), r * 0.6f);
+        using var merged = bush.Simplify() ?? bush;
+        p.Body(merged, color);
+    }
+
+    private static void Flower(Pen p, float x, float y, float r, SKColor color)
+    {
+        p.LineSeg(x, y, x - 4f, y - (r * 3f), 5f, Palette.Darker(Palette.Green, 0.2f));
+        for (int i = 0; i < 5; i++)
+        {
+            float a = MathF.Tau * i / 5f;
+            using var petal = Pen.Circle(x + (MathF.Cos(a) * r * 0.8f), y + (MathF.Sin(a) * r * 0.8f), r * 0.55f);
+            p.Body(petal, color, gloss: false);
+        }
+
+        using var heart = Pen.Circle(x, y, r * 0.45f);
+        p.Body(heart, Palette.Yellow, gloss: false);
+    }
+
+    private static void Cactus(Pen p, float x, float y, SKColor color)
+    {
+        using var trunk = Pen.Rect(x, y, 34f, 150f, 17f);
+        p.Body(trunk, color);
+        using var arm = Pen.Rect(x + 30f, y + 20f, 22f, 60f, 11f);
+        p.Body(arm, color);
+        for (int i = 0; i < 4; i++)
+        {
+            p.LineSeg(x - 6f + (4f * (i % 2)), y - 50f + (i * 30f), x - 6f + (4f * (i % 2)), y - 38f + (i * 30f), 3f, Palette.Alpha(Palette.Ink, 0.4f));
+        }
+    }
+
+    private static void Rock(Pen p, float x, float y, float r, SKColor color)
+    {
+        using var rock = Pen.Poly(new(x - r, y - (r * 0.5f)), new(x - (r * 0.6f), y + (r * 0.6f)), new(x + (r * 0.3f), y + (r * 0.8f)), new(x + r, y), new(x + (r * 0.7f), y - (r * 0.6f)));
+        p.Body(rock, color);
+    }
+
+    private static void Vine(Pen p, float x, Theme t)
+    {
+        using var vine = new SKPath();
+        vine.MoveTo(x, -300f);
+        for (float y = -300f; y < 300f; y += 100f)
+        {
+            vine.QuadTo(x + 40f, y + 50f, x, y + 100f);
+        }
+
+        p.Stroke(vine, Palette.Ink, 16f);
+        p.Stroke(vine, Palette.Darker(t.Ground, 0.15f), 10f);
+        for (int i = 0; i < 6; i++)
+        {
+            Leaf(p, x + 15f, -270f + (i * 100f), 36f, i % 2 == 0 ? -60f : -20f, t.Ground);
+        }
+
+        Flower(p, x + 40f, 120f, 12f, t.Detail);
+    }
+
+    private static void Coral(Pen p, float x, float y, SKColor color)
+    {
+        foreach (var (dx, h, a) in new[] { (0f, 110f, 0f), (-18f, 70f, 20f), (20f, 80f, -25f) })
+        {
+            p.At(x + dx, y, a, 1f, () =>
+            {
+                using var branch = Pen.Rect(0f, h / 2f, 18f, h, 9f);
+                p.Body(branch, color, gloss: false);
+            });
+        }
+    }
+
+    private static void Shell(Pen p, float x, float y, float r)
+    {
+        using var shell = new SKPath();
+        shell.AddArc(new SKRect(x - r, y - r, x + r, y + r), 0f, 180f);
+        shell.Close();
+        p.Body(shell, Palette.Hex(0xFFC9B0));
+        for (int i = 1; i < 4; i++)
+        {
+            float a = MathF.PI * i / 4f;
+            p.LineSeg(x, y, x + (MathF.Cos(a) * r * 0.9f), y + (MathF.Sin(a) * r * 0.9f), 2.5f, Palette.Alpha(Palette.Ink, 0.4f));
+        }
+    }
+
+    private static void Kelp(Pen p, float x, float y, SKColor color)
+    {
+        using var kelp = new SKPath();
+        kelp.MoveTo(x, y);
+        kelp.CubicTo(x + 40f, y + 150f, x - 30f, y + 250f, x + 20f, y + 420f);
+        p.Stroke(kelp, Palette.Ink, 18f);
+        p.Stroke(kelp, color, 12f);
+    }
+}
