@@ -56,9 +56,6 @@ public static class HousesBuilder
         var content = UiObjects.Create("Content", view);
         content.Pivot = new Vector2(0.5f, 1f);
         content.SizeDelta = new Vector2(BLOCK_WIDTH, BLOCK_HEIGHT * HOUSE_SLOTS);
-        var column = content.SceneObject.AddComponent<VerticalLayoutGroup>();
-        column.ChildAlignment = UiAlignment.UpperCenter;
-        content.SceneObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
         scroll.Content = content;
 
         var snap = view.SceneObject.AddComponent<VerticalSnapScrollView>();
@@ -77,10 +74,11 @@ public static class HousesBuilder
 
     private static HouseBlockView Block(RectTransform content, int house)
     {
+        // Blocks stand one under the other from the content's top edge, at fixed places the pager can measure at once.
         var rect = GameUi.Rect("House" + house, content, 0f, 0f, BLOCK_WIDTH, BLOCK_HEIGHT);
-        var element = rect.SceneObject.AddComponent<LayoutElement>();
-        element.PreferredWidth = BLOCK_WIDTH;
-        element.PreferredHeight = BLOCK_HEIGHT;
+        rect.AnchorMin = new Vector2(0.5f, 1f);
+        rect.AnchorMax = new Vector2(0.5f, 1f);
+        rect.AnchoredPosition = new Vector2(0f, -(BLOCK_HEIGHT / 2f) - (BLOCK_HEIGHT * (house - 1)));
         var block = rect.SceneObject.AddComponent<HouseBlockView>();
         block.m_Id = house;
         block.m_PreparationContainer = UiObjects.Create("Preparations", rect).Stretch();
