@@ -1,7 +1,29 @@
 namespace Zorvan.Scenes;
 
-/// <summary>The game's own stage parts.</summary>
+/// <summary>The game's own stage parts: the stage collection's templates and pictures, and the selected hero.</summary>
 public static class StageSceneDefaults
 {
-    public static StageSceneParts Create() => new();
+    public static StageSceneParts Create()
+    {
+        var collection = GPAssetsCollection.instance;
+        var hero = GameData.Instance?.heroesGroup?.GetCurrentHero();
+        int heroId = hero?.BaseData?.id ?? 1;
+        return new StageSceneParts
+        {
+            CellTemplates = collection.prefabCells,
+            HeroTemplate = StagePlayTemplates.Hero(heroId, null),
+            VehicleTemplate = StagePlayTemplates.Vehicle(null),
+            PoolsTemplate = StagePlayTemplates.PoolManager(null),
+            WarningMarker = collection.art?.Sprites.Get("ui_bar_red"),
+            Backgrounds = (kind, map) => kind switch
+            {
+                "bg" => collection.GetImageBG(map),
+                "left" => collection.backgroundsImg_left.GetAsset(map - 1),
+                "right" => collection.backgroundsImg_right.GetAsset(map - 1),
+                _ => null,
+            },
+            HeroBallId = hero?.BaseData?.idBallDefault ?? 1,
+            StartBallCount = Constants.MIN_NUMBER_BALLS + (GameData.Instance?.gameplayGroup?.BonusBall ?? 0),
+        };
+    }
 }

@@ -38,8 +38,8 @@ internal static class MapArt
             int map = id;
             yield return SpriteSpec.One(ArtNames.MapBackground(id), BG_WIDTH, BG_HEIGHT, 1f, PPU, p => Background(p, theme, map))
                 with { Border = new Vector4(BORDER_SIDE, BORDER_BOTTOM, BORDER_SIDE, BORDER_TOP), Line = 4f };
-            yield return SpriteSpec.One(ArtNames.MapLeft(id), 140, 600, 1f, PPU, p => Side(p, theme, map, -1)) with { Pivot = new Vector2(0f, 0.5f), Line = 4f };
-            yield return SpriteSpec.One(ArtNames.MapRight(id), 140, 600, 1f, PPU, p => Side(p, theme, map, 1)) with { Pivot = new Vector2(1f, 0.5f), Line = 4f };
+            yield return SpriteSpec.One(ArtNames.MapLeft(id), 140, 600, 1f, PPU, p => Side(p, theme, map, -1)) with { Pivot = new Vector2(0f, 0.5f), Line = 4f, Trim = true };
+            yield return SpriteSpec.One(ArtNames.MapRight(id), 140, 600, 1f, PPU, p => Side(p, theme, map, 1)) with { Pivot = new Vector2(1f, 0.5f), Line = 4f, Trim = true };
             yield return SpriteSpec.One(ArtNames.MapPicture(id), 360, 260, 1f, 100f, p => Picture(p, theme, map)) with { Line = 5f };
             yield return SpriteSpec.One(ArtNames.MapCloud(id), 200, 100, 1f, 100f, p => Cloud(p, 0f, -8f, 58f, Palette.Alpha(Palette.White, 0.95f))) with { Line = 4f };
         }

@@ -105,7 +105,7 @@ public sealed partial class MainGameplay
 
     private bool HeroHasLaunchedAll() => player == null || player.isDropAllBall;
 
-    private bool HeroHasBallsInFlight() => ballPlayers.Count > 0;
+    private bool HeroHasBallsInFlight() => ballPlayers.Count > 0 && (player == null || !player.AllBallsStoped);
 
     private void RecallFlyingBalls()
     {

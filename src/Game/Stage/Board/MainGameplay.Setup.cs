@@ -5,6 +5,9 @@ using Pellicore.Engine.Mathematics;
 /// <summary>Set-up of a stage: reading its layout, fitting the board to the screen and placing the first page.</summary>
 public sealed partial class MainGameplay
 {
+    /// <summary>Thickness of the walls and the floor, in world units.</summary>
+    public const float WallThickness = 3f;
+
     /// <summary>The stage being played, for messages: "map-stage".</summary>
     public string StageName => Config.idSelectedMap + "-" + Config.idSelectedStage;
 
@@ -114,14 +117,18 @@ public sealed partial class MainGameplay
         gridHeight = stepX * numberOfRow;
         bottomLimit = new Vector3(0f, screenRect.YMin + ((screenRect.Height - gridHeight) / 2f), 0f);
 
-        var across = new Vector2(screenRect.Width + 1f, 0.3f);
-        var along = new Vector2(0.3f, screenRect.Height + 1f);
-        PlaceWall(topWall, across, new Vector3(0f, gridHeight / 2f, 0f));
-        PlaceWall(bottomWall, across, new Vector3(0f, -gridHeight / 2f, 0f));
-        PlaceWall(leftWall, along, new Vector3(-gridWidth / 2f, 0f, 0f));
-        PlaceWall(rightWall, along, new Vector3(gridWidth / 2f, 0f, 0f));
-        PlaceWall(gocTraiWall, along, new Vector3(-gridWidth / 2f, gridHeight / 2f, 0f));
-        PlaceWall(gocPhaiWall, along, new Vector3(gridWidth / 2f, gridHeight / 2f, 0f));
+        // The walls' inner faces are where 0.3-thick walls centred on the board's edges would have them, but the
+        // walls are 3 units thick: a ball's step after a bounce is not looked ahead and can be longer than 0.3, and
+        // a thin wall would let it through to fly away for good.
+        float inset = (WallThickness - 0.3f) / 2f;
+        var across = new Vector2(screenRect.Width + 1f, WallThickness);
+        var along = new Vector2(WallThickness, screenRect.Height + 1f);
+        PlaceWall(topWall, across, new Vector3(0f, (gridHeight / 2f) + inset, 0f));
+        PlaceWall(bottomWall, across, new Vector3(0f, (-gridHeight / 2f) - inset, 0f));
+        PlaceWall(leftWall, along, new Vector3((-gridWidth / 2f) - inset, 0f, 0f));
+        PlaceWall(rightWall, along, new Vector3((gridWidth / 2f) + inset, 0f, 0f));
+        PlaceWall(gocTraiWall, along, new Vector3((-gridWidth / 2f) - inset, gridHeight / 2f, 0f));
+        PlaceWall(gocPhaiWall, along, new Vector3((gridWidth / 2f) + inset, gridHeight / 2f, 0f));
 
         SetUpBackground();
         gridContainer.Position = new Vector3(-gridWidth / 2f, -gridHeight / 2f, 0f);

@@ -141,6 +141,9 @@ public sealed partial class CellBrick
         }
     }
 
+    // Made once per cell: a hit must not allocate a new callback.
+    private Action<int>? mOnHitPauseEnd;
+
     /// <summary>A hit pauses a side mover for a moment.</summary>
     private void HitActiveOnCell()
     {
@@ -151,7 +154,7 @@ public sealed partial class CellBrick
         }
 
         timers.Stop(keyDicHitActive);
-        keyDicHitActive = timers.SetInfo(timeStopHitActive, OnHitPauseEnd);
+        keyDicHitActive = timers.SetInfo(timeStopHitActive, mOnHitPauseEnd ??= OnHitPauseEnd);
         if (cellMoveData.isCellMove)
         {
             cellMoveData.isMove = false;

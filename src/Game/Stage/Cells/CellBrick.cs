@@ -52,6 +52,7 @@ public sealed partial class CellBrick : Behaviour
     public int typeAnimCheckEnd = CELL_STAGE_SHOWING;
 
     private bool mSetUp;
+    private Action<int>? mOnIdleTimer;
 
     /// <summary>Raised once, when the cell dies.</summary>
     public event Action<CellBrick>? OnDestroyedByBall;
@@ -237,7 +238,7 @@ public sealed partial class CellBrick : Behaviour
         }
 
         timers.Stop(keyDicIdleActive);
-        keyDicIdleActive = timers.SetInfo(Runtime.Random.Range(4f, 8f), OnIdleTimer);
+        keyDicIdleActive = timers.SetInfo(Runtime.Random.Range(4f, 8f), mOnIdleTimer ??= OnIdleTimer);
     }
 
     private void OnIdleTimer(int key)

@@ -43,7 +43,7 @@ public sealed class StageBoard : IDisposable, ILogSink
         Config.idSelectedMap = map;
         Config.idSelectedStage = stage;
         prepare?.Invoke(Host);
-        Gameplay = MainGameScene.Build(Host.Runtime.Scenes.ActiveScene, parts ?? new StageSceneParts { CellTemplates = new CellTemplates(_ => null, Outline) });
+        Gameplay = MainGameScene.Build(Host.Runtime.Scenes.ActiveScene, parts ?? new StageSceneParts { CellTemplates = new CellTemplates(null, Outline) });
         // Outside the first stages of map 1 the stage starts after the booster popup's moment.
         Host.RunUntil(() => Gameplay.stageTurn == Config.TURN_STAGE_CAN_FIRE || Gameplay.stateGameplay == Config.STATE_GAMEPLAY_END, 60);
     }
@@ -91,11 +91,49 @@ public sealed class StageBoard : IDisposable, ILogSink
         return Host.RunUntil(() => Gameplay.stageTurn == Config.TURN_STAGE_CAN_FIRE || Gameplay.stateGameplay == Config.STATE_GAMEPLAY_END, maxFrames);
     }
 
+    /// <summary>The hero, its launcher and the pools from the plain play templates, and every ball hitting for 1.</summary>
+    public static StageSceneParts PlayParts()
+    {
+        BallKinds.Lookup = _ => new BallKind(1, 1, null);
+        return new StageSceneParts
+        {
+            CellTemplates = new CellTemplates(null, Outline),
+            HeroTemplate = StagePlayTemplates.Hero(1, null),
+            VehicleTemplate = StagePlayTemplates.Vehicle(null),
+            PoolsTemplate = StagePlayTemplates.PoolManager(null),
+            StartBallCount = 5,
+        };
+    }
+
+    /// <summary>Presses just above the launcher, drags to the world point and releases there, a frame each.</summary>
+    public void Aim(Vector2 target)
+    {
+        var launcher = Gameplay.vehiclePlayer!.Transform.Position;
+        Touch(new Vector2(launcher.X, launcher.Y + 1f), true);
+        Touch(target + new Vector2(0.05f, 0f), true);
+        Touch(target, true);
+        Touch(target, false);
+    }
+
+    public void Touch(Vector2 world, bool down)
+    {
+        var screen = Gameplay.mCamera!.WorldToScreenPoint(new Vector3(world, 0f));
+        Host.Input.SetPointerBottomLeft(new Vector2(screen.X, screen.Y), Host.Runtime.ScreenHeight);
+        Host.Input.PrimaryDown = down;
+        Host.RunFrame();
+    }
+
+    /// <summary>Frames until the hero may fire again or the stage has ended; -1 when neither came.</summary>
+    public int RunToNextTurn(int maxFrames = 6000) =>
+        Host.RunUntil(() => Gameplay.stageTurn == Config.TURN_STAGE_CAN_FIRE || Gameplay.stateGameplay == Config.STATE_GAMEPLAY_END, maxFrames);
+
     public void Write(LogLevel level, string message, string stackTrace) => Lines.Add((level, message));
 
     public void Dispose()
     {
         CellCatalog.Source = mOldSource;
+        BallKinds.Lookup = null;
+        Host.Runtime.Time.TimeScale = 1f;
         CellEffects.Spawner = null;
         Host.Dispose();
     }

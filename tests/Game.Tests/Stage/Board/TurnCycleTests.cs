@@ -145,4 +145,50 @@ public sealed class TurnCycleTests
         Assert.Equal(1, deaths);
         Assert.Equal(1, g.EnemyKillsCount);
     }
+
+    [Fact]
+    public void Without_a_stage_screen_a_finished_stage_starts_over_after_its_result_has_shown()
+    {
+        using var board = new StageBoard(3);
+        board.Host.Runtime.Scenes.Register(Config.SCENE_GAME, scene => Zorvan.Scenes.MainGameScene.Build(
+            scene, new Zorvan.Scenes.StageSceneParts { CellTemplates = new CellTemplates(null, StageBoard.Outline) }));
+        var first = board.Gameplay;
+        first.cellBricksMain[0].BallHitByDam(5, CellBrick.TYPE_ATK_NORMAL);
+        board.EndTurnAndAdvance();
+        Assert.Equal(1, first.StageResult);
+        Assert.Contains("cleared", first.Transform.Find(StageMessages.ObjectName)!.SceneObject.GetComponent<Pellicore.Engine.Rendering.TextRenderer>()!.Text, StringComparison.Ordinal);
+
+        board.Host.RunSeconds(MainGameplay.RestartDelay + 0.5f);
+        var again = MainGameplay.instance;
+        Assert.NotNull(again);
+        Assert.NotSame(first, again);
+        Assert.Equal(0, again.StageResult);
+        Assert.Single(again.cellBricksMain);
+    }
+
+    [Fact]
+    public void Unknown_and_overlapping_cells_of_a_layout_are_skipped_with_an_error_naming_the_stage()
+    {
+        using var board = new StageBoard(7);
+        Assert.Equal(new[] { "1@1,4" }, board.MainAnchors);
+        Assert.Contains(board.Errors, e => e.StartsWith("Stage 9-7 page 0: cell 99 ", StringComparison.Ordinal) && e.Contains("unknown cell id", StringComparison.Ordinal));
+        Assert.Contains(board.Errors, e => e.StartsWith("Stage 9-7 page 0: cell 37 ", StringComparison.Ordinal) && e.Contains("overlaps", StringComparison.Ordinal));
+        Assert.Equal(1, board.Gameplay.TotalEnemies);
+    }
+
+    [Theory]
+    [InlineData(8, "could not be found or read")]
+    [InlineData(99, "could not be found or read")]
+    public void A_broken_or_missing_layout_shows_a_message_and_no_board(int stage, string message)
+    {
+        using var board = new StageBoard(stage);
+        var g = board.Gameplay;
+        Assert.Empty(g.listAllCell);
+        Assert.Equal(Config.STATE_GAMEPLAY_END, g.stateGameplay);
+        Assert.Contains(message, g.LoadError, StringComparison.Ordinal);
+        Assert.Contains(board.Errors, e => e.Contains(message, StringComparison.Ordinal));
+        var text = g.Transform.Find(StageMessages.ObjectName)!.SceneObject.GetComponent<Pellicore.Engine.Rendering.TextRenderer>()!;
+        Assert.Equal(g.LoadError, text.Text);
+        board.Host.RunFrames(30);
+    }
 }

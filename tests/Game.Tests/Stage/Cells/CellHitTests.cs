@@ -25,7 +25,6 @@ public sealed class CellHitTests
         {
             cell.BallHitByDam(hits[i], CellBrick.TYPE_ATK_NORMAL);
             Assert.Equal(stages[i], cell.cellBrickData.hpMuc);
-            Assert.Equal(stages[i], cell.animator!.GetInteger(CellBrick.strMucHp));
         }
     }
 

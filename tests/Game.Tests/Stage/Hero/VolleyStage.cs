@@ -26,7 +26,7 @@ public sealed class VolleyStage : IDisposable
         BallKinds.Lookup = _ => new BallKind(1, 1, null);
         var parts = new StageSceneParts
         {
-            CellTemplates = new CellTemplates(_ => null, StageBoard.Outline),
+            CellTemplates = new CellTemplates(null, StageBoard.Outline),
             HeroTemplate = StagePlayTemplates.Hero(1, null),
             VehicleTemplate = StagePlayTemplates.Vehicle(null),
             PoolsTemplate = StagePlayTemplates.PoolManager(null),
@@ -62,10 +62,6 @@ public sealed class VolleyStage : IDisposable
         player.ActionRemoveBall += remove;
         player.TurnEnded += () => TurnEnds++;
 
-        Thicken(Gameplay.leftWall!, new Vector2(-1f, 0f));
-        Thicken(Gameplay.rightWall!, new Vector2(1f, 0f));
-        Thicken(Gameplay.topWall!, new Vector2(0f, 1f));
-        Thicken(Gameplay.bottomWall!, new Vector2(0f, -1f));
 
         // The touches are unlocked half a second into the stage.
         Host.RunFrames(40);
@@ -125,13 +121,6 @@ public sealed class VolleyStage : IDisposable
 
         hash = StateHash.Add(hash, Vehicle.Transform.Position);
         return StateHash.Add(hash, (uint)Gameplay.countTurn);
-    }
-
-    private static void Thicken(Pellicore.Engine.Physics.BoxCollider wall, Vector2 outward)
-    {
-        var size = wall.Size;
-        wall.Size = new Vector2(outward.X != 0 ? 3f : size.X, outward.Y != 0 ? 3f : size.Y);
-        wall.Offset = outward * 1.35f;
     }
 
     public void Dispose()
