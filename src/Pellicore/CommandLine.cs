@@ -19,6 +19,7 @@ public static class CommandLine
         "  --scene NAME       start in scene NAME\n" +
         "  --map M            the map of the stage to play (with --scene MainGame)\n" +
         "  --stage S          the stage to play, 1-based within its map\n" +
+        "  --home SCREEN      open the home scene on SCREEN: campaign, shop, heroes, houses, settings or lives\n" +
         "  --help             show this text\n";
 
     private const int MaxWindowSide = 16384;
@@ -57,6 +58,7 @@ public static class CommandLine
                 case "--scene":
                 case "--map":
                 case "--stage":
+                case "--home":
                     break;
                 default:
                     error = "unknown option " + flag;
@@ -100,6 +102,9 @@ public static class CommandLine
             case "--scene" when !string.IsNullOrWhiteSpace(value):
                 options = options with { Scene = value };
                 return true;
+            case "--home" when Zorvan.Home.HomeLaunch.IsScreen(value):
+                options = options with { HomeScreen = value };
+                return true;
             case "--frames" when TryParseInt(value, out int frames) && frames > 0:
                 options = options with { Frames = frames };
                 return true;
@@ -122,6 +127,7 @@ public static class CommandLine
             "--frames" => "--frames needs a whole number above 0, not '" + value + "'",
             "--seed" => "--seed needs a whole number, not '" + value + "'",
             "--map" or "--stage" => flag + " needs a whole number above 0, not '" + value + "'",
+            "--home" => "--home needs one of " + string.Join(", ", Zorvan.Home.HomeLaunch.Screens) + ", not '" + value + "'",
             "--window" => "--window needs WIDTHxHEIGHT (e.g. 540x960), not '" + value + "'",
             _ => flag + " needs a value",
         };
