@@ -15,6 +15,12 @@ public class CellInfoData
         Init();
     }
 
+    /// <summary>Builds the table from a plain (already deciphered) text, as the content checks do.</summary>
+    internal CellInfoData(string text)
+    {
+        mCellInfoDefinition = GameTables.ParseList<CellInfoDefinition>(PATH, text);
+    }
+
     /// <summary>The rows, in file order; empty when the table is missing or broken (logged).</summary>
     public List<CellInfoDefinition> CellInfoDefinition => mCellInfoDefinition;
 
