@@ -19,6 +19,9 @@ public static class CommandLine
         "  --scene NAME       start in scene NAME\n" +
         "  --map M            the map of the stage to play (with --scene MainGame)\n" +
         "  --stage S          the stage to play, 1-based within its map\n" +
+        "  --home SCREEN      open the home scene on SCREEN: campaign, shop, heroes, houses, settings or lives\n" +
+        "  --aim X,Y[,F]      from frame 60 drag the first touch from above the launcher to pixel X,Y\n" +
+        "                     (from the top-left); with F, let go at frame F\n" +
         "  --help             show this text\n";
 
     private const int MaxWindowSide = 16384;
@@ -57,6 +60,8 @@ public static class CommandLine
                 case "--scene":
                 case "--map":
                 case "--stage":
+                case "--home":
+                case "--aim":
                     break;
                 default:
                     error = "unknown option " + flag;
@@ -100,6 +105,9 @@ public static class CommandLine
             case "--scene" when !string.IsNullOrWhiteSpace(value):
                 options = options with { Scene = value };
                 return true;
+            case "--home" when Zorvan.Home.HomeLaunch.IsScreen(value):
+                options = options with { HomeScreen = value };
+                return true;
             case "--frames" when TryParseInt(value, out int frames) && frames > 0:
                 options = options with { Frames = frames };
                 return true;
@@ -108,6 +116,9 @@ public static class CommandLine
                 return true;
             case "--stage" when TryParseInt(value, out int stage) && stage > 0:
                 options = options with { Stage = stage };
+                return true;
+            case "--aim" when TryParseAim(value, out var aim, out int? release):
+                options = options with { Aim = aim, AimRelease = release };
                 return true;
             case "--seed" when TryParseInt(value, out int seed):
                 options = options with { Seed = seed };
@@ -122,6 +133,8 @@ public static class CommandLine
             "--frames" => "--frames needs a whole number above 0, not '" + value + "'",
             "--seed" => "--seed needs a whole number, not '" + value + "'",
             "--map" or "--stage" => flag + " needs a whole number above 0, not '" + value + "'",
+            "--home" => "--home needs one of " + string.Join(", ", Zorvan.Home.HomeLaunch.Screens) + ", not '" + value + "'",
+            "--aim" => "--aim needs X,Y or X,Y,FRAME (e.g. 300,400,80), not '" + value + "'",
             "--window" => "--window needs WIDTHxHEIGHT (e.g. 540x960), not '" + value + "'",
             _ => flag + " needs a value",
         };
@@ -130,6 +143,33 @@ public static class CommandLine
 
     private static bool TryParseInt(string text, out int value) =>
         int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value);
+
+    private static bool TryParseAim(string text, out System.Numerics.Vector2 aim, out int? release)
+    {
+        aim = default;
+        release = null;
+        var parts = text.Split(',');
+        if (parts.Length is < 2 or > 3
+            || !float.TryParse(parts[0], NumberStyles.Float, CultureInfo.InvariantCulture, out float x)
+            || !float.TryParse(parts[1], NumberStyles.Float, CultureInfo.InvariantCulture, out float y)
+            || !float.IsFinite(x) || !float.IsFinite(y))
+        {
+            return false;
+        }
+
+        aim = new System.Numerics.Vector2(x, y);
+        if (parts.Length == 3)
+        {
+            if (!TryParseInt(parts[2], out int frame) || frame <= ScriptedAim.PressFrame)
+            {
+                return false;
+            }
+
+            release = frame;
+        }
+
+        return true;
+    }
 
     private static bool TryParseSize(string text, out int width, out int height)
     {

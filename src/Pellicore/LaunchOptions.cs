@@ -28,11 +28,20 @@ public sealed record LaunchOptions
     /// <summary>Start in this scene instead of the start scene (--scene).</summary>
     public string? Scene { get; init; }
 
+    /// <summary>The home screen the home scene opens on (--home): a tab or a popup of the home root.</summary>
+    public string? HomeScreen { get; init; }
+
     /// <summary>Map of the stage the stage scene opens (--map).</summary>
     public int? Map { get; init; }
 
     /// <summary>Stage within its map that the stage scene opens (--stage).</summary>
     public int? Stage { get; init; }
+
+    /// <summary>A scripted aim's target in logical pixels from the top-left (--aim).</summary>
+    public System.Numerics.Vector2? Aim { get; init; }
+
+    /// <summary>The frame at which the scripted aim lets go, firing (--aim X,Y,F).</summary>
+    public int? AimRelease { get; init; }
 
     /// <summary>--help: print the usage and stop.</summary>
     public bool ShowHelp { get; init; }
