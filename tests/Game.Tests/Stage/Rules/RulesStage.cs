@@ -13,8 +13,8 @@ namespace Pellicore.Game.Tests.Stage.Rules;
 
 /// <summary>
 /// The stage scene with the hero, the launcher and the pools on a fixture layout (Fixtures/Stage/Rules), played
-/// with the game's data started from the fixture tables and the content's own cell table, so cells act by the
-/// attributes the game ships with. Balls of every kind hit for 1.
+/// with the game's data started from the fixture tables and the content's own cell, power-up and booster tables,
+/// so cells, power-ups and boosters act as the game ships them. Balls of every kind hit for 1.
 /// </summary>
 public sealed class RulesStage : IDisposable
 {
@@ -25,7 +25,11 @@ public sealed class RulesStage : IDisposable
     /// <param name="layout">A fixture file of Fixtures/Stage/Rules, or "content:N" for the content's stage N of map 1.</param>
     public RulesStage(string layout, int map = 2, int stage = 1, Action<FixtureContent>? tables = null, Action<GameData>? data = null, Func<int, CellInfoDefinition?, CellInfoDefinition?>? cells = null, int seed = 7)
     {
-        mContent.SetRaw("Data/CellInfo", File.ReadAllText(Path.Combine(BuiltContent, "CellInfo.bytes")));
+        foreach (string table in new[] { "CellInfo", "PowerUpInfo", "Boosters" })
+        {
+            mContent.SetRaw("Data/" + table, File.ReadAllText(Path.Combine(BuiltContent, table + ".bytes")));
+        }
+
         string text = layout.StartsWith("content:", StringComparison.Ordinal)
             ? File.ReadAllText(Path.Combine(BuiltContent, "Map1", "Stage" + layout["content:".Length..] + ".json"))
             : File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Fixtures", "Stage", "Rules", layout + ".json"));
