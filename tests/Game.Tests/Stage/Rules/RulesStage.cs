@@ -35,6 +35,9 @@ public sealed class RulesStage : IDisposable
             : File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Fixtures", "Stage", "Rules", layout + ".json"));
         mContent.SetRaw("Data/Map" + map + "/Stage" + stage, text);
         tables?.Invoke(mContent);
+
+        // Touch listeners are static: a stage of an earlier test must not hear this one's touches.
+        InputManager.ResetInput();
         Board = new StageBoard(stage, StageBoard.PlayParts(), seed, map, host =>
         {
             FrameworkPlatform.Reset();
@@ -65,7 +68,8 @@ public sealed class RulesStage : IDisposable
 
     /// <summary>The analytics events sent so far, "name param=value".</summary>
     public static IEnumerable<string> Analytics() =>
-        KFirebaseManager.QueuedEvents.Select(e => e.name + " " + string.Join(",", e.paramNames ?? Array.Empty<string>()) + "=" + string.Join(",", e.paramValuesStr ?? Array.Empty<string>()));
+        KFirebaseManager.QueuedEvents.Select(e => e.name + " " + string.Join(",", e.paramNames ?? Array.Empty<string>()) + "=" +
+            (e.paramValuesStr is { Length: > 0 } texts ? string.Join(",", texts) : string.Join(",", (e.paramValuesNum ?? Array.Empty<float>()).Select(v => v.ToString(System.Globalization.CultureInfo.InvariantCulture)))));
 
     /// <summary>The live cell whose anchor is at (col, row), main or pickup.</summary>
     public CellBrick? At(int col, int row) => Gameplay.GetCellAt(col, row, Config.TYPE_GET_CELL_ALL);
@@ -104,6 +108,7 @@ public sealed class RulesStage : IDisposable
 
     public void Dispose()
     {
+        InputManager.ResetInput();
         Board.Dispose();
         mContent.Dispose();
         Config.idBoosters.Clear();
