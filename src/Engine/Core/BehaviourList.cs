@@ -2,7 +2,8 @@ namespace Pellicore.Engine.Core;
 
 /// <summary>
 /// Behaviours of one step callback in registration order. Safe to change while it is walked:
-/// removal leaves a hole that is compacted after the walk, additions run from the next walk.
+/// removal leaves a hole that is compacted after the next walk (not at once, so switching pooled objects on
+/// and off by the hundred each frame costs one pass, not one per object), additions run from the next walk.
 /// </summary>
 internal sealed class BehaviourList
 {
@@ -21,6 +22,11 @@ internal sealed class BehaviourList
         if (b.ListSlots[mSlot] >= 0)
         {
             return;
+        }
+
+        if (mCount == mItems.Length && mHasHoles && mWalking == 0)
+        {
+            Compact();
         }
 
         if (mCount == mItems.Length)
@@ -43,10 +49,6 @@ internal sealed class BehaviourList
         b.ListSlots[mSlot] = -1;
         mItems[index] = null;
         mHasHoles = true;
-        if (mWalking == 0)
-        {
-            Compact();
-        }
     }
 
     public void Walk(Runtime runtime, CallbackKind kind)
