@@ -42,17 +42,19 @@ public sealed class TutorialManager : PanelController
     /// <summary>The step over a world target: a sprite's picture, or a bare point when there is none.</summary>
     public void ShowTutMessageBot(SpriteRenderer? sprite, Vector3 position, RectTransform canvas, Camera camera, string message, Vector2 messageSize, PointerAlignment alignment, Vector2 holeMargin, Action onComplete, bool backgroundCompletes)
     {
+        // Shown first: the mask finds its hole when it is enabled in the scene.
+        SceneObject.SetActive(true);
         mHoledMask?.FocusToTargetImmediately(sprite, position, canvas, camera, holeMargin);
         ActiveTutorialPopup(backgroundCompletes, message, alignment, messageSize, onComplete);
-        SceneObject.SetActive(true);
     }
 
     /// <summary>The step over a rectangle of the stage screen.</summary>
     public void ShowTutMessageBot(RectTransform rectangle, RectTransform canvas, Camera camera, string message, Vector2 messageSize, PointerAlignment alignment, Vector2 holeMargin, Action onComplete, bool backgroundCompletes)
     {
+        // Shown first: the mask finds its hole when it is enabled in the scene.
+        SceneObject.SetActive(true);
         mHoledMask?.FocusToTargetImmediately(rectangle, canvas, camera, holeMargin);
         ActiveTutorialPopup(backgroundCompletes, message, alignment, messageSize, onComplete);
-        SceneObject.SetActive(true);
     }
 
     public void ActiveTutorialPopup(bool backgroundCompletes, string message, PointerAlignment alignment, Vector2 messageSize, Action onComplete)
