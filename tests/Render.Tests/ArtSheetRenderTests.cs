@@ -6,7 +6,7 @@ namespace Pellicore.Render.Tests;
 /// </summary>
 public class ArtSheetRenderTests
 {
-    public static TheoryData<string> Sheets => new() { "art-sheet", "art-sheet-cells", "art-sheet-stage", "art-sheet-ui" };
+    public static TheoryData<string> Sheets => new() { "art-sheet", "art-sheet-cells", "art-sheet-stage", "art-sheet-ui", "art-sheet-home" };
 
     public static string Kept(string scene) => Path.Combine(AppContext.BaseDirectory, "screenshots", scene + ".png");
 
