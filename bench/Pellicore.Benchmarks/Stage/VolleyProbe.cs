@@ -12,22 +12,20 @@ public sealed class VolleyProbe : IQuickMode
     {
         int balls = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 200;
         var watch = Stopwatch.StartNew();
-        using var stage = new StageVolley(balls, warmFrames: 0);
+        int warm = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 0;
+        using var stage = new StageVolley(balls, warmFrames: warm);
         Console.WriteLine("set up " + watch.ElapsedMilliseconds + " ms");
         for (int i = 0; i < 60; i++)
         {
-            stage.Host.Render = i % 2 == 0;
+            stage.Host.Render = true;
             watch.Restart();
             stage.Frame();
-            var pools = GPPoolsManager.Instance!.Transform;
             Console.WriteLine(string.Format(
                 CultureInfo.InvariantCulture,
-                "frame {0}: {1:F2} ms, render {2}, effects {3}, numbers {4}",
+                "frame {0}: {1:F2} ms, render {2}",
                 i,
                 watch.Elapsed.TotalMilliseconds,
-                stage.Host.Render,
-                pools.GetComponentsInChildren<EffectAnimControl>(false).Length,
-                pools.GetComponentsInChildren<LostHpText>(false).Length));
+                stage.Host.Render));
         }
 
         return 0;

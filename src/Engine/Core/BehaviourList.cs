@@ -12,6 +12,7 @@ internal sealed class BehaviourList
     private int mCount;
     private int mWalking;
     private bool mHasHoles;
+    private int mHoles;
 
     public BehaviourList(int slot) => mSlot = slot;
 
@@ -24,7 +25,8 @@ internal sealed class BehaviourList
             return;
         }
 
-        if (mCount == mItems.Length && mHasHoles && mWalking == 0)
+        // Compacting for room only pays when it frees a good share; otherwise grow and compact after the walk.
+        if (mCount == mItems.Length && mHoles * 4 >= mItems.Length && mWalking == 0)
         {
             Compact();
         }
@@ -49,6 +51,7 @@ internal sealed class BehaviourList
         b.ListSlots[mSlot] = -1;
         mItems[index] = null;
         mHasHoles = true;
+        mHoles++;
     }
 
     public void Walk(Runtime runtime, CallbackKind kind)
@@ -103,5 +106,6 @@ internal sealed class BehaviourList
         Array.Clear(mItems, write, mCount - write);
         mCount = write;
         mHasHoles = false;
+        mHoles = 0;
     }
 }
