@@ -83,12 +83,12 @@ public static class ArtSheetScene
             s.Item(meta.iconCommon.GetAsset(name), Short(name), name.Contains("text", StringComparison.Ordinal) ? 1.45f : 1f);
         }
 
-        s.Section("backgroundsImg + _left / _right (5)", 1.7f);
+        s.Section("backgroundsImg + _left / _right (5)", 1.35f);
         for (int id = 1; id <= ArtNames.MAP_COUNT; id++)
         {
-            s.Item(stage.backgroundsImg.GetAsset(id - 1), "bg " + Num(id), 0.6f);
-            s.Item(stage.backgroundsImg_left.GetAsset(id - 1), "L", 0.35f);
-            s.Item(stage.backgroundsImg_right.GetAsset(id - 1), "R", 0.35f);
+            s.Item(stage.backgroundsImg.GetAsset(id - 1), "bg " + Num(id), 0.5f);
+            s.Item(stage.backgroundsImg_left.GetAsset(id - 1), "L", 0.17f);
+            s.Item(stage.backgroundsImg_right.GetAsset(id - 1), "R", 0.17f);
         }
 
         _ = editor;
