@@ -25,6 +25,7 @@ public sealed class TutorialManager : PanelController
     public MessagesManager? mMessages;
 
     private Action? mActionClickHole;
+    private bool mBound;
 
     /// <summary>A tap on the dimmed background completes the step too.</summary>
     public bool isActiveBtnBg;
@@ -35,8 +36,7 @@ public sealed class TutorialManager : PanelController
     protected override void Start()
     {
         mPopupMessage?.SetActive(false);
-        mBtnClick?.OnClick.AddListener(OnClickHole);
-        mBtnBg?.OnClick.AddListener(OnClicBG);
+        BindButtons();
     }
 
     /// <summary>The step over a world target: a sprite's picture, or a bare point when there is none.</summary>
@@ -59,6 +59,7 @@ public sealed class TutorialManager : PanelController
 
     public void ActiveTutorialPopup(bool backgroundCompletes, string message, PointerAlignment alignment, Vector2 messageSize, Action onComplete)
     {
+        BindButtons();
         isActiveBtnBg = backgroundCompletes;
         mBtnBg?.SceneObject.SetActive(backgroundCompletes);
         MessageShown = message;
@@ -105,6 +106,19 @@ public sealed class TutorialManager : PanelController
         {
             OnClickHole();
         }
+    }
+
+    /// <summary>Once: a step can be shown in the frame the panel first comes on, before its start.</summary>
+    private void BindButtons()
+    {
+        if (mBound)
+        {
+            return;
+        }
+
+        mBound = true;
+        mBtnClick?.OnClick.AddListener(OnClickHole);
+        mBtnBg?.OnClick.AddListener(OnClicBG);
     }
 
     /// <summary>The hole's button covers exactly the hole.</summary>
