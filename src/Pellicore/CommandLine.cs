@@ -19,6 +19,7 @@ public static class CommandLine
         "  --scene NAME       start in scene NAME\n" +
         "  --map M            the map of the stage to play (with --scene MainGame)\n" +
         "  --stage S          the stage to play, 1-based within its map\n" +
+        "  --home SCREEN      open the home scene on SCREEN: campaign, shop, heroes, houses, settings or lives\n" +
         "  --aim X,Y[,F]      from frame 60 drag the first touch from above the launcher to pixel X,Y\n" +
         "                     (from the top-left); with F, let go at frame F\n" +
         "  --help             show this text\n";
@@ -59,6 +60,7 @@ public static class CommandLine
                 case "--scene":
                 case "--map":
                 case "--stage":
+                case "--home":
                 case "--aim":
                     break;
                 default:
@@ -103,6 +105,9 @@ public static class CommandLine
             case "--scene" when !string.IsNullOrWhiteSpace(value):
                 options = options with { Scene = value };
                 return true;
+            case "--home" when Zorvan.Home.HomeLaunch.IsScreen(value):
+                options = options with { HomeScreen = value };
+                return true;
             case "--frames" when TryParseInt(value, out int frames) && frames > 0:
                 options = options with { Frames = frames };
                 return true;
@@ -128,6 +133,7 @@ public static class CommandLine
             "--frames" => "--frames needs a whole number above 0, not '" + value + "'",
             "--seed" => "--seed needs a whole number, not '" + value + "'",
             "--map" or "--stage" => flag + " needs a whole number above 0, not '" + value + "'",
+            "--home" => "--home needs one of " + string.Join(", ", Zorvan.Home.HomeLaunch.Screens) + ", not '" + value + "'",
             "--aim" => "--aim needs X,Y or X,Y,FRAME (e.g. 300,400,80), not '" + value + "'",
             "--window" => "--window needs WIDTHxHEIGHT (e.g. 540x960), not '" + value + "'",
             _ => flag + " needs a value",

@@ -11,9 +11,9 @@ public static class StageSceneDefaults
         return new StageSceneParts
         {
             CellTemplates = collection.prefabCells,
-            HeroTemplate = StagePlayTemplates.Hero(heroId, null),
-            VehicleTemplate = StagePlayTemplates.Vehicle(null),
-            PoolsTemplate = StagePlayTemplates.PoolManager(null),
+            HeroTemplate = collection.GetPrefabHero(heroId),
+            VehicleTemplate = collection.prefabVehicle,
+            PoolsTemplate = collection.prefabGPPool,
             WarningMarker = collection.art?.Sprites.Get("ui_bar_red"),
             Backgrounds = (kind, map) => kind switch
             {

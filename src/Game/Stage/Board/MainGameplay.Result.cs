@@ -205,10 +205,6 @@ public sealed partial class MainGameplay
     private IEnumerator RestartLater()
     {
         yield return new WaitRealSeconds(RestartDelay);
-        Runtime.Time.TimeScale = 1f;
-        if (Runtime.Scenes.IsRegistered(Config.SCENE_GAME))
-        {
-            Runtime.Scenes.Load(Config.SCENE_GAME);
-        }
+        ReplayStage();
     }
 }

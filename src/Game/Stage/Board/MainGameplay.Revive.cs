@@ -96,7 +96,8 @@ public sealed partial class MainGameplay
 
     /// <summary>
     /// Plays the same stage again by loading the stage scene afresh with the same selection: setting the old
-    /// board up a second time would keep its cells, counters, queued pages and hero.
+    /// board up a second time would keep its cells, counters, queued pages and hero. The touch listeners of
+    /// this stage's hero are dropped first, since they would outlive its scene.
     /// </summary>
     public void ReplayStage()
     {
@@ -105,10 +106,6 @@ public sealed partial class MainGameplay
         if (Runtime.Scenes.IsRegistered(Config.SCENE_GAME))
         {
             Runtime.Scenes.Load(Config.SCENE_GAME);
-        }
-        else
-        {
-            Runtime.Log.Error("The stage scene " + Config.SCENE_GAME + " is not registered; the stage cannot be played again.");
         }
     }
 
