@@ -7,8 +7,7 @@ public class StageSceneRenderTests
     {
         using var temp = new TempFolder();
 
-        // Stage 1-5: the first stages of map 1 open with the tutorial, which dims the board.
-        var (image, run) = Screenshots.Take(temp, "MainGame", 120, "--map", "1", "--stage", "5");
+        var (image, run) = Screenshots.Take(temp, "MainGame", 120, "--map", "1", "--stage", "1");
 
         AssertCleanRun(run);
         Assert.True(Screenshots.DistinctColours(image) > 64, "the stage is (nearly) flat");
