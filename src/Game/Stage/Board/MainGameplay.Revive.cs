@@ -118,6 +118,13 @@ public sealed partial class MainGameplay
             return;
         }
 
+        // A designer's stage file beyond the map's table has no saved stage: its trial records nothing.
+        if (Config.isTool && map.GetStage(Config.idSelectedStage) == null)
+        {
+            Pellicore.Engine.Core.Runtime.Current?.Log.Info("Trial of stage " + Config.idSelectedStage + " of map " + Config.idSelectedMap + " is beyond the map's stages; no progress recorded");
+            return;
+        }
+
         if (won)
         {
             map.WinStage(Config.idSelectedStage);
