@@ -8,6 +8,7 @@ public static class StageSceneDefaults
         var collection = GPAssetsCollection.instance;
         var hero = GameData.Instance?.heroesGroup?.GetCurrentHero();
         int heroId = hero?.BaseData?.id ?? 1;
+        BallIcons.Lookup = collection.GetIconBall;
         return new StageSceneParts
         {
             CellTemplates = collection.prefabCells,

@@ -53,10 +53,7 @@ public sealed partial class BallPlayer : Behaviour
         // Ball pictures are drawn in slots: the board's cell size scales them.
         float scale = StepX();
         Transform.LocalScale = new Vector3(scale, scale, 1f);
-        if (icon != null)
-        {
-            icon.Sprite = BallIcons.Get(pId);
-        }
+        BallIcons.Show(icon, pId);
 
         basedata.ResetValue();
     }

@@ -103,8 +103,8 @@ public static class StagePlayTemplates
         body.Sprite = art?.Vehicle();
         body.SortingOrder = ORDER_DOT - 2;
         var icon = main.CreateChild("IconBall");
-        icon.Transform.LocalPosition = new Vector3(0f, -0.15f, -0.001f);
-        icon.Transform.LocalScale = new Vector3(0.22f, 0.22f, 1f);
+        icon.Transform.LocalPosition = new Vector3(-0.3f, -0.16f, -0.001f);
+        icon.Transform.LocalScale = new Vector3(1.1f, 1.1f, 1f);
         vehicle.mIconBall = icon.AddComponent<SpriteRenderer>();
         vehicle.mIconBall.SortingOrder = ORDER_DOT;
         vehicle.mIconBall.Sprite = art?.BallIcon(1);
@@ -113,9 +113,9 @@ public static class StagePlayTemplates
         slot.Transform.LocalScale = new Vector3(1.4f, 1.4f, 1f);
         vehicle.slotHero = slot.Transform;
         var count = root.CreateChild("CountBall");
-        count.Transform.LocalPosition = new Vector3(0f, -0.95f, -0.01f);
+        count.Transform.LocalPosition = new Vector3(0.45f, -0.28f, -0.01f);
         var text = count.AddComponent<TextRenderer>();
-        text.CharacterSize = 0.32f;
+        text.CharacterSize = 0.3f;
         text.SortingOrder = ORDER_TEXT;
         text.Font = art?.Font;
         vehicle.txtCountBall = text;
