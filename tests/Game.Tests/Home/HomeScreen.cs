@@ -25,7 +25,7 @@ public sealed class HomeScreen : IDisposable, ILogSink
     {
         Game = new GameDataHost(content, dataFolder, device);
         Game.Host.Log.AddSink(this);
-        BuiltContent.Value.Register(Game.Host.Runtime.Services.Get<ResourceStore>()!);
+        Pellicore.Game.Tests.Stage.UI.BuiltArt.Register(Game.Host.Runtime);
         Ads = new ScriptedAdPresenter();
         Services = GameServices.Install(Game, services, Ads);
         if (adverts)
@@ -52,9 +52,6 @@ public sealed class HomeScreen : IDisposable, ILogSink
         // The entry starts the root on the first frame; the opening routine waits a second.
         Frames(80);
     }
-
-    /// <summary>The art and sound the build made for this test assembly, read once and shared by every test.</summary>
-    private static readonly Lazy<GameContent> BuiltContent = new(() => GameContent.Load(Path.Combine(AppContext.BaseDirectory, "content"), null));
 
     public GameDataHost Game { get; }
 
