@@ -21,7 +21,7 @@ public sealed class HomeScreen : IDisposable, ILogSink
 {
     public const string STAGE_SCENE_MARK = "stage scene loaded";
 
-    public HomeScreen(FixtureContent? content = null, string? dataFolder = null, FakeDeviceClock? device = null, Action<GameData>? before = null, bool adverts = false, bool tutorials = false, Action<Pellicore.Services.StandIns.ServicesSettings>? services = null)
+    public HomeScreen(FixtureContent? content = null, string? dataFolder = null, FakeDeviceClock? device = null, Action<GameData>? before = null, bool adverts = false, bool tutorials = false, Action<Pellicore.Services.StandIns.ServicesSettings>? services = null, int startFrames = 80)
     {
         Game = new GameDataHost(content, dataFolder, device);
         Game.Host.Log.AddSink(this);
@@ -50,7 +50,7 @@ public sealed class HomeScreen : IDisposable, ILogSink
         scenes.LoadNow(HomeScene.NAME);
 
         // The entry starts the root on the first frame; the opening routine waits a second.
-        Frames(80);
+        Frames(startFrames);
     }
 
     public GameDataHost Game { get; }
