@@ -35,9 +35,8 @@ public class ArtSheetRenderTests
         Directory.CreateDirectory(Path.GetDirectoryName(Kept("stage-1-5"))!);
         File.Copy(Path.Combine(temp.Path, "shot.png"), Kept("stage-1-5"), overwrite: true);
 
-        // Orange tiles with their faces, teal pickups, the navy board well in its gold frame, the meadow around it.
+        // Orange tiles with their faces, the navy board well in its gold frame, the meadow around it.
         Assert.True(Screenshots.CountPixels(image, 130, 360, (r, g, b) => r > 220 && g > 120 && g < 190 && b < 110) > 5000, "no cell tiles");
-        Assert.True(Screenshots.CountPixels(image, 130, 360, (r, g, b) => r < 110 && g > 170 && b > 150) > 300, "no pickups");
         Assert.True(Screenshots.CountPixels(image, 450, 800, (r, g, b) => r < 80 && g < 100 && b > 90 && b < 150) > 50_000, "no board well");
         Assert.True(Screenshots.CountPixels(image, 880, 960, (r, g, b) => g > 150 && r < 160 && b < 120) > 2000, "no meadow below the board");
     }

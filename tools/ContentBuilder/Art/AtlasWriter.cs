@@ -116,7 +116,9 @@ internal static class AtlasWriter
                 shelf = 0;
             }
 
-            if (y + spec.Height + PADDING > MAX_PAGE_HEIGHT && page.Count > 0)
+            // A shelf below the first that would pass the page's foot starts a new page; the first shelf
+            // takes pictures of any height.
+            if (y > PADDING && y + spec.Height + PADDING > MAX_PAGE_HEIGHT)
             {
                 yield return new AtlasSpec(PageName(atlas.Name, number++), page);
                 page = new List<SpriteSpec>();
