@@ -13,6 +13,12 @@ public sealed class BuiltStages : IDisposable
         Root = Path.Combine(Path.GetTempPath(), "pellicore-bench-stages-" + Guid.NewGuid().ToString("N"));
         var report = new ContentReport();
         TableStage.Run(Source, Root, report);
+
+        // The settings beside the data (platform services, developer flags) ship as they stand.
+        foreach (string file in Directory.GetFiles(Source, "*.json"))
+        {
+            File.Copy(file, Path.Combine(Root, Path.GetFileName(file)), overwrite: true);
+        }
         if (report.Errors.Count > 0)
         {
             throw new InvalidOperationException("The content does not build: " + string.Join("; ", report.Errors));

@@ -7,7 +7,8 @@ namespace Pellicore.Benchmarks.Stages;
 /// Auto-plays every stage with several seeds and prints the table of stage, result, turns and win rate, then
 /// checks the difficulty ramp: within each half of a map the normal stages get harder stage by stage and the
 /// boss stage is the hardest of its half. Bonus stages cannot be lost and run to their turn limit, so they are
-/// listed but left out of the ramp.
+/// listed but left out of the ramp, and so are the tutorial stages of map 1 (1 to 4), which are made by hand
+/// to teach rather than to ramp.
 /// dotnet run -c Release --project bench/Pellicore.Benchmarks -- stages [--seeds 3] [--map M] [--stage S]
 /// </summary>
 public sealed class StageTableMode : IQuickMode
@@ -97,21 +98,29 @@ public sealed record StageRow(int Map, int Stage, int Kind, IReadOnlyList<PlayRe
 /// <summary>The ramp rules over the table's rows.</summary>
 public static class StageRamp
 {
+    public const int TutorialStages = 4;
+
     public static IEnumerable<string> Faults(IReadOnlyList<StageRow> rows)
     {
         ArgumentNullException.ThrowIfNull(rows);
-        foreach (var half in rows.Where(r => r.Kind != 3).GroupBy(r => (r.Map, Half: (r.Stage - 1) / 10)))
+        var ramped = rows.Where(r => r.Kind != 3 && !(r.Map == 1 && r.Stage <= TutorialStages)).ToList();
+        foreach (var map in ramped.GroupBy(r => r.Map))
         {
-            var ordered = half.OrderBy(r => r.Stage).ToList();
-            var normal = ordered.Where(r => r.Kind == 1).ToList();
+            var normal = map.Where(r => r.Kind == 1).OrderBy(r => r.Stage).ToList();
             for (int i = 1; i < normal.Count; i++)
             {
                 if (normal[i].Difficulty < normal[i - 1].Difficulty)
                 {
-                    yield return "map " + half.Key.Map + " stage " + normal[i].Stage + " (" + normal[i].Difficulty.ToString("F1", CultureInfo.InvariantCulture)
+                    yield return "map " + map.Key + " stage " + normal[i].Stage + " (" + normal[i].Difficulty.ToString("F1", CultureInfo.InvariantCulture)
                         + ") is easier than stage " + normal[i - 1].Stage + " (" + normal[i - 1].Difficulty.ToString("F1", CultureInfo.InvariantCulture) + ")";
                 }
             }
+        }
+
+        foreach (var half in ramped.GroupBy(r => (r.Map, Half: (r.Stage - 1) / 10)))
+        {
+            var ordered = half.OrderBy(r => r.Stage).ToList();
+            var normal = ordered.Where(r => r.Kind == 1).ToList();
 
             foreach (var boss in ordered.Where(r => r.Kind == 2))
             {
