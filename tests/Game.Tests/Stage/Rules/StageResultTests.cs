@@ -168,4 +168,27 @@ public sealed class StageResultTests
         Assert.Equal(1, s.Gameplay.EnemyKillsCount);
         Assert.Equal(1, s.Gameplay.mCountKillBoss);
     }
+
+    [Fact]
+    public void Replaying_loads_the_stage_scene_afresh_with_the_same_stage_and_drops_the_old_heros_touches()
+    {
+        using var s = new RulesStage("board");
+        s.Host.Runtime.Scenes.Register(Config.SCENE_GAME, scene => Zorvan.Scenes.MainGameScene.Build(scene, Pellicore.Game.Tests.Stage.Board.StageBoard.PlayParts()));
+        var old = s.Gameplay;
+        int enemies = old.TotalEnemies;
+        int pages = old.cellBricksPage.Count;
+        s.Board.EndTurnAndAdvance();
+        s.Board.EndTurnAndAdvance();
+
+        old.ReplayStage();
+        s.Host.RunUntil(() => MainGameplay.instance is { } g && g != old && g.stageTurn == Config.TURN_STAGE_CAN_FIRE, 120);
+        var fresh = MainGameplay.instance!;
+        Assert.NotSame(old, fresh);
+        Assert.Equal((2, 1), (Config.idSelectedMap, Config.idSelectedStage));
+        Assert.Equal(enemies, fresh.TotalEnemies);
+        Assert.Equal(pages, fresh.cellBricksPage.Count);
+        Assert.Equal(1, fresh.countTurn);
+        var ended = typeof(InputManager).GetField(nameof(InputManager.OnSwipeEnded), System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Static)!;
+        Assert.Single(((Delegate)ended.GetValue(null)!).GetInvocationList());
+    }
 }
