@@ -31,7 +31,8 @@ public class ArtSheetRenderTests
     public void TheStageIsDrawnInTheGamesArt()
     {
         using var temp = new TempFolder();
-        var (image, _) = Screenshots.Take(temp, "MainGame", 120, "--map", "1", "--stage", "5");
+        // Mid-volley: the hero fires, balls fly.
+        var (image, _) = Screenshots.Take(temp, "MainGame", 120, "--map", "1", "--stage", "5", "--aim", "300,300,100");
         Directory.CreateDirectory(Path.GetDirectoryName(Kept("stage-1-5"))!);
         File.Copy(Path.Combine(temp.Path, "shot.png"), Kept("stage-1-5"), overwrite: true);
 
@@ -39,6 +40,7 @@ public class ArtSheetRenderTests
         Assert.True(Screenshots.CountPixels(image, 130, 360, (r, g, b) => r > 220 && g > 120 && g < 190 && b < 110) > 5000, "no cell tiles");
         Assert.True(Screenshots.CountPixels(image, 450, 800, (r, g, b) => r < 80 && g < 100 && b > 90 && b < 150) > 50_000, "no board well");
         Assert.True(Screenshots.CountPixels(image, 880, 960, (r, g, b) => g > 150 && r < 160 && b < 120) > 2000, "no meadow below the board");
+        Assert.True(Screenshots.CountPixels(image, 760, 900, Screenshots.IsBright) > 800, "no hero on the launcher");
     }
 
     [WindowFact]

@@ -39,14 +39,13 @@ public static class ArtSheetScene
         camera.BackgroundColor = new Color(0.16f, 0.15f, 0.27f, 1f);
         camera.Transform.Position = new Vector3(0f, 0f, -10f);
         var art = GameContent.Current.Art;
-        fill(new Sheet(art), art);
+        fill(new Sheet(), art);
     }
 
     private static void Overview(Sheet s, GameArt art)
     {
         var meta = AssetsCollection.instance;
         var stage = GPAssetsCollection.instance;
-        var editor = CreateMapAssetsCollection.instance;
         s.Title("Pellicore art: every list");
         s.Section("prefabCells / iconCell (62)", 0.66f);
         for (int id = 1; id <= ArtNames.CELL_COUNT; id++)
@@ -91,7 +90,6 @@ public static class ArtSheetScene
             s.Item(stage.backgroundsImg_right.GetAsset(id - 1), "R", 0.17f);
         }
 
-        _ = editor;
     }
 
     private static void Cells(Sheet s, GameArt art)
@@ -221,14 +219,12 @@ public static class ArtSheetScene
     {
         private const float GAP = 0.08f;
         private const float LABEL = 0.2f;
-        private readonly GameArt mArt;
         private float mX = -HALF_WIDTH + GAP;
         private float mY = HALF_HEIGHT - 0.2f;
         private float mCell = 0.8f;
         private float mRow;
         private int mOrder;
 
-        public Sheet(GameArt art) => mArt = art;
 
         public void Title(string text)
         {
@@ -276,7 +272,6 @@ public static class ArtSheetScene
         {
             float w = mCell * 1.33f;
             var centre = Place(w);
-            var backdrop = art.Sprites.Get(names[0]);
 
             // One scale for every layer: the house's full canvas (5.12 x 3.84 units) fits the tile.
             float scale = Math.Min(w / 5.12f, mCell / 3.84f);
@@ -290,7 +285,6 @@ public static class ArtSheetScene
                 renderer.SortingOrder = mOrder++;
             }
 
-            _ = backdrop;
             Label(label, new Vector2(centre.X, centre.Y - (mCell / 2f) - (LABEL * 0.45f)), LABEL * 0.75f, new Color(1f, 1f, 1f, 0.85f), TextAlignment.Center);
         }
 
@@ -341,7 +335,6 @@ public static class ArtSheetScene
             var renderer = obj.AddComponent<SpriteRenderer>();
             renderer.Sprite = sprite;
             renderer.SortingOrder = (mOrder++ * 4) + layer + 4;
-            _ = mArt;
         }
 
         private static void Label(string text, Vector2 position, float size, Color color, TextAlignment alignment)

@@ -211,17 +211,13 @@ internal static class HomeArt
 
     private static void HouseBackdrop(Pen p, int house)
     {
-        var color = sHouseColors[house];
         using var island = Pen.Oval(0f, -110f, 240f, 70f);
         p.Shadow(island, 10f, 6f, 0.35f);
         p.Body(island, Palette.Green);
-        using var dirt = Pen.Oval(0f, -135f, 230f, 45f);
         p.Clipped(island, () => p.Flat(Pen.Rect(0f, -175f, 500f, 80f, 0f), Palette.Alpha(Palette.Brown, 0.9f)));
         using var plot = Pen.Oval(0f, -95f, 90f, 22f);
         p.Flat(plot, Palette.Alpha(Palette.Darker(Palette.Green, 0.25f), 0.6f));
         p.Text("HOUSE " + house, 0f, -160f, 22f, Palette.White, 5f);
-        _ = color;
-        _ = dirt;
     }
 
     /// <summary>Each house has its own home: a cottage, a tower, a mushroom, a dome and a windmill barn.</summary>

@@ -86,7 +86,7 @@ internal static class MapArt
             p.Body(frame, t.Accent, outline: true);
         }
 
-        using (var well = new SKShader[] { SKShader.CreateLinearGradient(new SKPoint(0, board.Bottom), new SKPoint(0, board.Top), new[] { Palette.Lighter(t.Board, 0.12f), t.Board }, SKShaderTileMode.Clamp) }[0])
+        using (var well = SKShader.CreateLinearGradient(new SKPoint(0, board.Bottom), new SKPoint(0, board.Top), new[] { Palette.Lighter(t.Board, 0.12f), t.Board }, SKShaderTileMode.Clamp))
         using (var paint = new SKPaint { IsAntialias = true, Shader = well })
         {
             p.Canvas.DrawRoundRect(board, 18f, 18f, paint);

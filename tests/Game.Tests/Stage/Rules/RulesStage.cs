@@ -50,7 +50,8 @@ public sealed class RulesStage : IDisposable
             Data = new SceneObject("GameData").AddComponent<GameData>();
             Data.Init();
             data?.Invoke(Data);
-            CellCatalog.Source = cells == null ? CellCatalog.FromGameData : id => cells(id, CellCatalog.FromGameData(id));
+            var table = Data.cellInfoData;
+            CellCatalog.Source = cells == null ? table.GetInfoDefinition : id => cells(id, table.GetInfoDefinition(id));
         });
     }
 

@@ -85,10 +85,12 @@ public sealed class StageResultTests
         Assert.Equal(1, s.Gameplay.StageResult);
     }
 
-    [Fact]
-    public void A_main_cell_on_the_bottom_row_at_a_turn_start_loses_pauses_and_costs_a_life()
+    [Theory]
+    [InlineData("low_rows")]
+    [InlineData("boss_low_rows")]
+    public void A_main_cell_on_the_bottom_row_at_a_turn_start_loses_pauses_and_costs_a_life(string layout)
     {
-        using var s = new RulesStage("low_rows");
+        using var s = new RulesStage(layout);
         int lives = s.Data.currenciesGroup.Life;
         s.Board.EndTurnAndAdvance();
         Assert.Equal(0, s.Gameplay.StageResult);
@@ -167,5 +169,28 @@ public sealed class StageResultTests
         Kill(s, s.Cell(IDs.CELL_BULL));
         Assert.Equal(1, s.Gameplay.EnemyKillsCount);
         Assert.Equal(1, s.Gameplay.mCountKillBoss);
+    }
+
+    [Fact]
+    public void Replaying_loads_the_stage_scene_afresh_with_the_same_stage_and_drops_the_old_heros_touches()
+    {
+        using var s = new RulesStage("board");
+        s.Host.Runtime.Scenes.Register(Config.SCENE_GAME, scene => Zorvan.Scenes.MainGameScene.Build(scene, Pellicore.Game.Tests.Stage.Board.StageBoard.PlayParts()));
+        var old = s.Gameplay;
+        int enemies = old.TotalEnemies;
+        int pages = old.cellBricksPage.Count;
+        s.Board.EndTurnAndAdvance();
+        s.Board.EndTurnAndAdvance();
+
+        old.ReplayStage();
+        s.Host.RunUntil(() => MainGameplay.instance is { } g && g != old && g.stageTurn == Config.TURN_STAGE_CAN_FIRE, 120);
+        var fresh = MainGameplay.instance!;
+        Assert.NotSame(old, fresh);
+        Assert.Equal((2, 1), (Config.idSelectedMap, Config.idSelectedStage));
+        Assert.Equal(enemies, fresh.TotalEnemies);
+        Assert.Equal(pages, fresh.cellBricksPage.Count);
+        Assert.Equal(1, fresh.countTurn);
+        var ended = typeof(InputManager).GetField(nameof(InputManager.OnSwipeEnded), System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Static)!;
+        Assert.Single(((Delegate)ended.GetValue(null)!).GetInvocationList());
     }
 }
