@@ -44,12 +44,17 @@ public class CheatPanelTests
     }
 
     [Fact]
-    public void Without_cheats_the_developer_button_stays_hidden()
+    public void Without_cheats_there_is_no_cheat_panel_to_reach()
     {
         using var screen = new HomeScreen();
         screen.Home.ShowSettingsPanel();
         screen.Settle();
-        Assert.False(screen.Home.SettingMenuPanel!.mBtnDev!.SceneObject.ActiveSelf);
+        var settings = screen.Home.SettingMenuPanel!;
+        Assert.False(settings.mBtnDev!.SceneObject.ActiveSelf);
+        Assert.Null(settings.mDebugPanel);
+        settings.BtnDev_Pressed();
+        screen.Settle();
+        Assert.Null(settings.TopPanel);
     }
 
     private static void Press(DebugPanel panel, string name) =>
