@@ -10,8 +10,7 @@ public class CheatPanelTests
     [Fact]
     public void With_cheats_enabled_the_developer_button_opens_the_cheat_panel_over_the_settings()
     {
-        using var screen = new HomeScreen(before: _ =>
-            DevSetting.SetInstance(DevSetting.FromJson("{\"profile\":{\"enableLog\":true,\"enableCheat\":true},\"releaseProfile\":{\"enableLog\":true,\"enableCheat\":true}}")));
+        using var screen = new HomeScreen(before: _ => HomeScreen.EnableCheats());
         screen.Home.ShowSettingsPanel();
         screen.Settle();
         var settings = screen.Home.SettingMenuPanel!;
