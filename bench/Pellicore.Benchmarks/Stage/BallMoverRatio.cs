@@ -6,7 +6,8 @@ namespace Pellicore.Benchmarks.Stage;
 /// <summary>
 /// "ballmover-ratio": the game's ball step (BallMoveSystem: both rays, both job loops, the write-back) against the
 /// same step through Aether.Physics2D, on the full 23 x 29 volley board, at 200 and 500 balls; rounds alternate
-/// and each side keeps its best, as in "ballstep-ratio". Also the mover's bytes per step.
+/// and each side keeps its best, as in "ballstep-ratio". Also the mover's bytes per step. The board has no
+/// pickups: our world answers the pickup ray from its layer counts, Aether's filtered ray walks its tree.
 /// </summary>
 public sealed class BallMoverRatio : IQuickMode
 {

@@ -17,7 +17,7 @@ public sealed partial class PhysicsWorld
     public bool Raycast(Vector2 origin, Vector2 direction, float distance, int layerMask, out RayHit hit)
     {
         hit = default;
-        if (!TryMakeRay(origin, direction, distance, out var ray))
+        if ((mLayersPresent & layerMask) == 0 || !TryMakeRay(origin, direction, distance, out var ray))
         {
             return false;
         }

@@ -66,7 +66,8 @@ public static class MainGameScene
             marker = SceneObject.CreateTemplate("WarningMarker");
             var renderer = marker.AddComponent<SpriteRenderer>();
             renderer.Sprite = parts.WarningMarker;
-            renderer.Size = Vector2.One;
+            renderer.DrawMode = SpriteDrawMode.Sliced;
+            renderer.Size = new Vector2(0.94f, 0.94f);
             renderer.Color = new Color(1f, 0.3f, 0.3f, 0.55f);
         }
 
