@@ -54,7 +54,7 @@ public sealed class AutoPlayer
             won = false;
         }
 
-        return new PlayResult(map, stage, seed, won, player.Turns, player.BallsFired, session.Errors.Count, session.Errors.First, won ? null : player.EndLine());
+        return new PlayResult(map, stage, seed, won, player.Turns, player.BallsFired, session.Errors.Count, session.Errors.Exceptions, session.Errors.First, won ? null : player.EndLine());
     }
 
     /// <summary>Plays until the stage ends; true when it was won.</summary>
