@@ -22,6 +22,8 @@ public static class CommandLine
         "  --home SCREEN      open the home scene on SCREEN: campaign, shop, heroes, houses, settings or lives\n" +
         "  --aim X,Y[,F]      from frame 60 drag the first touch from above the launcher to pixel X,Y\n" +
         "                     (from the top-left); with F, let go at frame F\n" +
+        "  --click X,Y,F      at frame F click at pixel X,Y (from the top-left)\n" +
+        "  --trial            with --scene CreateMap --map M --stage S: save that stage and play it at once\n" +
         "  --help             show this text\n";
 
     private const int MaxWindowSide = 16384;
@@ -48,6 +50,9 @@ public static class CommandLine
                 case "--headless":
                     options = options with { Headless = true };
                     continue;
+                case "--trial":
+                    options = options with { Trial = true };
+                    continue;
                 case "--help":
                 case "-h":
                     options = options with { ShowHelp = true };
@@ -62,6 +67,7 @@ public static class CommandLine
                 case "--stage":
                 case "--home":
                 case "--aim":
+                case "--click":
                     break;
                 default:
                     error = "unknown option " + flag;
@@ -117,6 +123,9 @@ public static class CommandLine
             case "--stage" when TryParseInt(value, out int stage) && stage > 0:
                 options = options with { Stage = stage };
                 return true;
+            case "--click" when TryParseAim(value, out var point, out int? frame) && frame != null:
+                options = options with { Click = point, ClickFrame = frame };
+                return true;
             case "--aim" when TryParseAim(value, out var aim, out int? release):
                 options = options with { Aim = aim, AimRelease = release };
                 return true;
@@ -135,6 +144,7 @@ public static class CommandLine
             "--map" or "--stage" => flag + " needs a whole number above 0, not '" + value + "'",
             "--home" => "--home needs one of " + string.Join(", ", Zorvan.Home.HomeLaunch.Screens) + ", not '" + value + "'",
             "--aim" => "--aim needs X,Y or X,Y,FRAME (e.g. 300,400,80), not '" + value + "'",
+            "--click" => "--click needs X,Y,FRAME with FRAME above " + ScriptedAim.PressFrame + " (e.g. 300,400,120), not '" + value + "'",
             "--window" => "--window needs WIDTHxHEIGHT (e.g. 540x960), not '" + value + "'",
             _ => flag + " needs a value",
         };

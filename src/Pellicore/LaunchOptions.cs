@@ -43,6 +43,15 @@ public sealed record LaunchOptions
     /// <summary>The frame at which the scripted aim lets go, firing (--aim X,Y,F).</summary>
     public int? AimRelease { get; init; }
 
+    /// <summary>A scripted click's point in logical pixels from the top-left (--click X,Y,F).</summary>
+    public System.Numerics.Vector2? Click { get; init; }
+
+    /// <summary>The frame of the scripted click.</summary>
+    public int? ClickFrame { get; init; }
+
+    /// <summary>The editor starts a trial play of the stage it opens (--trial).</summary>
+    public bool Trial { get; init; }
+
     /// <summary>--help: print the usage and stop.</summary>
     public bool ShowHelp { get; init; }
 }
