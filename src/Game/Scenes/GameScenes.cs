@@ -5,8 +5,13 @@ namespace Zorvan.Scenes;
 /// <summary>The game's own scenes, by name; the launcher registers them beside its test scenes.</summary>
 public static class GameScenes
 {
+    /// <summary>The scene the game opens with: the splash screen.</summary>
+    public const string START_SCENE = SplashScene.NAME;
+
     private static readonly List<(string Name, Action<Scene> Build)> sScenes = new()
     {
+        (SplashScene.NAME, SplashScene.Build),
+        (HomeScene.NAME, HomeScene.Build),
         (Config.SCENE_GAME, MainGameScene.Build),
     };
 

@@ -6,11 +6,10 @@ namespace Pellicore.Scenes;
 public static class SceneRegistry
 {
     /// <summary>The scene the game opens with.</summary>
-    public const string StartScene = PlaceholderScene.Name;
+    public const string StartScene = Zorvan.Scenes.GameScenes.START_SCENE;
 
     private static readonly (string Name, Action<Scene> Build)[] sScenes =
     {
-        (PlaceholderScene.Name, PlaceholderScene.Build),
         ("advert-demo", Services.AdvertDemoScene.Build),
         ("ui-gallery", Engine.UI.Gallery.UiGalleryScene.Build),
         (Utilities.Demo.DemoSceneBuilder.NAME, Utilities.Demo.DemoSceneBuilder.Build),

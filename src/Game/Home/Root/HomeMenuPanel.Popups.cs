@@ -1,0 +1,148 @@
+using Utilities.Components;
+using System.Numerics;
+using Pellicore.Engine.Core;
+using Pellicore.Engine.UI;
+using Utilities.Common;
+using Utilities.Pattern.UI;
+
+namespace Zorvan.Home;
+
+// The home popups pushed over the tabs, and the toasts, bubbles and boards of the messages manager.
+public partial class HomeMenuPanel
+{
+    public const float TOAST_SECONDS = 1f;
+    public const float BUBBLE_POP_SECONDS = 0.25f;
+
+    public void ShowLifePopup() => PushPanelToTop(ref mLifePopup);
+
+    public void ShowSettingsPanel() => PushPanelToTop(ref mSettingMenuPanel);
+
+    public void ShowWinStreakWidget()
+    {
+        if (mWinStreakWidget == null)
+        {
+            return;
+        }
+
+        if (mWinStreakWidget.SceneObject.IsTemplate)
+        {
+            mWinStreakWidget = EngineObject.Instantiate(mWinStreakWidget, Transform);
+        }
+
+        mWinStreakWidget.SceneObject.SetActive(true);
+    }
+
+    public void ShowRewardPopup(List<RewardInfo> rewards) => PushPanelToTop(ref mRewardPopup)?.Init(rewards);
+
+    /// <summary>
+    /// Opens the spin machine's home copy with a base reward list. The spin machine belongs to the stage screen;
+    /// until its panel is set here this only logs.
+    /// </summary>
+    public void ShowCasinoPanel(int group, List<RewardInfo> baseRewards)
+    {
+        var panel = PushPanelToTop(ref mCasinoPanel);
+        if (panel is IHomeCasino casino)
+        {
+            casino.Init(group, baseRewards);
+        }
+        else
+        {
+            FrameworkPlatform.Current.Log.Warning("The home scene has no spin machine to open.");
+        }
+    }
+
+    public void ShowSelectStagePanel() => PushPanelToTop(ref mSelectStagePanel)?.Init(Config.idSelectedMap);
+
+    public void ShowMessagePopup(MessagesPopup.Message message) => PushPanelToTop(ref mMessagePopup)?.InitMessage(message);
+
+    /// <summary>A plain message with one "OK" button that only closes it.</summary>
+    public void ShowMessagePopup(string message) => ShowMessagePopup(new MessagesPopup.Message
+    {
+        content = message,
+        yesAction = static () => { },
+        yesActionLabel = "OK",
+    });
+
+    public void ShowToastMessage(string message)
+    {
+        var manager = EnsureMessagesManager();
+        if (manager == null)
+        {
+            return;
+        }
+
+        manager.SceneObject.SetActive(true);
+        manager.Transform.SetAsLastSibling();
+        manager.ShowToastMessage(message, TOAST_SECONDS);
+    }
+
+    public Transform? ShowMessageBubble(RectTransform? target, MessagesManager.Bubble bubble) => PopBubble(target, bubble, warning: false);
+
+    public Transform? ShowMessageBubble(RectTransform? target, string message, Vector2 size, bool blockInput) =>
+        ShowMessageBubble(target, new MessagesManager.Bubble(message, size, blockInput, 0f));
+
+    public Transform? ShowWarningBubble(RectTransform? target, MessagesManager.Bubble bubble) => PopBubble(target, bubble, warning: true);
+
+    public Transform? ShowWarningBubble(RectTransform? target, string message, Vector2 size, bool blockInput) =>
+        ShowWarningBubble(target, new MessagesManager.Bubble(message, size, blockInput, 0f));
+
+    public MessageWithPointer? ShowNotificationBoard(MessagesManager.Notification notification)
+    {
+        var manager = EnsureMessagesManager();
+        if (manager == null)
+        {
+            return null;
+        }
+
+        manager.SceneObject.SetActive(true);
+        manager.Transform.SetAsLastSibling();
+        var board = manager.ShowNotificationBoard(notification);
+        if (board != null)
+        {
+            SimpleLeanFX.instance?.Bubble(board.Transform, BUBBLE_POP_SECONDS);
+        }
+
+        return board;
+    }
+
+    public MessageWithPointer? ShowNotificationBoard(RectTransform target, string message, PointerAlignment align, Vector2 size) =>
+        ShowNotificationBoard(new MessagesManager.Notification(0) { target = target, alignment = align, message = message, size = size });
+
+    public void HideNotificationBoard(int id) => mMessagesManager?.HideNotificationBoard(id);
+
+    private Transform? PopBubble(RectTransform? target, MessagesManager.Bubble bubble, bool warning)
+    {
+        var manager = EnsureMessagesManager();
+        if (manager == null)
+        {
+            return null;
+        }
+
+        manager.SceneObject.SetActive(true);
+        var shown = warning ? manager.ShowWarningBubble(target, bubble) : manager.ShowMessageBubble(target, bubble);
+        manager.Transform.SetAsLastSibling();
+        if (shown != null)
+        {
+            SimpleLeanFX.instance?.Bubble(shown, BUBBLE_POP_SECONDS);
+        }
+
+        return shown;
+    }
+
+    /// <summary>A manager held as a template is replaced by an instance under the root on first use.</summary>
+    private MessagesManager? EnsureMessagesManager()
+    {
+        if (mMessagesManager != null && mMessagesManager.SceneObject.IsTemplate)
+        {
+            mMessagesManager = EngineObject.Instantiate(mMessagesManager, Transform);
+        }
+
+        return mMessagesManager;
+    }
+}
+
+/// <summary>What the home root needs of the spin machine's panel to open it with a base reward list.</summary>
+public interface IHomeCasino
+{
+    void Init(int group, List<RewardInfo> baseRewards);
+}

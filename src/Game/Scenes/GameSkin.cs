@@ -1,0 +1,9 @@
+namespace Zorvan.Scenes;
+
+/// <summary>Points the interface skin at the game's built art.</summary>
+public static class GameSkin
+{
+    public static void Install()
+    {
+    }
+}
