@@ -19,6 +19,8 @@ public static class CommandLine
         "  --scene NAME       start in scene NAME\n" +
         "  --map M            the map of the stage to play (with --scene MainGame)\n" +
         "  --stage S          the stage to play, 1-based within its map\n" +
+        "  --aim X,Y[,F]      from frame 60 drag the first touch from above the launcher to pixel X,Y\n" +
+        "                     (from the top-left); with F, let go at frame F\n" +
         "  --help             show this text\n";
 
     private const int MaxWindowSide = 16384;
@@ -57,6 +59,7 @@ public static class CommandLine
                 case "--scene":
                 case "--map":
                 case "--stage":
+                case "--aim":
                     break;
                 default:
                     error = "unknown option " + flag;
@@ -109,6 +112,9 @@ public static class CommandLine
             case "--stage" when TryParseInt(value, out int stage) && stage > 0:
                 options = options with { Stage = stage };
                 return true;
+            case "--aim" when TryParseAim(value, out var aim, out int? release):
+                options = options with { Aim = aim, AimRelease = release };
+                return true;
             case "--seed" when TryParseInt(value, out int seed):
                 options = options with { Seed = seed };
                 return true;
@@ -122,6 +128,7 @@ public static class CommandLine
             "--frames" => "--frames needs a whole number above 0, not '" + value + "'",
             "--seed" => "--seed needs a whole number, not '" + value + "'",
             "--map" or "--stage" => flag + " needs a whole number above 0, not '" + value + "'",
+            "--aim" => "--aim needs X,Y or X,Y,FRAME (e.g. 300,400,80), not '" + value + "'",
             "--window" => "--window needs WIDTHxHEIGHT (e.g. 540x960), not '" + value + "'",
             _ => flag + " needs a value",
         };
@@ -130,6 +137,33 @@ public static class CommandLine
 
     private static bool TryParseInt(string text, out int value) =>
         int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value);
+
+    private static bool TryParseAim(string text, out System.Numerics.Vector2 aim, out int? release)
+    {
+        aim = default;
+        release = null;
+        var parts = text.Split(',');
+        if (parts.Length is < 2 or > 3
+            || !float.TryParse(parts[0], NumberStyles.Float, CultureInfo.InvariantCulture, out float x)
+            || !float.TryParse(parts[1], NumberStyles.Float, CultureInfo.InvariantCulture, out float y)
+            || !float.IsFinite(x) || !float.IsFinite(y))
+        {
+            return false;
+        }
+
+        aim = new System.Numerics.Vector2(x, y);
+        if (parts.Length == 3)
+        {
+            if (!TryParseInt(parts[2], out int frame) || frame <= ScriptedAim.PressFrame)
+            {
+                return false;
+            }
+
+            release = frame;
+        }
+
+        return true;
+    }
 
     private static bool TryParseSize(string text, out int width, out int height)
     {

@@ -34,6 +34,12 @@ public sealed record LaunchOptions
     /// <summary>Stage within its map that the stage scene opens (--stage).</summary>
     public int? Stage { get; init; }
 
+    /// <summary>A scripted aim's target in logical pixels from the top-left (--aim).</summary>
+    public System.Numerics.Vector2? Aim { get; init; }
+
+    /// <summary>The frame at which the scripted aim lets go, firing (--aim X,Y,F).</summary>
+    public int? AimRelease { get; init; }
+
     /// <summary>--help: print the usage and stop.</summary>
     public bool ShowHelp { get; init; }
 }

@@ -85,6 +85,19 @@ public static class Launcher
         }
     }
 
+    /// <summary>--aim drags the first touch by script, over the window's own input.</summary>
+    private static void InstallScriptedAim(Runtime runtime, LaunchOptions options)
+    {
+        if (options.Aim is not System.Numerics.Vector2 target)
+        {
+            return;
+        }
+
+        // Just above the launcher, which stands at the bottom of the board.
+        var start = new System.Numerics.Vector2(runtime.ScreenWidth * 0.5f, runtime.ScreenHeight * 0.86f);
+        runtime.InputSource = new ScriptedAim(runtime.InputSource, start, target, options.AimRelease);
+    }
+
     /// <summary>--map and --stage choose the stage the stage scene opens, as the campaign's play button does.</summary>
     private static void ApplyStageSelection(LaunchOptions options)
     {
@@ -134,6 +147,7 @@ public static class Launcher
                 {
                     // On the window's thread, like every other Raylib call; silent when there is no sound device.
                     audio = AudioSystem.Install(runtime, RaylibAudioBackend.CreateOrSilent(log));
+                    InstallScriptedAim(runtime, options);
                     Zorvan.GameInit.StartUp();
                     runtime.Scenes.LoadNow(scene);
                 },

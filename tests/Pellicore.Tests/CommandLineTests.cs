@@ -16,6 +16,8 @@ public class CommandLineTests
         { "--data-dir run --screenshot out/shot.png", new LaunchOptions { DataDir = Path.Combine(Cwd, "run"), ScreenshotPath = Path.Combine(Cwd, "out", "shot.png") } },
         { "--help", new LaunchOptions { ShowHelp = true } },
         { "--scene MainGame --map 2 --stage 7", new LaunchOptions { Scene = "MainGame", Map = 2, Stage = 7 } },
+        { "--aim 150,300.5", new LaunchOptions { Aim = new System.Numerics.Vector2(150f, 300.5f) } },
+        { "--aim 150,300,90", new LaunchOptions { Aim = new System.Numerics.Vector2(150f, 300f), AimRelease = 90 } },
     };
 
     [Theory]
@@ -42,6 +44,9 @@ public class CommandLineTests
     [InlineData("--window 540x960x2", "--window needs WIDTHxHEIGHT")]
     [InlineData("--window 99999x960", "--window needs WIDTHxHEIGHT")]
     [InlineData("--map 0", "--map needs a whole number above 0")]
+    [InlineData("--aim 150", "--aim needs X,Y or X,Y,FRAME")]
+    [InlineData("--aim 150,300,40", "--aim needs X,Y or X,Y,FRAME")]
+    [InlineData("--aim a,b", "--aim needs X,Y or X,Y,FRAME")]
     [InlineData("--stage two", "--stage needs a whole number above 0")]
     [InlineData("--fullscreen", "unknown option --fullscreen")]
     [InlineData("stray", "unknown option stray")]

@@ -5,7 +5,7 @@ namespace Pellicore.Render.Tests;
 /// <summary>Runs a scene in the window for some frames and reads back its screenshot.</summary>
 public static class Screenshots
 {
-    public static (ImageResult Image, GameProcess.Result Run) Take(TempFolder temp, string? scene, int frames)
+    public static (ImageResult Image, GameProcess.Result Run) Take(TempFolder temp, string? scene, int frames, params string[] extra)
     {
         var shot = Path.Combine(temp.Path, "shot.png");
         var args = new List<string> { "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--screenshot", shot, "--data-dir", temp.Path, "--seed", "1" };
@@ -15,6 +15,7 @@ public static class Screenshots
             args.Add(scene);
         }
 
+        args.AddRange(extra);
         var result = GameProcess.Run(args, window: true);
         Assert.True(result.ExitCode == 0, result.Describe());
         Assert.True(File.Exists(shot), "no screenshot\n" + result.Describe());

@@ -1,4 +1,3 @@
-using Pellicore.Engine.Core;
 using Utilities.Common;
 using Utilities.Pattern.Data;
 
@@ -54,7 +53,7 @@ public sealed class GameData : DataManager
     /// <summary>The cipher of the saved values and the packaged tables (the framework's built-in key table).</summary>
     public static Encryption encryption => RunState.mEncryption ??= new Encryption();
 
-    /// <summary>True once <see cref="Init"/> has built and loaded everything.</summary>
+    /// <summary>True from the first <see cref="Init"/> on; later calls do nothing.</summary>
     public bool Initialized => mInitialized;
 
     public DataSaver? Saver => mDataSaver;

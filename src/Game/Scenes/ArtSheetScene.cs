@@ -140,7 +140,7 @@ public static class ArtSheetScene
             }
         }
 
-        foreach (string name in new[] { "fx_laser", "fx_laser_end", "fx_hammer", "fx_dot", "fx_marker", "fx_redlight_1", "fx_warning_line" })
+        foreach (string name in new[] { "fx_laser", "fx_laser_end", "fx_hammer", "fx_dot", "fx_marker", "fx_redlight_1", "fx_warning_line", "fx_vehicle" })
         {
             s.Item(art.Sprites.Get(name), name[3..]);
         }

@@ -53,8 +53,8 @@ public static class MainGameScene
         var background = Picture(backgroundRoot, "Board", 8f);
         background.DrawMode = SpriteDrawMode.Sliced;
         var control = backgroundRoot.AddComponent<ControlBackground>();
-        control.mLeftBG = Picture(backgroundRoot, "Left", 7.9f);
-        control.mRightBG = Picture(backgroundRoot, "Right", 7.9f);
+        control.mLeftBG = Picture(backgroundRoot, "Left", 8.2f);
+        control.mRightBG = Picture(backgroundRoot, "Right", 8.2f);
         var bottom = Picture(backgroundRoot, "Bottom", 7.8f);
         bottom.Sprite = parts.Backgrounds("bot", Config.idSelectedMap);
         bottom.DrawMode = SpriteDrawMode.Sliced;
@@ -108,6 +108,8 @@ public static class MainGameScene
         gameplay.startBallCount = parts.StartBallCount;
         gameplay.cellTemplates = parts.CellTemplates;
         CellEffects.Spawner = new PoolCellEffects();
+        CellAttributeHooks.Attributes = new CellAttributes();
+        gameplay.CheckTutorial = g => g.CheckTutorialStep();
         controllerObject.SetActive(true);
         return gameplay;
     }

@@ -125,6 +125,48 @@ public class AssetLookupTests
     }
 
     [Fact]
+    public void TheInterfaceAndHomeScreensFindTheirPieces()
+    {
+        var art = BuiltContent.Art.Sprites;
+        var names = ArtNames.UiSkin.Concat(ArtNames.UiIcons).Concat(ArtNames.UiStills)
+            .Concat(ArtNames.HomeTabs.Select(ArtNames.HomeTab))
+            .Concat(new[] { "card_hero", "card_hero_locked", "card_hero_selected", "shop_tile", "shop_tile_starter", "reward_tile", "reward_glow", "spin_wheel", "spin_pointer", "spin_frame", "spin_highlight", "home_bg", "logo", "ui_shadow", "ui_knob" })
+            .Concat(Enumerable.Range(1, ArtNames.MAP_COUNT).Select(ArtNames.MapCloud));
+        Assert.All(names, name => Assert.True(art.Has(name), name));
+        for (int house = 1; house <= ArtNames.HOUSE_COUNT; house++)
+        {
+            Assert.True(art.Has(ArtNames.HouseBackground(house)), ArtNames.HouseBackground(house));
+            for (int level = 1; level <= ArtNames.HOUSE_LEVELS; level++)
+            {
+                Assert.True(art.Has(ArtNames.HouseDecoration(house, level)), ArtNames.HouseDecoration(house, level));
+                Assert.True(art.Has(ArtNames.HousePreparation(house, level)), ArtNames.HousePreparation(house, level));
+            }
+        }
+
+        // Every sliced piece keeps a middle to stretch.
+        foreach (string name in ArtNames.UiSkin)
+        {
+            var sprite = art.Get(name);
+            Assert.True(sprite.Border.X + sprite.Border.Z < sprite.Rect.Width && sprite.Border.Y + sprite.Border.W <= sprite.Rect.Height, name);
+        }
+    }
+
+    [Fact]
+    public void ADecorationLandsWhereItsHouseDrewIt()
+    {
+        // Decorations are cut to what they draw; their pivot keeps them where the house's own rectangle puts them.
+        var art = BuiltContent.Art.Sprites;
+        var backdrop = art.Get(ArtNames.HouseBackground(1));
+        var hut = art.Get(ArtNames.HouseDecoration(1, 1));
+        Assert.True(hut.Rect.Width < 512 && hut.Rect.Height < 384, "the hut was not cut to its drawing");
+        var hutCentre = (new System.Numerics.Vector2(0.5f, 0.5f) - hut.Pivot) * hut.Size;
+        // The hut is drawn from 0.9 below the house's centre to 0.7 above it (100 px a unit), so its own centre is 0.1 below.
+        Assert.InRange(hutCentre.X, -0.05f, 0.05f);
+        Assert.InRange(hutCentre.Y, -0.15f, -0.05f);
+        Assert.True(backdrop.Pivot.Y > 0.5f, "the island sits below the house's centre");
+    }
+
+    [Fact]
     public void CurrencyIconsFollowTheirIds()
     {
         AssetsCollection.SetInstance(sMeta);

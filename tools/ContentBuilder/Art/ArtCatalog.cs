@@ -10,5 +10,6 @@ internal static class ArtCatalog
         new AtlasSpec("Maps", MapArt.Sprites().ToList()),
         new AtlasSpec("Icons", IconArt.Sprites().ToList()),
         new AtlasSpec("Ui", UiArt.Sprites().ToList()),
+        new AtlasSpec("Home", HomeArt.Sprites().ToList()),
     };
 }

@@ -9,7 +9,7 @@ namespace Pellicore.ContentBuilder.Art;
 /// </summary>
 public static class ArtStage
 {
-    /// <summary>Bump when a drawing changes, so that cached atlases are redrawn.</summary>
+    /// <summary>Part of the cache key, with the builder's own module id.</summary>
     internal const string GENERATOR_VERSION = "art-1";
 
     internal const string STAMP_FILE = ".art-stamp";
@@ -40,7 +40,10 @@ public static class ArtStage
     /// <summary>The generator version, the drawing inputs and the list of pictures.</summary>
     internal static string Stamp(string sourceDir, IReadOnlyList<AtlasSpec> atlases)
     {
-        var text = new StringBuilder(GENERATOR_VERSION).Append('\n').Append(CellLookTable.Fingerprint(sourceDir)).Append('\n');
+        // The builder is compiled deterministically, so its module id changes exactly when its drawings do.
+        var text = new StringBuilder(GENERATOR_VERSION).Append('\n')
+            .Append(typeof(ArtStage).Assembly.ManifestModule.ModuleVersionId).Append('\n')
+            .Append(CellLookTable.Fingerprint(sourceDir)).Append('\n');
         foreach (var atlas in atlases)
         {
             text.Append(atlas.Name).Append(':').Append(atlas.Sprites.Count).Append('\n');

@@ -71,13 +71,38 @@ internal static class AtlasWriter
     /// <summary>Draws and writes Art/&lt;name&gt;.png and .json under the output folder.</summary>
     public static void Write(AtlasSpec atlas, string artDir)
     {
-        var manifest = Pack(atlas, out var placed);
+        var trimmed = new Dictionary<SpriteSpec, SKBitmap>();
+        var specs = new List<SpriteSpec>(atlas.Sprites.Count);
+        foreach (var spec in atlas.Sprites)
+        {
+            if (spec.Trim && TrimToContent(spec) is { } cut)
+            {
+                trimmed[cut.Spec] = cut.Bitmap;
+                specs.Add(cut.Spec);
+            }
+            else
+            {
+                specs.Add(spec);
+            }
+        }
+
+        var manifest = Pack(atlas with { Sprites = specs }, out var placed);
         using var bitmap = new SKBitmap(new SKImageInfo(manifest.Width, manifest.Height, SKColorType.Rgba8888, SKAlphaType.Premul));
         using (var canvas = new SKCanvas(bitmap))
         {
             canvas.Clear(SKColors.Transparent);
             foreach (var (spec, x, y) in placed)
             {
+                if (trimmed.TryGetValue(spec, out var picture))
+                {
+                    using (var image = SKImage.FromBitmap(picture))
+                    {
+                        canvas.DrawImage(image, x, y, SKSamplingOptions.Default);
+                    }
+
+                    continue;
+                }
+
                 canvas.Save();
                 canvas.ClipRect(new SKRect(x, y, x + spec.Width, y + spec.Height));
                 canvas.Translate(x + (spec.Width / 2f), y + (spec.Height / 2f));
@@ -96,6 +121,54 @@ internal static class AtlasWriter
         }
 
         File.WriteAllText(Path.Combine(artDir, atlas.Name + ".json"), JsonSerializer.Serialize(manifest, sJson));
+        foreach (var cut in trimmed.Values)
+        {
+            cut.Dispose();
+        }
+    }
+
+    /// <summary>Draws a picture on its own, finds what is not transparent and gives the cut picture with its moved pivot.</summary>
+    private static (SpriteSpec Spec, SKBitmap Bitmap)? TrimToContent(SpriteSpec spec)
+    {
+        using var full = new SKBitmap(new SKImageInfo(spec.Width, spec.Height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        using (var canvas = new SKCanvas(full))
+        {
+            canvas.Clear(SKColors.Transparent);
+            canvas.Translate(spec.Width / 2f, spec.Height / 2f);
+            canvas.Scale(spec.PixelsPerDrawUnit, -spec.PixelsPerDrawUnit);
+            spec.Draw(new Pen(canvas, spec.Line));
+        }
+
+        int left = spec.Width, top = spec.Height, right = -1, bottom = -1;
+        var pixels = full.GetPixelSpan();
+        for (int y = 0; y < spec.Height; y++)
+        {
+            for (int x = 0; x < spec.Width; x++)
+            {
+                if (pixels[(((y * spec.Width) + x) * 4) + 3] != 0)
+                {
+                    left = Math.Min(left, x);
+                    right = Math.Max(right, x);
+                    top = Math.Min(top, y);
+                    bottom = Math.Max(bottom, y);
+                }
+            }
+        }
+
+        if (right < 0)
+        {
+            return null;
+        }
+
+        int w = right - left + 1, h = bottom - top + 1;
+        var cut = new SKBitmap(new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul));
+        full.ExtractSubset(cut, new SKRectI(left, top, right + 1, bottom + 1));
+        var copy = cut.Copy();
+        cut.Dispose();
+        float pivotX = ((spec.Pivot.X * spec.Width) - left) / w;
+        float pivotY = 1f - ((((1f - spec.Pivot.Y) * spec.Height) - top) / h);
+        var trimmedSpec = spec with { Width = w, Height = h, Pivot = new System.Numerics.Vector2(pivotX, pivotY), Trim = false };
+        return (trimmedSpec, copy);
     }
 
     private static int RoundUp(int value, int step) => (value + step - 1) / step * step;

@@ -42,6 +42,9 @@ internal static class EffectArt
         yield return SpriteSpec.One("fx_redlight_1", 128, 128, 64f, 100f, p => Glow(p, Palette.Red, 0.6f)) with { Border = new Vector4(48, 48, 48, 48) };
         yield return SpriteSpec.One("fx_redlight_2", 128, 128, 64f, 100f, p => Glow(p, Palette.Orange, 0.4f)) with { Border = new Vector4(48, 48, 48, 48) };
         yield return SpriteSpec.One("fx_warning_line", 64, 24, 12f, 100f, WarningLine) with { Border = new Vector4(8, 0, 8, 0) };
+
+        // The launcher the hero stands on: one world unit wide at scale 1, pivot at its deck.
+        yield return SpriteSpec.One("fx_vehicle", 160, 80, 80f, 160f, Vehicle) with { Pivot = new Vector2(0.5f, 0.7f), Line = 0.05f };
     }
 
     private static (int Pixels, float Slots) Size(string effect) => effect switch
@@ -289,6 +292,22 @@ internal static class EffectArt
         using var shader = SKShader.CreateRadialGradient(new SKPoint(0f, 0f), 1.4f, new[] { Palette.Alpha(color, 0f), Palette.Alpha(color, alpha) }, new[] { 0.45f, 1f }, SKShaderTileMode.Clamp);
         using var paint = new SKPaint { IsAntialias = true, Shader = shader };
         p.Canvas.DrawRect(new SKRect(-1f, -1f, 1f, 1f), paint);
+    }
+
+    private static void Vehicle(Pen p)
+    {
+        foreach (float x in new[] { -0.6f, 0.6f })
+        {
+            using var wheel = Pen.Circle(x, -0.55f, 0.22f);
+            p.Body(wheel, Palette.Hex(0x4A4560));
+            p.Flat(Pen.Circle(x, -0.55f, 0.08f), Palette.Steel);
+        }
+
+        using var deck = Pen.Rect(0f, -0.15f, 1.8f, 0.45f, 0.2f);
+        p.Shadow(deck, 0.05f, 0.03f);
+        p.Body(deck, Palette.Blue);
+        using var rim = Pen.Rect(0f, 0.1f, 1.5f, 0.12f, 0.06f);
+        p.Body(rim, Palette.Gold, gloss: false);
     }
 
     private static void WarningLine(Pen p)

@@ -38,8 +38,8 @@ internal static class MapArt
             int map = id;
             yield return SpriteSpec.One(ArtNames.MapBackground(id), BG_WIDTH, BG_HEIGHT, 1f, PPU, p => Background(p, theme, map))
                 with { Border = new Vector4(BORDER_SIDE, BORDER_BOTTOM, BORDER_SIDE, BORDER_TOP), Line = 4f };
-            yield return SpriteSpec.One(ArtNames.MapLeft(id), 140, 600, 1f, PPU, p => Side(p, theme, map, -1)) with { Pivot = new Vector2(0f, 0.5f), Line = 4f };
-            yield return SpriteSpec.One(ArtNames.MapRight(id), 140, 600, 1f, PPU, p => Side(p, theme, map, 1)) with { Pivot = new Vector2(1f, 0.5f), Line = 4f };
+            yield return SpriteSpec.One(ArtNames.MapLeft(id), 140, 600, 1f, PPU, p => Side(p, theme, map, 1)) with { Pivot = new Vector2(0f, 0.5f), Line = 4f, Trim = true };
+            yield return SpriteSpec.One(ArtNames.MapRight(id), 140, 600, 1f, PPU, p => Side(p, theme, map, -1)) with { Pivot = new Vector2(1f, 0.5f), Line = 4f, Trim = true };
             yield return SpriteSpec.One(ArtNames.MapPicture(id), 360, 260, 1f, 100f, p => Picture(p, theme, map)) with { Line = 5f };
             yield return SpriteSpec.One(ArtNames.MapCloud(id), 200, 100, 1f, 100f, p => Cloud(p, 0f, -8f, 58f, Palette.Alpha(Palette.White, 0.95f))) with { Line = 4f };
         }
@@ -139,37 +139,41 @@ internal static class MapArt
         }
     }
 
+    /// <summary>
+    /// A slim column of the map's scenery hugging the screen's edge (drawn for the left edge, mirrored for the
+    /// right), so it frames the board without covering its cells.
+    /// </summary>
     private static void Side(Pen p, Theme t, int map, int side)
     {
-        // Drawn for the left edge and mirrored for the right.
         p.Canvas.Save();
         p.Canvas.Scale(side, 1f);
         float x0 = -70f;
         switch (map)
         {
             case 1:
-                Bush(p, x0 + 10f, -200f, 60f, t.Ground);
-                Flower(p, x0 + 50f, -120f, 16f, t.Detail);
-                Flower(p, x0 + 20f, 40f, 14f, t.Accent);
-                Bush(p, x0 + 5f, 160f, 45f, Palette.Darker(t.Ground, 0.1f));
+                Bush(p, x0, -250f, 40f, t.Ground);
+                Flower(p, x0 + 22f, -170f, 11f, t.Detail);
+                Bush(p, x0 - 5f, -40f, 30f, Palette.Darker(t.Ground, 0.1f));
+                Flower(p, x0 + 18f, 60f, 10f, t.Accent);
+                Bush(p, x0, 200f, 34f, t.Ground);
                 break;
             case 2:
-                Cactus(p, x0 + 40f, -160f, t.Detail);
-                Rock(p, x0 + 20f, 60f, 50f, t.Accent);
-                Cactus(p, x0 + 25f, 200f, Palette.Darker(t.Detail, 0.1f));
+                Cactus(p, x0 + 18f, -200f, t.Detail);
+                Rock(p, x0 + 5f, -20f, 30f, t.Accent);
+                Cactus(p, x0 + 14f, 180f, Palette.Darker(t.Detail, 0.1f));
                 break;
             case 3:
-                Vine(p, x0 + 20f, t);
+                Vine(p, x0 + 12f, t);
                 break;
             case 4:
-                Coral(p, x0 + 30f, -220f, t.Detail);
-                Shell(p, x0 + 40f, -40f, 24f);
-                Coral(p, x0 + 15f, 120f, t.Accent);
+                Coral(p, x0 + 18f, -280f, t.Detail);
+                Shell(p, x0 + 22f, -60f, 18f);
+                Coral(p, x0 + 14f, 90f, t.Accent);
                 break;
             default:
-                Kelp(p, x0 + 20f, -280f, t.Accent);
-                Kelp(p, x0 + 55f, -260f, Palette.Darker(t.Accent, 0.2f));
-                Jelly(p, x0 + 60f, 180f, 22f, t.Detail);
+                Kelp(p, x0 + 12f, -300f, t.Accent);
+                Kelp(p, x0 + 34f, -290f, Palette.Darker(t.Accent, 0.2f));
+                Jelly(p, x0 + 40f, 200f, 16f, t.Detail);
                 break;
         }
 

@@ -14,6 +14,12 @@ internal sealed record SpriteSpec(string[] Names, int Width, int Height, float P
     /// <summary>Nine-slice border in pixels: left, bottom, right, top.</summary>
     public Vector4 Border { get; init; }
 
+    /// <summary>
+    /// Cut to what is drawn: the empty margin is dropped and the pivot moved so the picture still lands where
+    /// the full canvas would have put it (decorations that stack in one rectangle).
+    /// </summary>
+    public bool Trim { get; init; }
+
     /// <summary>Outline width in drawing units.</summary>
     public float Line { get; init; } = 0.045f;
 

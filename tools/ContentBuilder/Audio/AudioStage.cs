@@ -9,7 +9,7 @@ namespace Pellicore.ContentBuilder.Audio;
 /// </summary>
 public static class AudioStage
 {
-    /// <summary>Bump when a sound changes, so that cached clips are made again.</summary>
+    /// <summary>Part of the cache key, with the builder's own module id.</summary>
     internal const string GENERATOR_VERSION = "audio-1";
 
     internal const string STAMP_FILE = ".audio-stamp";
@@ -23,14 +23,17 @@ public static class AudioStage
         string audioDir = Path.Combine(outputDir, "Audio");
         string stampPath = Path.Combine(audioDir, STAMP_FILE);
         var files = Files().ToList();
-        if (File.Exists(stampPath) && File.ReadAllText(stampPath) == GENERATOR_VERSION && files.All(f => File.Exists(Path.Combine(audioDir, f.Name + ".wav"))))
+
+        // The builder is compiled deterministically, so its module id changes exactly when its synthesis does.
+        string stamp = GENERATOR_VERSION + "\n" + typeof(AudioStage).Assembly.ManifestModule.ModuleVersionId;
+        if (File.Exists(stampPath) && File.ReadAllText(stampPath) == stamp && files.All(f => File.Exists(Path.Combine(audioDir, f.Name + ".wav"))))
         {
             return;
         }
 
         Directory.CreateDirectory(audioDir);
         Parallel.ForEach(files, file => File.WriteAllBytes(Path.Combine(audioDir, file.Name + ".wav"), Encode(file.Make())));
-        File.WriteAllText(stampPath, GENERATOR_VERSION);
+        File.WriteAllText(stampPath, stamp);
     }
 
     /// <summary>Every clip by file name with the synthesis that makes it.</summary>

@@ -76,14 +76,14 @@ public static class EffectAnimation
         return c;
     }
 
-    /// <summary>Child of a damage number's "Main" that holds its text, so the pop does not fight the number's own scale.</summary>
-    public const string DAMAGE_POP_PATH = "Main/Pop";
-
-    /// <summary>The floating damage number: pops up, settles, then goes back to its pool.</summary>
+    /// <summary>
+    /// The floating damage number: pops up, settles, then goes back to its pool. It scales the number's root,
+    /// which nothing else scales (the number sizes its "Main" itself).
+    /// </summary>
     public static AnimatorController BuildDamageNumber(float length = 0.6f)
     {
         var clip = new AnimationClip(STATE_ACTIVE, length)
-            .AnimateScale(DAMAGE_POP_PATH, Curves.Keys(0f, 0.5f, 0.1f, 1.25f, 0.22f, 1f, length, 0.9f), Curves.Keys(0f, 0.5f, 0.1f, 1.25f, 0.22f, 1f, length, 0.9f))
+            .AnimateScale(string.Empty, Curves.Keys(0f, 0.5f, 0.1f, 1.25f, 0.22f, 1f, length, 0.9f), Curves.Keys(0f, 0.5f, 0.1f, 1.25f, 0.22f, 1f, length, 0.9f))
             .AddEndEvent(EVENT_DESTROY);
         var c = new AnimatorController("LostHpText");
         c.AddState(STATE_ACTIVE, clip);

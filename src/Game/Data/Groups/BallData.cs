@@ -1,3 +1,4 @@
+using Pellicore.Engine.Rendering;
 using Utilities.Common;
 using Utilities.Pattern.Data;
 
@@ -27,6 +28,8 @@ public class BallData : DataGroup
     public int Quantity => mQuantity.Value;
 
     public BallDefinition BaseData => mBaseData;
+
+    public Sprite? GetIcon() => AssetsCollection.instance.iconBalls.GetAsset(Id - 1);
 
     /// <summary>Unlocks the ball once: saves, then announces it; false when it already was.</summary>
     public bool Unlock() => SetOnce(mUnlocked, static id => new BallUnlockedEvent(id));

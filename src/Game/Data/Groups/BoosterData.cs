@@ -1,3 +1,4 @@
+using Pellicore.Engine.Rendering;
 using Utilities.Pattern.Data;
 
 namespace Zorvan;
@@ -14,4 +15,7 @@ public sealed class BoosterData : DataGroup
     }
 
     public BoosterDefinition BaseData => mBasedata;
+
+    /// <summary>The booster's picture in the meta game's icons (the list's default one when it has none).</summary>
+    public Sprite? GetIcon() => AssetsCollection.instance.iconBoosters.GetAsset(Id - 1);
 }

@@ -15,7 +15,7 @@ public class CellInfoData
         Init();
     }
 
-    /// <summary>Builds the table from a plain (already deciphered) text, as the content checks do.</summary>
+    /// <summary>Builds the table from a plain (already deciphered) text, for callers that hold it already.</summary>
     internal CellInfoData(string text)
     {
         mCellInfoDefinition = GameTables.ParseList<CellInfoDefinition>(PATH, text);

@@ -1,3 +1,4 @@
+using Pellicore.Engine.Rendering;
 using Utilities.Common;
 using Utilities.Pattern.Data;
 
@@ -27,6 +28,9 @@ public sealed class HeroData : DataGroup
     public bool Claimed => mClaimed.Value;
 
     public bool IsSelected() => mOwner.SelectedHeroId == Id;
+
+    /// <summary>The hero's picture in the meta game's icons (the list's default one when it has none).</summary>
+    public Sprite? GetIcon() => AssetsCollection.instance.iconHeroes.GetAsset(Id - 1);
 
     /// <summary>Unlocks the hero once: saves, then raises <see cref="HeroUnlockedEvent"/>; false when it already was.</summary>
     public bool Unlock()

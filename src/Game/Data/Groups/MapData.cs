@@ -1,4 +1,6 @@
 using System.Globalization;
+using Pellicore.Engine.Animation;
+using Pellicore.Engine.Rendering;
 using Utilities.Common;
 using Utilities.Pattern.Data;
 
@@ -272,6 +274,10 @@ public class MapData : DataGroup
 
         return page;
     }
+
+    public Sprite? GetIcon() => AssetsCollection.instance.iconMap.GetAsset(Id - 1);
+
+    public AnimatorController? GetAnimation() => AssetsCollection.instance.animatedMaps.GetAsset(Id - 1);
 
     /// <summary>
     /// Opens the first stage of an open map and, at most, the one stage after the last won run:

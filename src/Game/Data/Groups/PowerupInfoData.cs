@@ -1,3 +1,4 @@
+using Pellicore.Engine.Rendering;
 using Utilities.Pattern.Data;
 
 namespace Zorvan;
@@ -33,6 +34,8 @@ public class PowerupInfoData : DataGroup
         mStockNumber.Value += value;
         OnAddToStock?.Invoke();
     }
+
+    public Sprite? GetIcon() => AssetsCollection.instance.iconPowerup.GetAsset(Id - 1);
 
     public bool CheckAddValue(int value) => mStockNumber.Value + value >= 0;
 

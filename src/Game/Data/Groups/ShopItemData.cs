@@ -1,3 +1,4 @@
+using Pellicore.Engine.Rendering;
 using Utilities.Common;
 using Utilities.Pattern.Data;
 using Utilities.Service;
@@ -181,6 +182,8 @@ public class ShopItemData : DataGroup
     }
 
     public bool Displayable() => mBaseData.visible;
+
+    public virtual Sprite? GetIcon() => AssetsCollection.instance.iconShopItems.GetAsset(Id - 1);
 
     public virtual List<RewardInfo> GetRewardsInfo() =>
         RewardRows.Build(mBaseData.rewardTypes, mBaseData.rewardIds, mBaseData.rewardValues);

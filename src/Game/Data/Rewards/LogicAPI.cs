@@ -1,4 +1,5 @@
 using System.Globalization;
+using Pellicore.Engine.Rendering;
 using Utilities.Common;
 
 namespace Zorvan;
@@ -13,6 +14,8 @@ public static class LogicAPI
 
     /// <summary>Chests inside chests open in turn; past this depth the content table is broken.</summary>
     public const int MAX_CHEST_DEPTH = 8;
+
+    private const string ICON_BONUS_BALL = "upnumberball";
 
     /// <summary>What the spin machine granted last, for the home screen to fly once; memory only.</summary>
     public static List<RewardInfo>? lastBattleRewards
@@ -95,6 +98,22 @@ public static class LogicAPI
         }
 
         return keys[CalcRandomWithChances(weights)];
+    }
+
+    /// <summary>The icon of a reward of that type and id; null for a type without one.</summary>
+    public static Sprite? GetRewardIcon(int type, int id)
+    {
+        AssetsCollection assets = AssetsCollection.instance;
+        return type switch
+        {
+            IDs.REWARD_TYPE_POWERUP => assets.iconPowerup.GetAsset(id - 1),
+            IDs.REWARD_TYPE_UNLOCK_BALL => assets.iconBalls.GetAsset(id - 1),
+            IDs.REWARD_TYPE_UNLOCK_HERO => assets.iconHeroes.GetAsset(id - 1),
+            IDs.REWARD_TYPE_CURRENCY => AssetsCollection.GetIconCurrency(id),
+            IDs.REWARD_TYPE_BONUS_BALL => assets.iconCommon.GetAsset(ICON_BONUS_BALL),
+            IDs.REWARD_TYPE_CHEST => assets.iconChest.GetAsset(id - 1),
+            _ => null,
+        };
     }
 
     /// <summary>A new list of the wheel's slots in table order; the table is read once per run.</summary>

@@ -1,3 +1,5 @@
+using Pellicore.Engine.Rendering;
+
 namespace Zorvan;
 
 /// <summary>Something the game hands out: a reward type, what is given and how much.</summary>
@@ -26,4 +28,6 @@ public class RewardInfo
     }
 
     public void SetId(int id) => mId = id;
+
+    public Sprite? GetIcon() => LogicAPI.GetRewardIcon(mType, mId);
 }

@@ -77,6 +77,7 @@ public sealed partial class MainGameplay
         StageResult = 1;
         ClearAllCell();
         Config.ResetGPConfig();
+        RecordResult(won: true);
         Runtime.Log.Info("Stage " + StageName + " won in " + (nTurn - 1) + " turns");
         ShowResult(won: true);
     }
@@ -88,6 +89,8 @@ public sealed partial class MainGameplay
             return;
         }
 
+        PauseGame();
+        RecordResult(won: false);
         stateGameplay = Config.STATE_GAMEPLAY_END;
         StageResult = -1;
         Runtime.Log.Info("Stage " + StageName + " lost at turn " + nTurn);

@@ -38,14 +38,21 @@ public sealed partial class MainGameplay
             }
         }
 
-        if (triggerRecall && HeroHasLaunchedAll())
+        if (triggerRecall)
         {
-            triggerRecall = false;
-
-            // A recall only means something while balls of this volley are still out.
-            if (stageTurn == Config.TURN_STAGE_WAIT_FIRE_END && HeroHasBallsInFlight())
+            // A recall belongs to the volley in flight: once that volley is back it is dropped, so it can
+            // never act on the next one or end a second turn.
+            if (stageTurn != Config.TURN_STAGE_WAIT_FIRE_END)
             {
-                RecallAction();
+                triggerRecall = false;
+            }
+            else if (HeroHasLaunchedAll())
+            {
+                triggerRecall = false;
+                if (HeroHasBallsInFlight())
+                {
+                    RecallAction();
+                }
             }
         }
     }

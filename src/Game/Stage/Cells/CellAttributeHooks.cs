@@ -23,9 +23,6 @@ public static class CellAttributeHooks
 {
     public static ICellAttributes? Attributes { get; set; }
 
-    /// <summary>Bosses and elites show their hit points on a bar: (cell, hit points, maximum).</summary>
-    public static Action<CellBrick, int, int>? HpBarChanged { get; set; }
-
     public static void RunCreate(CellBrick cell) => Attributes?.OnCreate(cell);
 
     public static void RunPickup(CellBrick cell, int keyBall) => Attributes?.OnPickup(cell, keyBall);

@@ -30,6 +30,9 @@ public sealed partial class CellBrick : Behaviour
     public SpriteRenderer? spriteRenderer;
     public TextRenderer? number;
     public Transform? trHpBar;
+
+    /// <summary>The hit-point bar of a boss or an elite, found on <see cref="trHpBar"/> at set-up.</summary>
+    public HpCellElite? hpBarElite;
     public Animator? animator;
     public Transform? trMainSize;
     public Transform? trShadow;
@@ -139,9 +142,14 @@ public sealed partial class CellBrick : Behaviour
             trMainSize.LocalScale = new Vector3(SCALE_TILE_O, SCALE_TILE_O, 1f);
         }
 
-        if (TypeCell == 2)
+        int kind = TypeCell;
+        if (kind == 2)
         {
             listKeyBallDelay.Clear();
+        }
+        else if (kind is 4 or 5)
+        {
+            hpBarElite = trHpBar?.SceneObject.GetComponent<HpCellElite>();
         }
 
         SetCount(cellBrickData.Count);
@@ -179,7 +187,7 @@ public sealed partial class CellBrick : Behaviour
 
         if (type is 4 or 5)
         {
-            CellAttributeHooks.HpBarChanged?.Invoke(this, count, basedata.hp);
+            hpBarElite?.SetValueBarHP(count, basedata.hp);
         }
     }
 

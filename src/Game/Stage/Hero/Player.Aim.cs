@@ -72,6 +72,7 @@ public sealed partial class Player
             return;
         }
 
+        gameplay.TutorialHandOnTouch();
         if (CheckInput(ref startPos) < 0)
         {
             CancelAim();

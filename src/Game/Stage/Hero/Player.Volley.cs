@@ -47,6 +47,8 @@ public sealed partial class Player
         {
             balls.Add(idBallDefault);
         }
+
+        CheckUseItem();
     }
 
     public void AddBall(int pId, bool isAddEndTurn = false) => balls.Add(pId);
@@ -56,6 +58,7 @@ public sealed partial class Player
         var gameplay = MainGameplay.instance;
         if (gameplay != null)
         {
+            gameplay.TutorialHandAtTurnStart();
             gameplay.stageTurn = Config.TURN_STAGE_CAN_FIRE;
         }
 
@@ -97,6 +100,7 @@ public sealed partial class Player
         else if (kind == 2)
         {
             list = ballSpecial;
+            gameplay?.ActionUsePowerup(MainGameplay.POWERUP_BOOM);
         }
 
         if (list != null)

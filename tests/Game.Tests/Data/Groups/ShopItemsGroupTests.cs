@@ -176,11 +176,14 @@ public class ShopItemsGroupTests
     {
         var clock = At(Thursday.AddHours(10));
         using var game = new GameDataHost(device: clock);
-        ShopItemData free = game.Start().shopItemsGroup.GetShopItem(FREE_GEMS)!;
+        GameData data = game.Start();
+        ShopItemData free = data.shopItemsGroup.GetShopItem(FREE_GEMS)!;
         clock.Advance(1800);
         Tick(game);
 
-        Assert.True(free.Buy(false));
+        // An advert item is bought and used at once after its advert, paying nothing.
+        Assert.True(free.Buy(false) && free.Use(false));
+        Assert.Equal((5, 0), (data.currenciesGroup.Gem, free.StockNumber));
         Assert.True(free.ReachedMaxBuy());
         Assert.False(free.CanBuy(false));
 

@@ -53,4 +53,47 @@ public sealed class AimedTurnTests
         Assert.Equal(3, g.EnemyKillsCount);
         Assert.Empty(g.listAllCell);
     }
+
+    [Fact]
+    public void A_recall_pressed_once_the_volley_is_back_is_dropped_and_ends_no_second_turn()
+    {
+        using var board = new StageBoard(21, StageBoard.PlayParts());
+        var g = board.Gameplay;
+        board.Host.RunFrames(40);
+        board.Aim(new Vector2(-1.5f, 2f));
+        Assert.True(board.RunToNextTurn() >= 0);
+        int turn = g.nTurn;
+        var anchors = board.MainAnchors.ToList();
+
+        g.ReCallAllBall();
+        board.Host.RunSeconds(MainGameplay.TimeRecallEnd + 1f);
+        Assert.Equal(turn, g.nTurn);
+        Assert.Equal(Config.TURN_STAGE_CAN_FIRE, g.stageTurn);
+        Assert.Equal(anchors, board.MainAnchors);
+        Assert.False(g.triggerRecall);
+    }
+
+    [Fact]
+    public void A_touch_on_the_board_finds_the_cell_under_it()
+    {
+        using var board = new StageBoard(1);
+        var g = board.Gameplay;
+        for (int i = 0; i < 3; i++)
+        {
+            board.EndTurnAndAdvance();
+        }
+
+        var cell = g.cellBricksMain[0];
+        Assert.Equal(1, cell.cellBrickData.rowNow);
+        var at = cell.WorldPosition;
+        var box = g.boxMap;
+        Assert.Same(cell, g.GetCellAtPost(at, box.X, box.Y, box.Width, box.Height, Config.TYPE_GET_CELL_NORMAL));
+        Assert.Null(g.GetCellAtPost(at, box.X, box.Y, box.Width, box.Height, Config.TYPE_GET_CELL_PICKUP));
+        Assert.Null(g.GetCellAtPost(new Vector3(box.X - 0.1f, at.Y, 0f), box.X, box.Y, box.Width, box.Height, Config.TYPE_GET_CELL_ALL));
+
+        // The top rows of the board lie above the touch area: nothing is found there.
+        var high = g.cellBricksMain[2];
+        Assert.Equal(4, high.cellBrickData.rowNow);
+        Assert.Null(g.GetCellAtPost(high.WorldPosition, box.X, box.Y, box.Width, box.Height, Config.TYPE_GET_CELL_ALL));
+    }
 }

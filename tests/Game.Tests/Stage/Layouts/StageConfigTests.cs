@@ -90,4 +90,32 @@ public sealed class StageConfigTests
             Assert.Empty(problems);
         }
     }
+
+    [Fact]
+    public void The_editor_trial_reads_its_stage_from_the_desktop_folder_of_the_map()
+    {
+        string root = Path.Combine(Path.GetTempPath(), "pellicore-editor-" + Guid.NewGuid().ToString("N"));
+        using var host = new Pellicore.Engine.Hosting.HeadlessHost();
+        var paths = new Pellicore.Engine.Platform.DataPaths(root);
+        host.Runtime.Services.Set(paths);
+        int map = global::Config.idSelectedMap;
+        try
+        {
+            global::Config.idSelectedMap = 3;
+            string file = global::Config.EditorStageFile(3, 2);
+            Assert.Equal(Path.Combine(paths.DesktopFolder, "Pellicore", "Map3", "Stage2.txt"), file);
+            Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+            File.WriteAllText(file, "{\"typeStage\":1,\"turnFinish\":0,\"row\":8,\"column\":8,\"countBall\":25,\"pageCells\":[]}\n");
+            var layout = global::Config.LoadStage(2);
+            Assert.NotNull(layout);
+            Assert.Equal(25, layout.countBall);
+            Assert.Null(global::Config.LoadStage(5));
+            Assert.Equal(1, global::Config.DirCount(global::Config.EditorMapFolder(3)));
+        }
+        finally
+        {
+            global::Config.idSelectedMap = map;
+            Directory.Delete(root, true);
+        }
+    }
 }

@@ -1,0 +1,122 @@
+using System.Numerics;
+using Pellicore.Engine.Core;
+using Pellicore.Engine.Rendering;
+using Pellicore.Engine.UI;
+using Utilities.Components;
+using Utilities.Pattern.UI;
+
+/// <summary>
+/// The stage tutorial's panel: the screen dimmed except a hole over the step's target, a message board beside
+/// the hole, and a tap (on the hole, or on the background when the step allows it) that completes the step.
+/// </summary>
+public sealed class TutorialManager : PanelController
+{
+    public const int NOTIFICATION_ID = 0;
+
+    public HoledLayerMask? mHoledMask;
+
+    /// <summary>The message popup at the bottom, which the stage tutorial keeps hidden.</summary>
+    public SceneObject? mPopupMessage;
+
+    public Button? mBtnClick;
+    public Button? mBtnBg;
+
+    /// <summary>The message layer that shows the step's board beside the hole.</summary>
+    public MessagesManager? mMessages;
+
+    private Action? mActionClickHole;
+
+    /// <summary>A tap on the dimmed background completes the step too.</summary>
+    public bool isActiveBtnBg;
+
+    /// <summary>The text of the step being shown.</summary>
+    public string MessageShown { get; private set; } = string.Empty;
+
+    protected override void Start()
+    {
+        mPopupMessage?.SetActive(false);
+        mBtnClick?.OnClick.AddListener(OnClickHole);
+        mBtnBg?.OnClick.AddListener(OnClicBG);
+    }
+
+    /// <summary>The step over a world target: a sprite's picture, or a bare point when there is none.</summary>
+    public void ShowTutMessageBot(SpriteRenderer? sprite, Vector3 position, RectTransform canvas, Camera camera, string message, Vector2 messageSize, PointerAlignment alignment, Vector2 holeMargin, Action onComplete, bool backgroundCompletes)
+    {
+        mHoledMask?.FocusToTargetImmediately(sprite, position, canvas, camera, holeMargin);
+        ActiveTutorialPopup(backgroundCompletes, message, alignment, messageSize, onComplete);
+        SceneObject.SetActive(true);
+    }
+
+    /// <summary>The step over a rectangle of the stage screen.</summary>
+    public void ShowTutMessageBot(RectTransform rectangle, RectTransform canvas, Camera camera, string message, Vector2 messageSize, PointerAlignment alignment, Vector2 holeMargin, Action onComplete, bool backgroundCompletes)
+    {
+        mHoledMask?.FocusToTargetImmediately(rectangle, canvas, camera, holeMargin);
+        ActiveTutorialPopup(backgroundCompletes, message, alignment, messageSize, onComplete);
+        SceneObject.SetActive(true);
+    }
+
+    public void ActiveTutorialPopup(bool backgroundCompletes, string message, PointerAlignment alignment, Vector2 messageSize, Action onComplete)
+    {
+        isActiveBtnBg = backgroundCompletes;
+        mBtnBg?.SceneObject.SetActive(backgroundCompletes);
+        MessageShown = message;
+        mActionClickHole = onComplete;
+        PlaceHoleButton();
+        var hole = mHoledMask?.GetHoleTransform();
+        if (mMessages != null && hole != null)
+        {
+            mMessages.SceneObject.SetActive(true);
+            mMessages.Transform.SetAsLastSibling();
+            mMessages.ShowNotificationBoard(new MessagesManager.Notification(NOTIFICATION_ID)
+            {
+                message = message,
+                target = hole,
+                alignment = alignment,
+                size = messageSize,
+                displayArrow = true,
+            });
+        }
+    }
+
+    /// <summary>The tap on the hole: the panel closes, then the step's completion runs.</summary>
+    public void OnClickHole()
+    {
+        var action = mActionClickHole;
+        mActionClickHole = null;
+        mMessages?.HideNotificationBoard(NOTIFICATION_ID);
+        mHoledMask?.Active(false);
+        if (ParentPanel != null)
+        {
+            Back();
+        }
+        else
+        {
+            SceneObject.SetActive(false);
+        }
+
+        action?.Invoke();
+    }
+
+    public void OnClicBG()
+    {
+        if (isActiveBtnBg)
+        {
+            OnClickHole();
+        }
+    }
+
+    /// <summary>The hole's button covers exactly the hole.</summary>
+    private void PlaceHoleButton()
+    {
+        var hole = mHoledMask?.GetHoleTransform();
+        if (mBtnClick == null || hole == null)
+        {
+            return;
+        }
+
+        var rect = mBtnClick.RectTransform;
+        rect.AnchoredPosition = hole.AnchoredPosition;
+        rect.SizeDelta = hole.SizeDelta;
+        rect.SetAsLastSibling();
+    }
+}

@@ -1,0 +1,74 @@
+using Pellicore.Engine.Hosting;
+using Pellicore.Engine.Physics;
+using Pellicore.Game.Tests.Stage.Board;
+using Zorvan;
+
+namespace Pellicore.Game.Tests.Stage.Cells;
+
+/// <summary>The templates of all 62 cells of the game's table, and what set-up does to their colliders.</summary>
+public sealed class CellTemplateTests
+{
+    private static readonly Lazy<CellInfoData> Table = new(() => new CellInfoData(File.ReadAllText(Path.Combine(RepositoryRoot(), "content", "Data", "CellInfo.json"))));
+
+    [Fact]
+    public void Every_cell_of_the_table_has_a_template_with_one_collider_on_the_layer_and_tag_of_its_kind()
+    {
+        using var host = new HeadlessHost();
+        var templates = new CellTemplates(null);
+        var old = CellCatalog.Source;
+        CellCatalog.Source = Table.Value.GetInfoDefinition;
+        try
+        {
+            Assert.Equal(62, Table.Value.CellInfoDefinition.Count);
+            foreach (var definition in Table.Value.CellInfoDefinition)
+            {
+                var template = templates.GetPrefabCell(definition.id);
+                Assert.NotNull(template);
+                bool pickup = definition.typeCell == 2;
+                Assert.Equal(pickup ? StageLayers.Pickable : StageLayers.Hitable, template.Layer);
+                Assert.Equal(pickup ? StageLayers.TAG_PICKABLE : StageLayers.TAG_HITABLE, template.Tag);
+                Assert.Single(template.GetComponents<Collider>());
+                Assert.NotNull(template.GetComponent<CellBrick>());
+                Assert.Equal(pickup, template.GetComponent<CellBrick>()!.number == null);
+            }
+
+            var star = templates.GetPrefabCell(IDs.CELL_SHY_STAR)!.GetComponent<CellBrick>()!.trCollHide!.SceneObject;
+            Assert.Equal(StageLayers.HitableHide, star.Layer);
+            Assert.Single(star.GetComponents<Collider>());
+            Assert.Null(templates.GetPrefabCell(63));
+        }
+        finally
+        {
+            CellCatalog.Source = old;
+        }
+    }
+
+    [Fact]
+    public void Set_up_scales_the_edge_radius_by_the_cell_scale_once_and_the_floor_is_the_floor()
+    {
+        using var board = new StageBoard(1);
+        var g = board.Gameplay;
+        var collider = (BoxCollider)g.cellBricksMain[0].arrBoxCollider[0];
+        Assert.Equal(0.12f * g.stepX, collider.EdgeRadius, 5);
+
+        // A second cell from the same template starts from the template's radius, not the first cell's.
+        board.EndTurnAndAdvance();
+        var second = (BoxCollider)g.cellBricksMain[1].arrBoxCollider[0];
+        Assert.Equal(0.12f * g.stepX, second.EdgeRadius, 5);
+
+        Assert.Equal(StageLayers.Floor, g.bottomWall!.SceneObject.Layer);
+        Assert.Equal(StageLayers.TAG_FLOOR, g.bottomWall.SceneObject.Tag);
+        Assert.Equal(-g.gridHeight / 2f + 0.15f, g.bottomWall.Bounds.YMax, 3);
+    }
+
+    private static string RepositoryRoot()
+    {
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Pellicore.sln")))
+        {
+            dir = dir.Parent;
+        }
+
+        return dir?.FullName ?? throw new InvalidOperationException("no repository above " + AppContext.BaseDirectory);
+    }
+}
