@@ -21,6 +21,7 @@ public static class CommandLine
         "  --stage S          the stage to play, 1-based within its map\n" +
         "  --aim X,Y[,F]      from frame 60 drag the first touch from above the launcher to pixel X,Y\n" +
         "                     (from the top-left); with F, let go at frame F\n" +
+        "  --home SCREEN      open the home scene on SCREEN: campaign, shop, heroes, houses, settings or lives\n" +
         "  --help             show this text\n";
 
     private const int MaxWindowSide = 16384;
@@ -60,6 +61,7 @@ public static class CommandLine
                 case "--map":
                 case "--stage":
                 case "--aim":
+                case "--home":
                     break;
                 default:
                     error = "unknown option " + flag;
@@ -103,6 +105,9 @@ public static class CommandLine
             case "--scene" when !string.IsNullOrWhiteSpace(value):
                 options = options with { Scene = value };
                 return true;
+            case "--home" when Zorvan.Home.HomeLaunch.IsScreen(value):
+                options = options with { HomeScreen = value };
+                return true;
             case "--frames" when TryParseInt(value, out int frames) && frames > 0:
                 options = options with { Frames = frames };
                 return true;
@@ -129,6 +134,7 @@ public static class CommandLine
             "--seed" => "--seed needs a whole number, not '" + value + "'",
             "--map" or "--stage" => flag + " needs a whole number above 0, not '" + value + "'",
             "--aim" => "--aim needs X,Y or X,Y,FRAME (e.g. 300,400,80), not '" + value + "'",
+            "--home" => "--home needs one of " + string.Join(", ", Zorvan.Home.HomeLaunch.Screens) + ", not '" + value + "'",
             "--window" => "--window needs WIDTHxHEIGHT (e.g. 540x960), not '" + value + "'",
             _ => flag + " needs a value",
         };

@@ -28,6 +28,9 @@ public sealed record LaunchOptions
     /// <summary>Start in this scene instead of the start scene (--scene).</summary>
     public string? Scene { get; init; }
 
+    /// <summary>The home screen the home scene opens on (--home): a tab or a popup of the home root.</summary>
+    public string? HomeScreen { get; init; }
+
     /// <summary>Map of the stage the stage scene opens (--map).</summary>
     public int? Map { get; init; }
 

@@ -110,6 +110,8 @@ public static class Launcher
         {
             Config.idSelectedStage = stage;
         }
+
+        Zorvan.Home.HomeLaunch.Screen = options.HomeScreen;
     }
 
     private static FileLogSink? OpenLogFile(DataPaths paths, TextWriter stderr)

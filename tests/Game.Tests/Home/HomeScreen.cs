@@ -5,7 +5,9 @@ using Pellicore.Engine.Input;
 using Pellicore.Engine.UI;
 using Pellicore.Game.Tests.Support;
 using Pellicore.Services.StandIns;
+using Pellicore.Engine.Content;
 using Zorvan;
+using Zorvan.Content;
 using Zorvan.Home;
 using Zorvan.Scenes;
 
@@ -23,6 +25,7 @@ public sealed class HomeScreen : IDisposable, ILogSink
     {
         Game = new GameDataHost(content, dataFolder, device);
         Game.Host.Log.AddSink(this);
+        BuiltContent.Value.Register(Game.Host.Runtime.Services.Get<ResourceStore>()!);
         Ads = new ScriptedAdPresenter();
         Services = GameServices.Install(Game, services, Ads);
         if (adverts)
@@ -49,6 +52,9 @@ public sealed class HomeScreen : IDisposable, ILogSink
         // The entry starts the root on the first frame; the opening routine waits a second.
         Frames(80);
     }
+
+    /// <summary>The art and sound the build made for this test assembly, read once and shared by every test.</summary>
+    private static readonly Lazy<GameContent> BuiltContent = new(() => GameContent.Load(Path.Combine(AppContext.BaseDirectory, "content"), null));
 
     public GameDataHost Game { get; }
 

@@ -19,6 +19,8 @@ public class HousesTests
         Assert.Equal(new[] { true, true, true }, Levels(burrow).Select(s => s.preparation?.ActiveSelf ?? false));
 
         // The pager already rests on the first house: nothing to wait for, so the next press is taken at once.
+        var pagerState = (panel.m_VerticalSnapScrollView!.CurrentIndex, panel.m_VerticalSnapScrollView.IsSnapping, panel.m_VerticalSnapScrollView.IsDragging);
+        Assert.Equal((0, false, false), pagerState);
         Press(screen, panel);
         Assert.False(panel.WaitingForFX);
         Assert.Equal((1, 700), (burrow.HouseData!.Level, screen.Data.currenciesGroup.Gold));

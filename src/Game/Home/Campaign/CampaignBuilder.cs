@@ -21,13 +21,9 @@ public static class CampaignBuilder
         var panel = root.SceneObject.AddComponent<CampaignPanel>();
         panel.m_CanvasGroup = root.SceneObject.AddComponent<CanvasGroup>();
 
-        var sky = GameUi.Picture("Sky", root, null, 0f, 0f, 0f, 0f, UiSkin.Sky);
+        var background = UiSkin.Find("home_bg");
+        var sky = GameUi.Picture("Sky", root, background, 0f, 0f, 0f, 0f, background == null ? UiSkin.Sky : Color.White);
         sky.RectTransform.Stretch();
-        var hills = GameUi.Picture("Hills", root, null, 0f, 0f, 0f, 760f, new Color(0.47f, 0.8f, 0.42f, 1f));
-        hills.RectTransform.AnchorMin = Vector2.Zero;
-        hills.RectTransform.AnchorMax = new Vector2(1f, 0f);
-        hills.RectTransform.Pivot = new Vector2(0.5f, 0f);
-        hills.RectTransform.SizeDelta = new Vector2(0f, 760f);
         Clouds(root);
 
         panel.mBtnSetting = IconButton("BtnSetting", root, UiSkin.ButtonBlue, UiSkin.Ocean, "settings", -450f, 690f, 120f);
@@ -45,9 +41,9 @@ public static class CampaignBuilder
         soon.SceneObject.SetActive(false);
         panel.mCommingSoon = soon.SceneObject;
 
-        panel.m_StagesProgressV2 = StagesBuilder.ProgressView(root, 0f, -420f);
-        panel.mTxtCurrentStage = GameUi.Label("CurrentStage", root, string.Empty, 0f, -540f, 400f, 60f, 46f, UiSkin.Ink);
-        panel.mBtnPlay = GameUi.TextButton("BtnPlay", root, UiSkin.ButtonGreen, "<b>PLAY</b>", 0f, -665f, 500f, 160f, 72f, UiSkin.ButtonGreen == null ? UiSkin.Leaf : Color.White);
+        panel.m_StagesProgressV2 = StagesBuilder.ProgressView(root, 0f, -385f);
+        panel.mTxtCurrentStage = GameUi.Label("CurrentStage", root, string.Empty, 0f, -548f, 400f, 56f, 44f, UiSkin.Ink);
+        panel.mBtnPlay = GameUi.TextButton("BtnPlay", root, UiSkin.ButtonGreen, "<b>PLAY</b>", 0f, -672f, 500f, 150f, 72f, UiSkin.ButtonGreen == null ? UiSkin.Leaf : Color.White);
         BuildReplays(panel, root);
 
         panel.mBtnWinStreakWidget = IconButton("BtnWinStreak", root, UiSkin.ButtonPurple, UiSkin.Grape, "crown", 450f, 690f, 120f);
@@ -88,10 +84,10 @@ public static class CampaignBuilder
     private static void Clouds(RectTransform root)
     {
         float[] xs = { -380f, 260f, -60f, 420f };
-        float[] ys = { 760f, 820f, 340f, 420f };
+        float[] ys = { 470f, 520f, 300f, 360f };
         for (int i = 0; i < xs.Length; i++)
         {
-            var cloud = GameUi.Picture("Cloud", root, UiSkin.Find("map_01_cloud"), xs[i], ys[i], 160f, 80f, new Color(1f, 1f, 1f, 0.85f));
+            var cloud = GameUi.Picture("Cloud", root, UiSkin.Find("map_1_cloud"), xs[i], ys[i], 160f, 80f, new Color(1f, 1f, 1f, 0.85f));
             cloud.SceneObject.AddComponent<CloudAnim>().mImgCloud = cloud;
         }
     }

@@ -35,7 +35,7 @@ public class MapView : Behaviour
         mMapData = map;
         if (mIconMap != null)
         {
-            mIconMap.Sprite = map.GetIcon();
+            mIconMap.Sprite = GameIcons.Map(map);
             if (mPictureSize != Vector2.Zero)
             {
                 mIconMap.RectTransform.SizeDelta = mPictureSize;
@@ -48,7 +48,7 @@ public class MapView : Behaviour
 
         if (mAnimatedMap != null)
         {
-            mAnimatedMap.Controller = map.GetAnimation();
+            mAnimatedMap.Controller = GameIcons.MapAnimation(map);
         }
     }
 

@@ -50,7 +50,7 @@ public class HeroCardView : Behaviour
         bool selected = data.IsSelected();
         if (mImgIcon != null)
         {
-            mImgIcon.Sprite = data.GetIcon();
+            mImgIcon.Sprite = GameIcons.Hero(data);
             mImgIcon.SetNativeSize();
         }
 

@@ -36,22 +36,21 @@ public class HeroShowcase : Behaviour
         }
 
         var hero = data.heroesGroup.GetCurrentHero();
-        var assets = AssetsCollection.instance;
         if (hero != null)
         {
             if (mHeroAnimator != null)
             {
-                mHeroAnimator.Controller = Entry(assets.uiAnimatorHeroes, hero.Id);
+                mHeroAnimator.Controller = GameIcons.UiHero(hero.Id);
             }
 
             if (mIcon != null)
             {
-                mIcon.Sprite = hero.GetIcon();
+                mIcon.Sprite = GameIcons.Hero(hero);
             }
 
             if (mImgBall != null)
             {
-                mImgBall.Sprite = Entry(assets.iconBalls, hero.BaseData.idBallDefault);
+                mImgBall.Sprite = GameIcons.Ball(hero.BaseData.idBallDefault);
             }
         }
 
@@ -74,9 +73,6 @@ public class HeroShowcase : Behaviour
     }
 
     protected override void OnEnable() => Refresh();
-
-    private static T? Entry<T>(List<T?> list, int id)
-        where T : class => id >= 1 && id <= list.Count ? list[id - 1] : null;
 
     private IEnumerator Cheer(int count)
     {

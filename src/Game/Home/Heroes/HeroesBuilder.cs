@@ -93,15 +93,16 @@ public static class HeroesBuilder
 
     private static HeroCardView Card(RectTransform container)
     {
-        var card = GameUi.Image("HeroCard", container, UiSkin.Panel, 0f, 0f, CARD_WIDTH, CARD_HEIGHT, UiSkin.Panel == null ? UiSkin.PanelFill : Color.White);
+        var cardArt = UiSkin.Find("card_hero") ?? UiSkin.Panel;
+        var card = GameUi.Image("HeroCard", container, cardArt, 0f, 0f, CARD_WIDTH, CARD_HEIGHT, cardArt == null ? UiSkin.PanelFill : Color.White);
         var element = card.SceneObject.AddComponent<LayoutElement>();
         element.PreferredWidth = CARD_WIDTH;
         element.PreferredHeight = CARD_HEIGHT;
         var view = card.SceneObject.AddComponent<HeroCardView>();
         var rect = card.RectTransform;
         view.mImgBg = card;
-        view.mDefaultBg = UiSkin.Panel;
-        view.mHighlightBg = UiSkin.SlotSelected ?? UiSkin.Panel;
+        view.mDefaultBg = cardArt;
+        view.mHighlightBg = UiSkin.Find("card_hero_selected") ?? UiSkin.SlotSelected ?? cardArt;
         view.mImgIconBox = GameUi.Picture("IconBox", rect, UiSkin.Slot, -360f, 0f, 190f, 190f);
         view.mImgIcon = GameUi.Picture("Icon", view.mImgIconBox.RectTransform, null, 0f, 0f, 160f, 160f);
         view.mTxtName = GameUi.Label("Name", rect, string.Empty, -20f, 30f, 440f, 70f, 48f, UiSkin.Ink, UiAlignment.MiddleLeft);

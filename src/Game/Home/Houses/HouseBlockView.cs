@@ -69,7 +69,8 @@ public class HouseBlockView : Behaviour
             }
             else
             {
-                m_ImgBackground.SetNativeSize();
+                // The background shares its origin with the decorations, as it was drawn.
+                m_ImgBackground.PlaceByPivot();
             }
         }
     }

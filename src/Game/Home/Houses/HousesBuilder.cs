@@ -16,11 +16,8 @@ public static class HousesBuilder
     public const float BLOCK_WIDTH = 1080f;
     public const float BLOCK_HEIGHT = 1000f;
 
-    // Where each level's piece stands around the house, from its centre.
-    private static readonly Vector2[] sPieces =
-    {
-        new(-330f, -300f), new(330f, -300f), new(-350f, 120f), new(350f, 120f), new(0f, 400f),
-    };
+    /// <summary>How much larger than drawn a house shows in its block.</summary>
+    public const float HOUSE_SCALE = 1.7f;
 
     public static HousesCollectionPanel Build(RectTransform tabs)
     {
@@ -35,7 +32,8 @@ public static class HousesBuilder
         ground.RectTransform.SizeDelta = new Vector2(0f, 700f);
 
         var band = GameUi.Picture("Header", root, UiSkin.PanelHeader, 0f, 670f, 560f, 110f, UiSkin.PanelHeader == null ? UiSkin.Leaf : Color.White);
-        panel.m_TxtTotalLevel = GameUi.Caption("TotalLevel", band.RectTransform, string.Empty, 54f, Color.White);
+        GameUi.Caption("Title", band.RectTransform, "<b>HOUSES</b>", 58f, Color.White);
+        panel.m_TxtTotalLevel = GameUi.Label("TotalLevel", root, string.Empty, 0f, 580f, 500f, 70f, 46f, UiSkin.Ink);
 
         BuildPager(panel, root);
         BuildFooter(panel, root);
@@ -56,9 +54,6 @@ public static class HousesBuilder
         var content = UiObjects.Create("Content", view);
         content.Pivot = new Vector2(0.5f, 1f);
         content.SizeDelta = new Vector2(BLOCK_WIDTH, BLOCK_HEIGHT * HOUSE_SLOTS);
-        var column = content.SceneObject.AddComponent<VerticalLayoutGroup>();
-        column.ChildAlignment = UiAlignment.UpperCenter;
-        content.SceneObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
         scroll.Content = content;
 
         var snap = view.SceneObject.AddComponent<VerticalSnapScrollView>();
@@ -77,17 +72,21 @@ public static class HousesBuilder
 
     private static HouseBlockView Block(RectTransform content, int house)
     {
+        // Blocks stand one under the other from the content's top edge, at fixed places the pager can measure at once.
         var rect = GameUi.Rect("House" + house, content, 0f, 0f, BLOCK_WIDTH, BLOCK_HEIGHT);
-        var element = rect.SceneObject.AddComponent<LayoutElement>();
-        element.PreferredWidth = BLOCK_WIDTH;
-        element.PreferredHeight = BLOCK_HEIGHT;
+        rect.AnchorMin = new Vector2(0.5f, 1f);
+        rect.AnchorMax = new Vector2(0.5f, 1f);
+        rect.AnchoredPosition = new Vector2(0f, -(BLOCK_HEIGHT / 2f) - (BLOCK_HEIGHT * (house - 1)));
         var block = rect.SceneObject.AddComponent<HouseBlockView>();
         block.m_Id = house;
-        block.m_PreparationContainer = UiObjects.Create("Preparations", rect).Stretch();
-        block.m_ImgBackground = GameUi.Picture("Background", rect, null, 0f, -20f, 620f, 620f);
-        block.m_DecorationContainer = UiObjects.Create("Decorations", rect).Stretch();
-        var shade = GameUi.Picture("LockShade", rect, UiSkin.Panel, 0f, -20f, 660f, 660f, new Color(0.12f, 0.1f, 0.24f, 0.55f));
-        var lockIcon = GameUi.Picture("Lock", rect, UiSkin.Icon("lock"), 0f, -20f, 200f, 200f);
+        // The house's pictures share one origin; they stack in a rect scaled up to fill the block.
+        var picture = GameUi.Rect("House", rect, 0f, -40f, 0f, 0f);
+        picture.LocalScale = new System.Numerics.Vector3(HOUSE_SCALE, HOUSE_SCALE, 1f);
+        block.m_ImgBackground = GameUi.Picture("Background", picture, null, 0f, 0f, 0f, 0f);
+        block.m_PreparationContainer = GameUi.Rect("Preparations", picture, 0f, 0f, 0f, 0f);
+        block.m_DecorationContainer = GameUi.Rect("Decorations", picture, 0f, 0f, 0f, 0f);
+        var shade = GameUi.Picture("LockShade", rect, UiSkin.Pill, 0f, -60f, 900f, 760f, new Color(0.12f, 0.1f, 0.24f, 0.5f));
+        var lockIcon = GameUi.Picture("Lock", rect, UiSkin.Icon("lock"), 0f, -40f, 220f, 220f);
         block.m_LockBackgrounds = new[] { shade, lockIcon };
         block.m_TxtName = GameUi.Label("Name", rect, string.Empty, 0f, 430f, 600f, 70f, 50f, UiSkin.Ink);
         block.m_TxtLevel = GameUi.Label("Level", rect, string.Empty, 0f, 370f, 600f, 60f, 40f, UiSkin.Ink);
@@ -101,15 +100,14 @@ public static class HousesBuilder
         root.SizeDelta = new Vector2(BLOCK_WIDTH, BLOCK_HEIGHT);
         var decorations = root.SceneObject.AddComponent<HouseDecorations>();
         decorations.background = UiSkin.Find(Name(house, "bg"));
-        decorations.backgroundSize = new Vector2(620f, 620f);
         for (int level = 1; level <= LEVELS; level++)
         {
-            var at = sPieces[(level - 1) % sPieces.Length];
-            var piece = GameUi.Rect("Decoration" + level, root, at.X, at.Y, 260f, 260f);
-            GameUi.Picture("Piece", piece, UiSkin.Find(Name(house, "deco_" + Two(level))), 0f, 0f, 260f, 260f);
+            // Each level is an object holding its picture: the stars burst on the children, the balls leave from the first.
+            var piece = GameUi.Rect("Decoration" + level, root, 0f, 0f, 0f, 0f);
+            GameUi.Picture("Piece", piece, UiSkin.Find(Name(house, "deco_" + Two(level))), 0f, 0f, 0f, 0f).PlaceByPivot();
             decorations.imgDecorations.Add(piece.SceneObject);
-            var outline = GameUi.Rect("Preparation" + level, root, at.X, at.Y, 260f, 260f);
-            GameUi.Picture("Outline", outline, UiSkin.Find(Name(house, "prep_" + Two(level))), 0f, 0f, 260f, 260f, new Color(1f, 1f, 1f, 0.7f));
+            var outline = GameUi.Rect("Preparation" + level, root, 0f, 0f, 0f, 0f);
+            GameUi.Picture("Outline", outline, UiSkin.Find(Name(house, "prep_" + Two(level))), 0f, 0f, 0f, 0f, new Color(1f, 1f, 1f, 0.8f)).PlaceByPivot();
             decorations.imgPreparation.Add(outline.SceneObject);
         }
 
@@ -137,5 +135,5 @@ public static class HousesBuilder
 
     private static string Name(int house, string part) => "house_" + Two(house) + "_" + part;
 
-    private static string Two(int value) => value.ToString("00", CultureInfo.InvariantCulture);
+    private static string Two(int value) => value.ToString(CultureInfo.InvariantCulture);
 }

@@ -66,7 +66,7 @@ public class HousesCollectionPanel : PanelController
         SetText(m_TxtUpgradeCost, cost.ToString(CultureInfo.InvariantCulture));
         if (m_ImgUpgradeCurrency != null)
         {
-            m_ImgUpgradeCurrency.Sprite = AssetsCollection.instance.GetIconCurrency(currency);
+            m_ImgUpgradeCurrency.Sprite = AssetsCollection.GetIconCurrency(currency);
         }
 
         m_BtnUpgrade?.SceneObject.SetActive(!houses.MaxLevel());
@@ -84,7 +84,7 @@ public class HousesCollectionPanel : PanelController
         int cost = data.housesGroup.GetUpgradeCost(out int currency);
         if (!data.currenciesGroup.CanPay(currency, cost))
         {
-            string message = "Not enough " + AssetsCollection.instance.GetIconCurrencyName(currency) + "!";
+            string message = "Not enough " + AssetsCollection.GetIconCurrencyName(currency) + "!";
             HomeMenuPanel.instance?.ShowWarningBubble(m_BtnUpgrade?.RectTransform, new MessagesManager.Bubble(message, WARNING_SIZE, false, WARNING_OFFSET));
             return;
         }

@@ -17,7 +17,7 @@ public static class RewardsBuilder
     {
         var (root, body) = SettingsBuilder.Popup("RewardPopup", "YOU GOT", new Vector2(900f, 760f));
         var popup = root.SceneObject.AddComponent<RewardPopup>();
-        GameUi.Picture("Rays", body, UiSkin.Icon("star"), 0f, 40f, 520f, 520f, new Color(1f, 0.9f, 0.4f, 0.25f)).Transform.SetAsFirstSibling();
+        GameUi.Picture("Rays", body, UiSkin.Find("reward_glow") ?? UiSkin.Icon("star"), 0f, 40f, 620f, 620f, new Color(1f, 1f, 1f, 0.8f));
         var row = GameUi.Rect("Tiles", body, 0f, 30f, 820f, 220f);
         var layout = row.SceneObject.AddComponent<HorizontalLayoutGroup>();
         layout.Spacing = 24f;
@@ -37,10 +37,10 @@ public static class RewardsBuilder
         var manager = rect.SceneObject.AddComponent<UIFXManager>();
         manager.m_CoinFXs.Add(Burst(rect, "CoinFX", UiSkin.Find("coin_big"), 70f, fadeOut: false));
         manager.m_GemFXs.Add(Burst(rect, "GemFX", UiSkin.Find("gem"), 70f, fadeOut: false));
-        manager.m_MoreBallFX.Add(Burst(rect, "BallFX", UiSkin.Find("ball_01"), 56f, fadeOut: false));
+        manager.m_MoreBallFX.Add(Burst(rect, "BallFX", UiSkin.Find("ball_1"), 56f, fadeOut: false));
         manager.m_StarsFX.Add(Burst(rect, "StarsFX", UiSkin.Icon("star"), 54f, fadeOut: true));
-        manager.m_SmokeFXs.Add(Burst(rect, "SmokeFX", UiSkin.Find("smoke_01"), 90f, fadeOut: true));
-        manager.m_BallMats = new[] { UiSkin.Find("ball_01"), UiSkin.Find("ball_08"), UiSkin.Find("ball_09"), UiSkin.Find("ball_10") };
+        manager.m_SmokeFXs.Add(Burst(rect, "SmokeFX", UiSkin.Find("fx_smoke_0"), 90f, fadeOut: true));
+        manager.m_BallMats = new[] { UiSkin.Find("ball_1"), UiSkin.Find("ball_8"), UiSkin.Find("ball_9"), UiSkin.Find("ball_10") };
         return manager;
     }
 

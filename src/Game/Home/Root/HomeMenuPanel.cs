@@ -115,6 +115,7 @@ public partial class HomeMenuPanel : PanelController
         ValidateTopContent();
         ShowTabType(Tab.Campaign, true);
         (mTutorialsManager ?? HomeTutorialsManager.Instance)?.Init();
+        HomeLaunch.Apply(this);
     }
 
     /// <summary>True while a panel of the root's own stack cannot be popped (it or a panel in its stack is locked).</summary>

@@ -21,11 +21,11 @@ public static class ShopBuilder
         Header(root, "SHOP", 670f, UiSkin.Berry);
 
         panel.mStarterPackView = StarterPack(root);
-        Header(root, "GEMS", 300f, UiSkin.Ocean);
-        panel.mGemPacksScroll = Row(root, "GemPacks", 110f);
+        Header(root, "GEMS", 322f, UiSkin.Ocean);
+        panel.mGemPacksScroll = Row(root, "GemPacks", 96f);
         panel.mShopItems_green.Add(Tile(panel.mGemPacksScroll.Content!, "GemTile"));
-        Header(root, "GOLD", -110f, UiSkin.Gold);
-        panel.mCoinPacksScroll = Row(root, "GoldPacks", -300f);
+        Header(root, "GOLD", -128f, UiSkin.Gold);
+        panel.mCoinPacksScroll = Row(root, "GoldPacks", -354f);
         panel.mShopItems_blue.Add(Tile(panel.mCoinPacksScroll.Content!, "GoldTile"));
         panel.mOtherPacksScroll = Row(root, "OtherPacks", -620f);
         panel.mShopItems_pink.Add(Tile(panel.mOtherPacksScroll.Content!, "OtherTile"));
@@ -35,7 +35,7 @@ public static class ShopBuilder
 
     private static void Header(RectTransform root, string text, float y, Color colour)
     {
-        var band = GameUi.Picture("Header" + text, root, UiSkin.PanelHeader, 0f, y, 520f, 100f, UiSkin.PanelHeader == null ? colour : Color.White);
+        var band = GameUi.Picture("Header" + text, root, UiSkin.PanelHeader, 0f, y, 480f, 88f, UiSkin.PanelHeader == null ? colour : Color.White);
         GameUi.Caption("Text", band.RectTransform, "<b>" + text + "</b>", 54f, Color.White);
     }
 
@@ -43,7 +43,7 @@ public static class ShopBuilder
     {
         var tile = GameUi.Image("StarterPack", root, UiSkin.Frame, 0f, 480f, 980f, 230f, UiSkin.Frame == null ? UiSkin.PanelFill : Color.White);
         var view = tile.SceneObject.AddComponent<StarterPackView>();
-        view.mImgIcon = GameUi.Picture("Icon", tile.RectTransform, UiSkin.Find("chest_01"), -350f, 0f, 180f, 180f);
+        view.mImgIcon = GameUi.Picture("Icon", tile.RectTransform, UiSkin.Find("chest_1"), -350f, 0f, 180f, 180f);
         GameUi.Label("Name", tile.RectTransform, "<b>STARTER PACK</b>", 40f, 40f, 520f, 70f, 50f, UiSkin.Ink);
         GameUi.Label("Contents", tile.RectTransform, "Gold, gems and a chest to begin with", 40f, -30f, 560f, 60f, 32f, UiSkin.Ink);
         var badge = GameUi.Image("Price", tile.RectTransform, UiSkin.ButtonYellow, 380f, 0f, 170f, 100f, UiSkin.ButtonYellow == null ? UiSkin.Gold : Color.White);

@@ -65,14 +65,13 @@ public class ShopItemView : Behaviour
         var definition = pData.BaseData;
         if (mImgIcon != null)
         {
-            mImgIcon.Sprite = pData.GetIcon();
+            mImgIcon.Sprite = GameIcons.ShopItem(pData);
             mImgIcon.SetNativeSize(MAX_ICON_SIZE);
         }
 
         if (mAnimator != null)
         {
-            var controllers = AssetsCollection.instance.animatiorShopItems;
-            mAnimator.Controller = definition.id >= 1 && definition.id <= controllers.Count ? controllers[definition.id - 1] : null;
+            mAnimator.Controller = GameIcons.ShopItemAnimation(definition.id);
         }
 
         string price = definition.price.ToString(CultureInfo.InvariantCulture);

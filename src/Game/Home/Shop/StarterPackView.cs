@@ -20,7 +20,7 @@ public class StarterPackView : Behaviour
         mData = pData;
         if (mImgIcon != null)
         {
-            mImgIcon.Sprite = pData.GetIcon();
+            mImgIcon.Sprite = GameIcons.ShopItem(pData);
         }
 
         if (mTxtPrice != null)

@@ -20,7 +20,7 @@ public static class SplashBuilder
         title.Transform.TweenScale(1.05f, 1.2f).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutQuad);
         GameUi.Label("Tagline", canvas, "Aim, bounce, break!", 0f, 230f, 900f, 80f, 50f, UiSkin.Cream);
 
-        var ball = GameUi.Picture("Ball", canvas, UiSkin.Find("ball_01"), 0f, -140f, 130f, 130f, UiSkin.Find("ball_01") == null ? UiSkin.Berry : Color.White);
+        var ball = GameUi.Picture("Ball", canvas, UiSkin.Find("ball_1"), 0f, -140f, 130f, 130f, UiSkin.Find("ball_1") == null ? UiSkin.Berry : Color.White);
         ball.Transform.TweenLocalPosition(new Vector3(0f, -20f, 0f), 0.45f).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.OutQuad);
         GameUi.Picture("BallShadow", canvas, UiSkin.Pill, 0f, -230f, 150f, 30f, new Color(0f, 0f, 0f, 0.3f));
 

@@ -47,7 +47,7 @@ public class StageViewV2 : Behaviour
         if (stageType == IDs.TYPE_STAGE_BONUS)
         {
             holder?.SetActive(true);
-            mImgReward.Sprite = AssetsCollection.instance.GetIconCurrency(IDs.CURRENCY_GOLD);
+            mImgReward.Sprite = AssetsCollection.GetIconCurrency(IDs.CURRENCY_GOLD);
             return;
         }
 
@@ -58,8 +58,8 @@ public class StageViewV2 : Behaviour
 
         holder?.SetActive(true);
         mImgReward.Sprite = rewardType == IDs.REWARD_TYPE_CURRENCY
-            ? AssetsCollection.instance.GetIconCurrency(rewardId)
-            : AssetsCollection.instance.iconCommon.GetAsset(IconName.ICON_EGG);
+            ? AssetsCollection.GetIconCurrency(rewardId)
+            : GameIcons.Common(IconName.ICON_EGG);
     }
 
     /// <summary>The link to this dot fills from the left over the duration (unscaled time).</summary>

@@ -25,7 +25,8 @@ public static class StagesBuilder
         view.m_FirstStage = StageView(GameUi.Rect("FirstStage", root, 0f, 0f, VIEW_SIZE, VIEW_SIZE), withLink: false);
         view.m_SecondStagePrefab = StageView(UiObjects.CreateTemplate("StageView"), withLink: true);
 
-        var character = GameUi.Picture("Character", root, UiSkin.Find("hero_01_portrait"), 0f, 120f, 120f, 120f);
+        var hero = GameData.Instance?.heroesGroup?.SelectedHeroId ?? 1;
+        var character = GameUi.Picture("Character", root, UiSkin.Find("hero_" + hero + "_portrait"), 0f, 110f, 130f, 130f);
         character.SceneObject.AddComponent<LayoutElement>().IgnoreLayout = true;
         view.m_Character = character.RectTransform;
         return view;
@@ -73,7 +74,7 @@ public static class StagesBuilder
         view.mSptDotCurrent = UiSkin.Icon("star");
         view.mSptLinkPassed = UiSkin.Icon("dot_link");
         view.mImgDot = GameUi.Picture("Dot", root, view.mSptDot, 0f, 0f, 96f, 96f);
-        var holder = GameUi.Picture("RewardHolder", root, UiSkin.Icon("pill"), 0f, -92f, 84f, 84f, new Color(1f, 1f, 1f, 0f));
+        var holder = GameUi.Picture("RewardHolder", root, UiSkin.Icon("pill"), 0f, -84f, 84f, 84f, new Color(1f, 1f, 1f, 0f));
         view.mImgReward = GameUi.Picture("Reward", holder.RectTransform, null, 0f, 0f, 70f, 70f);
         holder.SceneObject.SetActive(false);
         return view;

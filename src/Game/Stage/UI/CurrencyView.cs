@@ -33,7 +33,7 @@ public class CurrencyView : Behaviour
         mId = id;
         if (mImgIcon != null)
         {
-            mImgIcon.Sprite = AssetsCollection.instance.GetIconCurrency(id);
+            mImgIcon.Sprite = AssetsCollection.GetIconCurrency(id);
         }
 
         Refresh();

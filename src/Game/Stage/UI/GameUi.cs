@@ -89,6 +89,22 @@ public static class GameUi
         return button;
     }
 
+    /// <summary>
+    /// Sizes the image to its sprite and puts the rect's pivot where the sprite's own pivot is, so pictures drawn
+    /// to share one origin (the pieces of a house) stack as they were drawn when placed at the same point.
+    /// </summary>
+    public static Image PlaceByPivot(this Image image)
+    {
+        var sprite = image.Sprite;
+        if (sprite != null)
+        {
+            image.RectTransform.Pivot = sprite.Pivot;
+            image.SetNativeSize();
+        }
+
+        return image;
+    }
+
     /// <summary>Moves the rect's anchors (and pivot) to one point of its parent, keeping its offset from there.</summary>
     public static RectTransform Anchor(this RectTransform rect, float anchorX, float anchorY)
     {
