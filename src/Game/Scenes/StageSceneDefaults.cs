@@ -24,6 +24,7 @@ public static class StageSceneDefaults
             },
             HeroBallId = hero?.BaseData?.idBallDefault ?? 1,
             StartBallCount = Constants.MIN_NUMBER_BALLS + (GameData.Instance?.gameplayGroup?.BonusBall ?? 0),
+            Screen = static (mainGame, gameplay) => GamePlayScreen.Build(mainGame, gameplay),
         };
     }
 }
