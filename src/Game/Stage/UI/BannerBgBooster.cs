@@ -39,8 +39,6 @@ public class BannerBgBooster : Behaviour
         (2, 3, 3, IconBannerUseItem.BANNER_ICON_PW_MORE_BALL, IconBannerUseItem.BANNER_TXT_PW_MORE_BALL),
     };
 
-    private Tween mSweep;
-
     /// <summary>The background state last played.</summary>
     public string? BackgroundState { get; private set; }
 
@@ -78,23 +76,24 @@ public class BannerBgBooster : Behaviour
             return;
         }
 
-        mSweep.Kill();
+        this.KillTweens();
         var rest = new Vector2(0f, ribbon.AnchoredPosition.Y);
         ribbon.AnchoredPosition = rest + new Vector2(SWEEP_DISTANCE, 0f);
         var manager = TweenManager.Current;
-        mSweep = manager.Sequence()
+        manager.Sequence()
             .AppendInterval(order * STAGGER_SECONDS)
             .Append(manager.To(() => ribbon.AnchoredPosition, v => ribbon.AnchoredPosition = v, rest, SWEEP_SECONDS).SetEase(Ease.OutBack))
             .AppendInterval(HOLD_SECONDS)
             .Append(manager.To(() => ribbon.AnchoredPosition, v => ribbon.AnchoredPosition = v, rest - new Vector2(SWEEP_DISTANCE, 0f), SWEEP_SECONDS).SetEase(Ease.InQuad))
             .AppendCallback(ActiveEndAnim)
-            .SetUnscaled();
+            .SetUnscaled()
+            .SetTarget(this);
     }
 
     /// <summary>The end of the banner's animation.</summary>
     public void ActiveEndAnim() => ActionEndAnim?.Invoke();
 
-    protected override void OnDisable() => mSweep.Kill();
+    protected override void OnDisable() => this.KillTweens();
 
     private void PlayBackground(string state)
     {

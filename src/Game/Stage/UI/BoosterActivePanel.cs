@@ -49,7 +49,12 @@ public class BoosterActivePanel : PanelController
             banner.SetInfo(ids[i], actionEndAnim!, typeActive);
             banner.Transform.SetAsLastSibling();
             banner.SceneObject.SetActive(true);
-            banner.Play(i);
+        }
+
+        // Played once all are made: a copy of a playing banner would carry its sweep along.
+        for (int i = 0; i < ids.Count; i++)
+        {
+            mListItem[i].Play(i);
         }
 
         if (ids.Count == 0)

@@ -55,12 +55,18 @@ public class SpinMachineController : Behaviour
         CheckSlotsGeometry();
     }
 
+    /// <summary>A new shuffle of the slots; a group of fewer rows than the wheel has slots fills the wheel round again.</summary>
     public void Refresh()
     {
-        mSlotsData.Shuffle();
-        for (int i = 0; i < mSlotsData.Count && i < mSlots.Length; i++)
+        if (mSlotsData.Count == 0)
         {
-            mSlots[i].Init(i, mSlotsData[i]);
+            return;
+        }
+
+        mSlotsData.Shuffle();
+        for (int i = 0; i < mSlots.Length; i++)
+        {
+            mSlots[i].Init(i, mSlotsData[i % mSlotsData.Count]);
         }
     }
 

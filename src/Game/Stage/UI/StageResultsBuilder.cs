@@ -75,6 +75,29 @@ public static class StageResultsBuilder
         return popup;
     }
 
+    /// <summary>The win-streak result: the strip, the keep-the-streak offer for gems on a loss, and the way home.</summary>
+    public static WinStreakPopup WinStreakTemplate()
+    {
+        var (root, body) = SettingsBuilder.Popup("WinStreakPopup", "WIN STREAK", new Vector2(940f, 900f));
+        var popup = root.SceneObject.AddComponent<WinStreakPopup>();
+        var stripRect = GameUi.Rect("StagesProgress", body, 0f, 240f, 880f, 130f);
+        popup.m_StagesProgress = Strip(stripRect);
+
+        var win = GameUi.Rect("WinGroup", body, 0f, -60f, 880f, 460f);
+        GameUi.Label("Text", win, "Your streak goes on!", 0f, 110f, 820f, 80f, 48f, UiSkin.Ink);
+        popup.m_BtnHome = GameUi.TextButton("BtnHome", win, UiSkin.ButtonGreen, "<b>HOME</b>", 0f, -120f, 420f, 130f, 54f, UiSkin.ButtonGreen == null ? UiSkin.Leaf : Color.White);
+        popup.m_WinGroup = win.SceneObject;
+
+        var lose = GameUi.Rect("LoseGroup", body, 0f, -60f, 880f, 460f);
+        GameUi.Label("Text", lose, "Keep your streak?", 0f, 150f, 820f, 80f, 48f, UiSkin.Ink);
+        popup.m_BtnRevive = GameUi.TextButton("BtnRevive", lose, UiSkin.ButtonGreen, "<b>KEEP</b>", 0f, 10f, 420f, 130f, 54f, UiSkin.ButtonGreen == null ? UiSkin.Leaf : Color.White);
+        popup.m_TxtPrice = GameUi.Label("TxtPrice", lose, "100", 30f, -80f, 200f, 60f, 44f, UiSkin.Ink);
+        GameUi.Picture("Gem", lose, UiSkin.Find("gem"), -70f, -80f, 64f, 64f);
+        popup.m_BtnHome2 = GameUi.TextButton("BtnHome2", lose, UiSkin.ButtonRed, "HOME", 0f, -180f, 340f, 110f, 44f, UiSkin.ButtonRed == null ? UiSkin.Berry : Color.White);
+        popup.m_LoseGroup = lose.SceneObject;
+        return popup;
+    }
+
     /// <summary>The strip of stage dots: the normal and the boss dot templates under a row.</summary>
     public static StagesProgresss Strip(RectTransform rect)
     {

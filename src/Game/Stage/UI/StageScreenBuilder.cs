@@ -136,6 +136,9 @@ public static class StageScreenBuilder
         item.mBtn = plate.SceneObject.AddComponent<JustButton>();
         item.mBtn.TargetGraphic = plate;
         item.mBtn.Transition = SelectableTransition.None;
+
+        // Pressed from its centre: a press that moved its pivot would let the strip's layout slide it from under the finger.
+        item.mBtn.mPivotForFX = JustButton.PivotForScale.Center;
         item.mImgIcon = GameUi.Picture("Icon", plate.RectTransform, null, 0f, 4f, 64f, 64f);
         var badge = GameUi.Picture("Badge", plate.RectTransform, UiSkin.Pill, 26f, -32f, 56f, 34f, UiSkin.Pill == null ? UiSkin.Ink : new Color(0.2f, 0.12f, 0.3f, 1f));
         item.mTxtValue = GameUi.Caption("Value", badge.RectTransform, "x0", 24f, Color.White);
