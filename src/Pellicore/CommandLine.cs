@@ -19,9 +19,9 @@ public static class CommandLine
         "  --scene NAME       start in scene NAME\n" +
         "  --map M            the map of the stage to play (with --scene MainGame)\n" +
         "  --stage S          the stage to play, 1-based within its map\n" +
+        "  --home SCREEN      open the home scene on SCREEN: campaign, shop, heroes, houses, settings or lives\n" +
         "  --aim X,Y[,F]      from frame 60 drag the first touch from above the launcher to pixel X,Y\n" +
         "                     (from the top-left); with F, let go at frame F\n" +
-        "  --home SCREEN      open the home scene on SCREEN: campaign, shop, heroes, houses, settings or lives\n" +
         "  --help             show this text\n";
 
     private const int MaxWindowSide = 16384;
@@ -60,8 +60,8 @@ public static class CommandLine
                 case "--scene":
                 case "--map":
                 case "--stage":
-                case "--aim":
                 case "--home":
+                case "--aim":
                     break;
                 default:
                     error = "unknown option " + flag;
@@ -133,8 +133,8 @@ public static class CommandLine
             "--frames" => "--frames needs a whole number above 0, not '" + value + "'",
             "--seed" => "--seed needs a whole number, not '" + value + "'",
             "--map" or "--stage" => flag + " needs a whole number above 0, not '" + value + "'",
-            "--aim" => "--aim needs X,Y or X,Y,FRAME (e.g. 300,400,80), not '" + value + "'",
             "--home" => "--home needs one of " + string.Join(", ", Zorvan.Home.HomeLaunch.Screens) + ", not '" + value + "'",
+            "--aim" => "--aim needs X,Y or X,Y,FRAME (e.g. 300,400,80), not '" + value + "'",
             "--window" => "--window needs WIDTHxHEIGHT (e.g. 540x960), not '" + value + "'",
             _ => flag + " needs a value",
         };

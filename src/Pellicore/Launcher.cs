@@ -68,6 +68,11 @@ public static class Launcher
         StandInServices.Install(runtime, new StandInOptions { StateFolder = paths.StateFolder, DataFolder = paths.DataFolder });
         SceneRegistry.RegisterAll(runtime.Scenes);
         ApplyStageSelection(options);
+        if (scene == Zorvan.Scenes.CreateMapScene.NAME && options.Map is int editorMap)
+        {
+            // The editor opens on that map's stage list, and on the stage itself when --stage is given.
+            Zorvan.Scenes.CreateMapScene.StartAt = (editorMap, options.Stage);
+        }
         log.Info("Pellicore " + device.VersionName + " (" + device.VersionCode + ") starting in scene " + scene);
 
         using var quitSignal = new QuitSignal();

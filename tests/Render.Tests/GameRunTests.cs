@@ -33,8 +33,9 @@ public class GameRunTests
         Assert.True(colours.Count > 16, "the picture is (nearly) one flat colour: " + colours.Count + " colours");
         Assert.Equal(0, translucent);
 
-        // Upright: the white title is near the top; the bottom rows are the camera's background.
-        Assert.True(BrightPixels(image, 60, 200) > 200, "no title near the top: the picture may be upside down");
+        // Upright: the splash's yellow title and white tagline are in the upper half; the bottom rows are its dark sky.
+        Assert.True(Screenshots.CountPixels(image, 240, 340, Screenshots.IsYellow) > 200, "no title in the upper half: the picture may be upside down");
+        Assert.True(BrightPixels(image, 340, 390) > 100, "no tagline under the title");
         Assert.Equal(0, BrightPixels(image, 880, 960));
     }
 

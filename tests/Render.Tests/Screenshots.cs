@@ -56,6 +56,25 @@ public static class Screenshots
         return count;
     }
 
+    /// <summary>Pixels in rows [fromRow, toRow) and columns [fromColumn, toColumn) whose colour passes the test.</summary>
+    public static int CountPixelsIn(ImageResult image, int fromRow, int toRow, int fromColumn, int toColumn, Func<byte, byte, byte, bool> test)
+    {
+        int count = 0;
+        for (int y = fromRow; y < toRow; y++)
+        {
+            for (int x = fromColumn; x < toColumn; x++)
+            {
+                int i = ((y * image.Width) + x) * 4;
+                if (test(image.Data[i], image.Data[i + 1], image.Data[i + 2]))
+                {
+                    count++;
+                }
+            }
+        }
+
+        return count;
+    }
+
     public static bool IsBright(byte r, byte g, byte b) => r > 200 && g > 200 && b > 200;
 
     public static bool IsYellow(byte r, byte g, byte b) => r > 200 && g > 150 && b < 100;

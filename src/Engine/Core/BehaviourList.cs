@@ -2,7 +2,8 @@ namespace Pellicore.Engine.Core;
 
 /// <summary>
 /// Behaviours of one step callback in registration order. Safe to change while it is walked:
-/// removal leaves a hole that is compacted after the walk, additions run from the next walk.
+/// removal leaves a hole that is compacted after the next walk (not at once, so switching pooled objects on
+/// and off by the hundred each frame costs one pass, not one per object), additions run from the next walk.
 /// </summary>
 internal sealed class BehaviourList
 {
@@ -11,6 +12,7 @@ internal sealed class BehaviourList
     private int mCount;
     private int mWalking;
     private bool mHasHoles;
+    private int mHoles;
 
     public BehaviourList(int slot) => mSlot = slot;
 
@@ -21,6 +23,12 @@ internal sealed class BehaviourList
         if (b.ListSlots[mSlot] >= 0)
         {
             return;
+        }
+
+        // Compacting for room only pays when it frees a good share; otherwise grow and compact after the walk.
+        if (mCount == mItems.Length && mHoles * 4 >= mItems.Length && mWalking == 0)
+        {
+            Compact();
         }
 
         if (mCount == mItems.Length)
@@ -43,10 +51,7 @@ internal sealed class BehaviourList
         b.ListSlots[mSlot] = -1;
         mItems[index] = null;
         mHasHoles = true;
-        if (mWalking == 0)
-        {
-            Compact();
-        }
+        mHoles++;
     }
 
     public void Walk(Runtime runtime, CallbackKind kind)
@@ -101,5 +106,6 @@ internal sealed class BehaviourList
         Array.Clear(mItems, write, mCount - write);
         mCount = write;
         mHasHoles = false;
+        mHoles = 0;
     }
 }

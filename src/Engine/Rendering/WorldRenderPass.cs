@@ -8,7 +8,9 @@ internal sealed class WorldRenderPass
     private readonly Runtime mRuntime;
     private readonly List<Camera> mCameras = new(2);
     private readonly List<IWorldRenderable> mRenderables = new(256);
-    private readonly Dictionary<IWorldRenderable, long> mSequence = new(ReferenceEqualityComparer.Instance);
+    // Order of registration (the last sort key) and the place in the list, so a removal is a swap, not a shift:
+    // the list's own order does not matter, the sort decides.
+    private readonly Dictionary<IWorldRenderable, (long Sequence, int Index)> mSequence = new(ReferenceEqualityComparer.Instance);
     private readonly Comparison<SortEntry> mComparison = CompareEntries;
     private SortEntry[] mSorted = new SortEntry[256];
     private long mNextSequence;
@@ -62,16 +64,26 @@ internal sealed class WorldRenderPass
             return;
         }
 
-        mSequence[renderable] = mNextSequence++;
+        mSequence[renderable] = (mNextSequence++, mRenderables.Count);
         mRenderables.Add(renderable);
     }
 
     public void Remove(IWorldRenderable renderable)
     {
-        if (mSequence.Remove(renderable))
+        if (!mSequence.Remove(renderable, out var entry))
         {
-            mRenderables.Remove(renderable);
+            return;
         }
+
+        int last = mRenderables.Count - 1;
+        if (entry.Index != last)
+        {
+            var moved = mRenderables[last];
+            mRenderables[entry.Index] = moved;
+            mSequence[moved] = (mSequence[moved].Sequence, entry.Index);
+        }
+
+        mRenderables.RemoveAt(last);
     }
 
     public void Draw(IRenderer renderer)
@@ -94,7 +106,7 @@ internal sealed class WorldRenderPass
         for (int i = 0; i < count; i++)
         {
             var r = mRenderables[i];
-            mSorted[i] = new SortEntry(r, r.SortingLayer, r.SortingOrder, r.SortDepth, mSequence[r]);
+            mSorted[i] = new SortEntry(r, r.SortingLayer, r.SortingOrder, r.SortDepth, mSequence[r].Sequence);
         }
 
         mSorted.AsSpan(0, count).Sort(mComparison);

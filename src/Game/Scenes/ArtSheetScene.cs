@@ -18,6 +18,7 @@ public static class ArtSheetScene
     public const string CELLS = "art-sheet-cells";
     public const string STAGE = "art-sheet-stage";
     public const string INTERFACE = "art-sheet-ui";
+    public const string HOME = "art-sheet-home";
 
     private const float HALF_HEIGHT = 9.6f;
     private const float HALF_WIDTH = 5.4f;
@@ -28,6 +29,7 @@ public static class ArtSheetScene
         (CELLS, _ => Build(Cells)),
         (STAGE, _ => Build(Stage)),
         (INTERFACE, _ => Build(Interface)),
+        (HOME, _ => Build(Home)),
     };
 
     private static void Build(Action<Sheet, GameArt> fill)
@@ -37,14 +39,13 @@ public static class ArtSheetScene
         camera.BackgroundColor = new Color(0.16f, 0.15f, 0.27f, 1f);
         camera.Transform.Position = new Vector3(0f, 0f, -10f);
         var art = GameContent.Current.Art;
-        fill(new Sheet(art), art);
+        fill(new Sheet(), art);
     }
 
     private static void Overview(Sheet s, GameArt art)
     {
         var meta = AssetsCollection.instance;
         var stage = GPAssetsCollection.instance;
-        var editor = CreateMapAssetsCollection.instance;
         s.Title("Pellicore art: every list");
         s.Section("prefabCells / iconCell (62)", 0.66f);
         for (int id = 1; id <= ArtNames.CELL_COUNT; id++)
@@ -81,15 +82,14 @@ public static class ArtSheetScene
             s.Item(meta.iconCommon.GetAsset(name), Short(name), name.Contains("text", StringComparison.Ordinal) ? 1.45f : 1f);
         }
 
-        s.Section("backgroundsImg + _left / _right (5)", 1.7f);
+        s.Section("backgroundsImg + _left / _right (5)", 1.35f);
         for (int id = 1; id <= ArtNames.MAP_COUNT; id++)
         {
-            s.Item(stage.backgroundsImg.GetAsset(id - 1), "bg " + Num(id), 0.6f);
-            s.Item(stage.backgroundsImg_left.GetAsset(id - 1), "L", 0.35f);
-            s.Item(stage.backgroundsImg_right.GetAsset(id - 1), "R", 0.35f);
+            s.Item(stage.backgroundsImg.GetAsset(id - 1), "bg " + Num(id), 0.5f);
+            s.Item(stage.backgroundsImg_left.GetAsset(id - 1), "L", 0.17f);
+            s.Item(stage.backgroundsImg_right.GetAsset(id - 1), "R", 0.17f);
         }
 
-        _ = editor;
     }
 
     private static void Cells(Sheet s, GameArt art)
@@ -168,6 +168,40 @@ public static class ArtSheetScene
         }
     }
 
+    private static void Home(Sheet s, GameArt art)
+    {
+        s.Title("Home screens");
+        s.Section("tabs, cards and tiles", 0.95f);
+        foreach (string tab in ArtNames.HomeTabs)
+        {
+            s.Item(art.Sprites.Get(ArtNames.HomeTab(tab)), tab);
+        }
+
+        foreach (string name in new[] { "card_hero", "card_hero_selected", "card_hero_locked", "shop_tile", "shop_tile_starter", "reward_tile" })
+        {
+            s.Sliced(art.Sprites.Get(name), Short(name));
+        }
+
+        s.Section("spin wheel, title and backdrop", 2.2f);
+        s.Layered(new[] { "spin_wheel", "spin_frame" }, art, "wheel");
+        s.Item(art.Sprites.Get("spin_pointer"), "pointer", 0.4f);
+        s.Item(art.Sprites.Get("logo"), "logo", 1.6f);
+        s.Item(art.Sprites.Get("home_bg"), "home", 0.7f);
+        s.Section("houses, all five levels built / the next one prepared", 1.55f);
+        for (int house = 1; house <= ArtNames.HOUSE_COUNT; house++)
+        {
+            var names = new List<string> { ArtNames.HouseBackground(house) };
+            for (int level = 1; level <= ArtNames.HOUSE_LEVELS; level++)
+            {
+                names.Add(ArtNames.HouseDecoration(house, level));
+            }
+
+            s.House(names, art, "house " + Num(house));
+        }
+
+        s.House(new List<string> { ArtNames.HouseBackground(2), ArtNames.HouseDecoration(2, 1), ArtNames.HouseDecoration(2, 2), ArtNames.HousePreparation(2, 3) }, art, "2: next");
+    }
+
     private static void Items(Sheet s, Utilities.Components.SpritesList list)
     {
         for (int i = 0; i < list.source.Count; i++)
@@ -185,14 +219,12 @@ public static class ArtSheetScene
     {
         private const float GAP = 0.08f;
         private const float LABEL = 0.2f;
-        private readonly GameArt mArt;
         private float mX = -HALF_WIDTH + GAP;
         private float mY = HALF_HEIGHT - 0.2f;
         private float mCell = 0.8f;
         private float mRow;
         private int mOrder;
 
-        public Sheet(GameArt art) => mArt = art;
 
         public void Title(string text)
         {
@@ -230,6 +262,27 @@ public static class ArtSheetScene
             foreach (string name in names)
             {
                 Picture(art.Sprites.Get(name), centre, mCell, mCell, 0);
+            }
+
+            Label(label, new Vector2(centre.X, centre.Y - (mCell / 2f) - (LABEL * 0.45f)), LABEL * 0.75f, new Color(1f, 1f, 1f, 0.85f), TextAlignment.Center);
+        }
+
+        /// <summary>A house's backdrop with decorations laid over it at their pivots, all at one scale.</summary>
+        public void House(List<string> names, GameArt art, string label)
+        {
+            float w = mCell * 1.33f;
+            var centre = Place(w);
+
+            // One scale for every layer: the house's full canvas (5.12 x 3.84 units) fits the tile.
+            float scale = Math.Min(w / 5.12f, mCell / 3.84f);
+            foreach (string name in names)
+            {
+                var obj = new SceneObject(name);
+                obj.Transform.Position = new Vector3(centre, 0f);
+                obj.Transform.LocalScale = new Vector3(scale, scale, 1f);
+                var renderer = obj.AddComponent<SpriteRenderer>();
+                renderer.Sprite = art.Sprites.Get(name);
+                renderer.SortingOrder = mOrder++;
             }
 
             Label(label, new Vector2(centre.X, centre.Y - (mCell / 2f) - (LABEL * 0.45f)), LABEL * 0.75f, new Color(1f, 1f, 1f, 0.85f), TextAlignment.Center);
@@ -282,7 +335,6 @@ public static class ArtSheetScene
             var renderer = obj.AddComponent<SpriteRenderer>();
             renderer.Sprite = sprite;
             renderer.SortingOrder = (mOrder++ * 4) + layer + 4;
-            _ = mArt;
         }
 
         private static void Label(string text, Vector2 position, float size, Color color, TextAlignment alignment)

@@ -1,3 +1,4 @@
+using Zorvan.Editor;
 using Pellicore.Engine.Core;
 
 namespace Zorvan.Scenes;
@@ -12,8 +13,19 @@ public static class GameScenes
     {
         (SplashScene.NAME, SplashScene.Build),
         (HomeScene.NAME, HomeScene.Build),
-        (Config.SCENE_GAME, MainGameScene.Build),
+        (Config.SCENE_GAME, BuildStage),
+        (CreateMapScene.NAME, CreateMapScene.Build),
     };
+
+    /// <summary>The stage scene; a trial play from the editor also gets the end-of-trial popup.</summary>
+    private static void BuildStage(Scene scene)
+    {
+        MainGameScene.Build(scene);
+        if (Config.isTool)
+        {
+            TrialPopupBuilder.Build();
+        }
+    }
 
     public static IReadOnlyList<(string Name, Action<Scene> Build)> All { get; } = sScenes.Concat(ArtSheetScene.Scenes).ToList();
 }

@@ -8,12 +8,13 @@ public static class StageSceneDefaults
         var collection = GPAssetsCollection.instance;
         var hero = GameData.Instance?.heroesGroup?.GetCurrentHero();
         int heroId = hero?.BaseData?.id ?? 1;
+        BallIcons.Lookup = collection.GetIconBall;
         return new StageSceneParts
         {
             CellTemplates = collection.prefabCells,
-            HeroTemplate = StagePlayTemplates.Hero(heroId, null),
-            VehicleTemplate = StagePlayTemplates.Vehicle(null),
-            PoolsTemplate = StagePlayTemplates.PoolManager(null),
+            HeroTemplate = collection.GetPrefabHero(heroId),
+            VehicleTemplate = collection.prefabVehicle,
+            PoolsTemplate = collection.prefabGPPool,
             WarningMarker = collection.art?.Sprites.Get("ui_bar_red"),
             Backgrounds = (kind, map) => kind switch
             {

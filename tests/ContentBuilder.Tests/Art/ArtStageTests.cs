@@ -72,7 +72,7 @@ public class ArtStageTests : IClassFixture<ArtStageTests.Built>
     {
         var look = mBuilt.Looks[id];
         var shape = CellShapes.For(id, look.Cols, look.Rows);
-        var entry = mBuilt.Entry(ArtNames.Cell(id));
+        var (entry, page) = mBuilt.EntryAndPage(ArtNames.Cell(id));
         float pixelsPerSlot = CellArt.SLOT_PIXELS;
         var outline = CellShapes.Outline(shape, 16);
         var centre = new Vector2(entry.X + (entry.W / 2f), entry.Y + (entry.H / 2f));
@@ -85,8 +85,8 @@ public class ArtStageTests : IClassFixture<ArtStageTests.Built>
             var normal = new Vector2(edge.Y, -edge.X);
 
             // Just inside the collider the tile is solid; a few pixels outside it there is no tile.
-            Assert.True(Alpha(mid - (normal * (3.5f / pixelsPerSlot)), centre, pixelsPerSlot) > 200, "cell " + id + " is not solid inside its collider at " + mid);
-            Assert.True(Alpha(mid + (normal * (5f / pixelsPerSlot)), centre, pixelsPerSlot) < 60, "cell " + id + " spills past its collider at " + mid);
+            Assert.True(Alpha(page, mid - (normal * (3.5f / pixelsPerSlot)), centre, pixelsPerSlot) > 200, "cell " + id + " is not solid inside its collider at " + mid);
+            Assert.True(Alpha(page, mid + (normal * (5f / pixelsPerSlot)), centre, pixelsPerSlot) < 60, "cell " + id + " spills past its collider at " + mid);
         }
     }
 
@@ -130,11 +130,11 @@ public class ArtStageTests : IClassFixture<ArtStageTests.Built>
         Assert.All(ArtNames.UiSkin, name => Assert.True(mBuilt.Entry(name).Border.Any(b => b > 0f), name + " is not sliced"));
     }
 
-    private byte Alpha(Vector2 slots, Vector2 centrePixels, float pixelsPerSlot)
+    private static byte Alpha(SKBitmap page, Vector2 slots, Vector2 centrePixels, float pixelsPerSlot)
     {
         int x = (int)MathF.Floor(centrePixels.X + (slots.X * pixelsPerSlot));
         int y = (int)MathF.Floor(centrePixels.Y - (slots.Y * pixelsPerSlot));
-        return mBuilt.Cells.GetPixel(x, y).Alpha;
+        return page.GetPixel(x, y).Alpha;
     }
 
     /// <summary>One art build shared by the tests of this class.</summary>
@@ -150,7 +150,7 @@ public class ArtStageTests : IClassFixture<ArtStageTests.Built>
             ArtStage.Run(Source, Out, new ContentReport());
             Looks = CellLookTable.Read(Source, new ContentReport());
             Manifests = Directory.GetFiles(Path.Combine(Out, "Art"), "*.json").Select(f => JsonSerializer.Deserialize<AtlasManifest>(File.ReadAllText(f))!).ToList();
-            Cells = SKBitmap.Decode(Path.Combine(Out, "Art", "Cells.png"));
+            Pages = Manifests.Where(m => m.Name.StartsWith("Cells", StringComparison.Ordinal)).ToDictionary(m => m.Name, m => SKBitmap.Decode(Path.Combine(Out, "Art", m.Name + ".png")));
         }
 
         public string Source { get; }
@@ -161,13 +161,24 @@ public class ArtStageTests : IClassFixture<ArtStageTests.Built>
 
         internal List<AtlasManifest> Manifests { get; }
 
-        internal SKBitmap Cells { get; }
+        /// <summary>The decoded pages of the cell atlas.</summary>
+        internal Dictionary<string, SKBitmap> Pages { get; }
 
         internal AtlasEntry Entry(string name) => Manifests.SelectMany(m => m.Sprites).First(e => e.Name == name);
 
+        internal (AtlasEntry Entry, SKBitmap Page) EntryAndPage(string name)
+        {
+            var manifest = Manifests.First(m => m.Sprites.Any(e => e.Name == name));
+            return (manifest.Sprites.First(e => e.Name == name), Pages[manifest.Name]);
+        }
+
         public void Dispose()
         {
-            Cells.Dispose();
+            foreach (var page in Pages.Values)
+            {
+                page.Dispose();
+            }
+
             mTemp.Dispose();
         }
     }

@@ -84,7 +84,7 @@ public sealed class TableStageTests
     public void A_rebuild_leaves_unchanged_outputs_alone_and_removes_those_without_a_source()
     {
         using var content = ContentCopy.Create();
-        content.Write("Map3/Stage1.json", Layout);
+        content.Write("Map9/Stage1.json", Layout);
         TableStage.Run(content.Source, content.Output, new ContentReport());
         string heroes = Path.Combine(content.OutputData, "Heroes.bytes");
         var stamp = new DateTime(2020, 1, 1, 0, 0, 0, DateTimeKind.Utc);
@@ -92,12 +92,12 @@ public sealed class TableStageTests
 
         // A stale plain copy would be read before the enciphered table.
         File.WriteAllText(Path.Combine(content.OutputData, "Heroes.json"), "[]");
-        File.Delete(content.PathOf("Map3/Stage1.json"));
+        File.Delete(content.PathOf("Map9/Stage1.json"));
         TableStage.Run(content.Source, content.Output, new ContentReport());
 
         Assert.Equal(stamp, File.GetLastWriteTimeUtc(heroes));
         Assert.False(File.Exists(Path.Combine(content.OutputData, "Heroes.json")));
-        Assert.False(Directory.Exists(Path.Combine(content.OutputData, "Map3")));
+        Assert.False(Directory.Exists(Path.Combine(content.OutputData, "Map9")));
     }
 
     [Fact]

@@ -21,11 +21,11 @@ public sealed class HomeScreen : IDisposable, ILogSink
 {
     public const string STAGE_SCENE_MARK = "stage scene loaded";
 
-    public HomeScreen(FixtureContent? content = null, string? dataFolder = null, FakeDeviceClock? device = null, Action<GameData>? before = null, bool adverts = false, bool tutorials = false, Action<Pellicore.Services.StandIns.ServicesSettings>? services = null)
+    public HomeScreen(FixtureContent? content = null, string? dataFolder = null, FakeDeviceClock? device = null, Action<GameData>? before = null, bool adverts = false, bool tutorials = false, Action<Pellicore.Services.StandIns.ServicesSettings>? services = null, int startFrames = 80)
     {
         Game = new GameDataHost(content, dataFolder, device);
         Game.Host.Log.AddSink(this);
-        BuiltContent.Value.Register(Game.Host.Runtime.Services.Get<ResourceStore>()!);
+        Pellicore.Game.Tests.Stage.UI.BuiltArt.Register(Game.Host.Runtime);
         Ads = new ScriptedAdPresenter();
         Services = GameServices.Install(Game, services, Ads);
         if (adverts)
@@ -50,11 +50,8 @@ public sealed class HomeScreen : IDisposable, ILogSink
         scenes.LoadNow(HomeScene.NAME);
 
         // The entry starts the root on the first frame; the opening routine waits a second.
-        Frames(80);
+        Frames(startFrames);
     }
-
-    /// <summary>The art and sound the build made for this test assembly, read once and shared by every test.</summary>
-    private static readonly Lazy<GameContent> BuiltContent = new(() => GameContent.Load(Path.Combine(AppContext.BaseDirectory, "content"), null));
 
     public GameDataHost Game { get; }
 

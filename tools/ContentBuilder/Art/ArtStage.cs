@@ -32,6 +32,12 @@ public static class ArtStage
 
         Directory.CreateDirectory(artDir);
 
+        // Pages of an earlier build that this one may not write again go first.
+        foreach (string old in Directory.GetFiles(artDir, "*.png").Concat(Directory.GetFiles(artDir, "*.json")))
+        {
+            File.Delete(old);
+        }
+
         // Atlases are independent, so they are drawn side by side; each file depends on its own pictures only.
         Parallel.ForEach(atlases, atlas => AtlasWriter.Write(atlas, artDir));
         File.WriteAllText(stampPath, stamp);

@@ -9,9 +9,9 @@ namespace Pellicore.ContentBuilder.Art;
 internal static class AtlasWriter
 {
     public const int MAX_WIDTH = 2048;
+    public const int MAX_PAGE_HEIGHT = 512;
     private const int PADDING = 2;
 
-    private static readonly JsonSerializerOptions sJson = new() { WriteIndented = false };
 
     public static AtlasManifest Pack(AtlasSpec atlas, out List<(SpriteSpec Spec, int X, int Y)> placed)
     {
@@ -68,7 +68,10 @@ internal static class AtlasWriter
         return manifest;
     }
 
-    /// <summary>Draws and writes Art/&lt;name&gt;.png and .json under the output folder.</summary>
+    /// <summary>
+    /// Draws and writes Art/&lt;name&gt;.png and .json under the output folder, in pages of at most
+    /// <see cref="MAX_PAGE_HEIGHT"/> pixels ("name", "name_2", ...), so the game decodes them side by side.
+    /// </summary>
     public static void Write(AtlasSpec atlas, string artDir)
     {
         var trimmed = new Dictionary<SpriteSpec, SKBitmap>();
@@ -86,7 +89,60 @@ internal static class AtlasWriter
             }
         }
 
-        var manifest = Pack(atlas with { Sprites = specs }, out var placed);
+        Directory.CreateDirectory(artDir);
+        foreach (var page in Pages(atlas with { Sprites = specs }))
+        {
+            WritePage(page, artDir, trimmed);
+        }
+
+        foreach (var cut in trimmed.Values)
+        {
+            cut.Dispose();
+        }
+    }
+
+    /// <summary>Splits an atlas into pages that each pack within the page height.</summary>
+    public static IEnumerable<AtlasSpec> Pages(AtlasSpec atlas)
+    {
+        var order = atlas.Sprites.OrderByDescending(s => s.Height).ThenBy(s => s.Names[0], StringComparer.Ordinal).ToList();
+        var page = new List<SpriteSpec>();
+        int number = 1, x = PADDING, y = PADDING, shelf = 0;
+        foreach (var spec in order)
+        {
+            if (x + spec.Width + PADDING > MAX_WIDTH)
+            {
+                x = PADDING;
+                y += shelf + PADDING;
+                shelf = 0;
+            }
+
+            // A shelf below the first that would pass the page's foot starts a new page; the first shelf
+            // takes pictures of any height.
+            if (y > PADDING && y + spec.Height + PADDING > MAX_PAGE_HEIGHT)
+            {
+                yield return new AtlasSpec(PageName(atlas.Name, number++), page);
+                page = new List<SpriteSpec>();
+                x = PADDING;
+                y = PADDING;
+                shelf = 0;
+            }
+
+            page.Add(spec);
+            x += spec.Width + PADDING;
+            shelf = Math.Max(shelf, spec.Height);
+        }
+
+        if (page.Count > 0)
+        {
+            yield return new AtlasSpec(PageName(atlas.Name, number), page);
+        }
+    }
+
+    public static string PageName(string atlas, int page) => page == 1 ? atlas : atlas + "_" + page.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    private static void WritePage(AtlasSpec atlas, string artDir, Dictionary<SpriteSpec, SKBitmap> trimmed)
+    {
+        var manifest = Pack(atlas, out var placed);
         using var bitmap = new SKBitmap(new SKImageInfo(manifest.Width, manifest.Height, SKColorType.Rgba8888, SKAlphaType.Premul));
         using (var canvas = new SKCanvas(bitmap))
         {
@@ -112,19 +168,15 @@ internal static class AtlasWriter
             }
         }
 
-        Directory.CreateDirectory(artDir);
-        using (var image = SKImage.FromBitmap(bitmap))
-        using (var data = image.Encode(SKEncodedImageFormat.Png, 100))
+        // Unfiltered rows decode faster in the game, for the same file size.
+        using (var pixels = bitmap.PeekPixels())
+        using (var data = pixels.Encode(new SKPngEncoderOptions(SKPngEncoderFilterFlags.NoFilters, 6)) ?? throw new InvalidOperationException("Atlas " + atlas.Name + " could not be encoded."))
         using (var file = File.Create(Path.Combine(artDir, atlas.Name + ".png")))
         {
             data.SaveTo(file);
         }
 
-        File.WriteAllText(Path.Combine(artDir, atlas.Name + ".json"), JsonSerializer.Serialize(manifest, sJson));
-        foreach (var cut in trimmed.Values)
-        {
-            cut.Dispose();
-        }
+        File.WriteAllText(Path.Combine(artDir, atlas.Name + ".json"), JsonSerializer.Serialize(manifest, Zorvan.Content.Atlas.AtlasJson.Default.AtlasManifest));
     }
 
     /// <summary>Draws a picture on its own, finds what is not transparent and gives the cut picture with its moved pivot.</summary>

@@ -46,8 +46,8 @@ internal static class CellArt
             var look = looks[ids[0]];
             sprites.Add(Shared(ids, ArtNames.CellShadow, look, DrawShadow));
             sprites.Add(Shared(ids, ArtNames.CellFlash, look, (p, s) => p.Flat(Path(s), Palette.Alpha(Palette.White, 0.9f))));
-            sprites.Add(Shared(ids, id => ArtNames.CellCrack(id, 1), look, (p, s) => DrawCracks(p, s, look, 1)));
-            sprites.Add(Shared(ids, id => ArtNames.CellCrack(id, 2), look, (p, s) => DrawCracks(p, s, look, 2)));
+            sprites.Add(Shared(ids, id => ArtNames.CellCrack(id, 1), look, (p, s) => DrawCracks(p, s, 1)));
+            sprites.Add(Shared(ids, id => ArtNames.CellCrack(id, 2), look, (p, s) => DrawCracks(p, s, 2)));
             sprites.Add(Shared(ids, ArtNames.CellBlock, look, (p, s) => DrawBlocked(p, s, look)));
             sprites.Add(Shared(ids, ArtNames.CellHide, look, (p, s) => DrawHidden(p, s, look)));
         }
@@ -126,7 +126,7 @@ internal static class CellArt
         CellEmblems.Draw(p, look, shape, bounds, color);
     }
 
-    private static void DrawCracks(Pen p, CellShape shape, CellLook look, int stage)
+    private static void DrawCracks(Pen p, CellShape shape, int stage)
     {
         using var path = Path(shape);
         p.Clipped(path, () =>
@@ -152,10 +152,6 @@ internal static class CellArt
                 p.Flat(Pen.Circle(b.MidX + (0.62f * sx), b.MidY + (0.1f * sy), 0.03f), crack);
             }
         });
-        if (look.Kind == 2)
-        {
-            p.Flat(path, Palette.Alpha(Palette.Ink, 0f));
-        }
     }
 
     private static void DrawBlocked(Pen p, CellShape shape, CellLook look)

@@ -61,13 +61,13 @@ internal static class HeroArt
 
         p.At(shake, lift, 0f, 1f, () =>
         {
-            Ears(p, fur, fear, id);
+            Ears(p, fur, fear);
             using var body = Pen.Oval(0f, -0.25f, 0.62f, 0.6f);
             p.Body(body, fur);
             using var belly = Pen.Oval(0f, -0.42f, 0.36f, 0.3f);
             p.Flat(belly, Palette.Alpha(Palette.White, 0.55f));
             Arms(p, fur, pose);
-            Outfit(p, id, accent, fur);
+            Outfit(p, id, accent);
             FaceFor(p, pose, fur);
         });
     }
@@ -79,16 +79,16 @@ internal static class HeroArt
         p.Body(disc, Palette.Lighter(accent, 0.55f), gloss: false);
         p.Clipped(disc, () => p.At(0f, -0.05f, 0f, 1.25f, () =>
         {
-            Ears(p, fur, false, id);
+            Ears(p, fur, false);
             using var body = Pen.Oval(0f, -0.25f, 0.62f, 0.6f);
             p.Body(body, fur);
-            Outfit(p, id, accent, fur);
+            Outfit(p, id, accent);
             FaceFor(p, "idle", fur);
         }));
         p.Outline(disc);
     }
 
-    private static void Ears(Pen p, SKColor fur, bool down, int id)
+    private static void Ears(Pen p, SKColor fur, bool down)
     {
         foreach (int side in new[] { -1, 1 })
         {
@@ -101,8 +101,6 @@ internal static class HeroArt
                 p.Flat(inner, Palette.Hex(0xFF9FBF));
             });
         }
-
-        _ = id;
     }
 
     private static void Arms(Pen p, SKColor fur, string pose)
@@ -156,7 +154,7 @@ internal static class HeroArt
         p.Flat(Pen.Oval(0f, -0.13f, 0.05f, 0.035f), Palette.Hex(0xE0607E));
     }
 
-    private static void Outfit(Pen p, int id, SKColor accent, SKColor fur)
+    private static void Outfit(Pen p, int id, SKColor accent)
     {
         switch (id)
         {
@@ -267,7 +265,5 @@ internal static class HeroArt
                 break;
             }
         }
-
-        _ = fur;
     }
 }

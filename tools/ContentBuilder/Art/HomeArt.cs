@@ -211,20 +211,61 @@ internal static class HomeArt
 
     private static void HouseBackdrop(Pen p, int house)
     {
-        var color = sHouseColors[house];
         using var island = Pen.Oval(0f, -110f, 240f, 70f);
         p.Shadow(island, 10f, 6f, 0.35f);
         p.Body(island, Palette.Green);
-        using var dirt = Pen.Oval(0f, -135f, 230f, 45f);
         p.Clipped(island, () => p.Flat(Pen.Rect(0f, -175f, 500f, 80f, 0f), Palette.Alpha(Palette.Brown, 0.9f)));
         using var plot = Pen.Oval(0f, -95f, 90f, 22f);
         p.Flat(plot, Palette.Alpha(Palette.Darker(Palette.Green, 0.25f), 0.6f));
         p.Text("HOUSE " + house, 0f, -160f, 22f, Palette.White, 5f);
-        _ = color;
-        _ = dirt;
     }
 
-    /// <summary>Level 1 the hut, 2 a fence, 3 a flower bed, 4 a tree, 5 a flag and fountain; a preparation is its dashed blueprint.</summary>
+    /// <summary>Each house has its own home: a cottage, a tower, a mushroom, a dome and a windmill barn.</summary>
+    private static void Home(int house, Action<SKPath, SKColor> part, SKColor color)
+    {
+        switch (house)
+        {
+            case 1:
+                part(Pen.Rect(0f, -40f, 120f, 100f, 10f), Palette.Cream);
+                part(Pen.Poly(new(-80f, 0f), new(0f, 70f), new(80f, 0f)), color);
+                part(Pen.Rect(0f, -60f, 34f, 58f, 16f), Palette.Brown);
+                part(Pen.Circle(-35f, -25f, 14f), Palette.Sky);
+                break;
+            case 2:
+                part(Pen.Rect(0f, -20f, 80f, 140f, 12f), Palette.Hex(0xDCD6E8));
+                part(Pen.Poly(new(-55f, 50f), new(0f, 130f), new(55f, 50f)), color);
+                part(Pen.Rect(0f, -65f, 30f, 50f, 14f), Palette.Brown);
+                part(Pen.Circle(0f, 15f, 13f), Palette.Yellow);
+                break;
+            case 3:
+                part(Pen.Rect(0f, -50f, 70f, 80f, 20f), Palette.Cream);
+                part(Pen.Oval(0f, 10f, 95f, 55f), color);
+                part(Pen.Circle(-40f, 25f, 12f), Palette.White);
+                part(Pen.Circle(25f, 35f, 10f), Palette.White);
+                part(Pen.Circle(50f, 5f, 8f), Palette.White);
+                part(Pen.Rect(0f, -68f, 26f, 42f, 12f), Palette.Brown);
+                break;
+            case 4:
+                part(Pen.Oval(0f, -40f, 85f, 75f), Palette.Lighter(color, 0.4f));
+                part(Pen.Rect(0f, -80f, 40f, 40f, 18f), Palette.Darker(color, 0.2f));
+                part(Pen.Star(0f, 40f, 5, 16f, 7f), Palette.Yellow);
+                break;
+            default:
+                part(Pen.Rect(0f, -40f, 110f, 100f, 8f), Palette.Red);
+                part(Pen.Poly(new(-65f, 10f), new(0f, 55f), new(65f, 10f)), Palette.Darker(Palette.Red, 0.2f));
+                part(Pen.Rect(0f, -60f, 40f, 58f, 4f), Palette.Cream);
+                for (int i = 0; i < 4; i++)
+                {
+                    float a = (i * 90f) + 20f;
+                    part(Pen.Poly(new(0f, 60f), new(MathF.Cos(a * MathF.PI / 180f) * 70f, 60f + (MathF.Sin(a * MathF.PI / 180f) * 70f)), new(MathF.Cos((a + 20f) * MathF.PI / 180f) * 70f, 60f + (MathF.Sin((a + 20f) * MathF.PI / 180f) * 70f))), color);
+                }
+
+                part(Pen.Circle(0f, 60f, 9f), Palette.Steel);
+                break;
+        }
+    }
+
+    /// <summary>Level 1 the home, 2 a fence, 3 a flower bed, 4 a tree, 5 a flag and fountain; a preparation is its dashed blueprint.</summary>
     private static void Decoration(Pen p, int house, int level, bool blueprint)
     {
         var color = sHouseColors[house];
@@ -248,10 +289,7 @@ internal static class HomeArt
         switch (level)
         {
             case 1:
-                Part(Pen.Rect(0f, -40f, 120f, 100f, 10f), Palette.Cream);
-                Part(Pen.Poly(new(-80f, 0f), new(0f, 70f), new(80f, 0f)), color);
-                Part(Pen.Rect(0f, -60f, 34f, 58f, 16f), Palette.Brown);
-                Part(Pen.Circle(-35f, -25f, 14f), Palette.Sky);
+                Home(house, Part, color);
                 break;
             case 2:
                 for (int i = 0; i < 5; i++)

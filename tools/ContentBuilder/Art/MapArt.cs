@@ -24,7 +24,7 @@ internal static class MapArt
     {
         default,
         new("Meadow", Palette.Hex(0x7CC8FF), Palette.Hex(0xC9ECFF), Palette.Hex(0x2E4A7A), Palette.Hex(0x6CCB4A), Palette.Hex(0xFFD23F), Palette.Hex(0xFF8FB1)),
-        new("Canyon", Palette.Hex(0xFFB06B), Palette.Hex(0xFFE0A8), Palette.Hex(0x5A2F4A), Palette.Hex(0xE38A4A), Palette.Hex(0xB7552F), Palette.Hex(0x6CCB4A)),
+        new("Farm", Palette.Hex(0xFFC46B), Palette.Hex(0xFFEDB8), Palette.Hex(0x4A2F5A), Palette.Hex(0xE8B84A), Palette.Hex(0xC0503A), Palette.Hex(0x6CCB4A)),
         new("Jungle", Palette.Hex(0x5FD3A0), Palette.Hex(0xC8F5D8), Palette.Hex(0x1F4A3E), Palette.Hex(0x3E9E48), Palette.Hex(0x2F7A3A), Palette.Hex(0xFF6F5E)),
         new("Lagoon", Palette.Hex(0x4FC3F7), Palette.Hex(0xB3ECFF), Palette.Hex(0x1D3F73), Palette.Hex(0xF5D9A0), Palette.Hex(0x2FB8D3), Palette.Hex(0xFF7FA8)),
         new("Abyss", Palette.Hex(0x3A3F9E), Palette.Hex(0x6F7BE0), Palette.Hex(0x161B45), Palette.Hex(0x3B3F7A), Palette.Hex(0x2FD3B8), Palette.Hex(0xE04BD0)),
@@ -40,7 +40,7 @@ internal static class MapArt
                 with { Border = new Vector4(BORDER_SIDE, BORDER_BOTTOM, BORDER_SIDE, BORDER_TOP), Line = 4f };
             yield return SpriteSpec.One(ArtNames.MapLeft(id), 140, 600, 1f, PPU, p => Side(p, theme, map, 1)) with { Pivot = new Vector2(0f, 0.5f), Line = 4f, Trim = true };
             yield return SpriteSpec.One(ArtNames.MapRight(id), 140, 600, 1f, PPU, p => Side(p, theme, map, -1)) with { Pivot = new Vector2(1f, 0.5f), Line = 4f, Trim = true };
-            yield return SpriteSpec.One(ArtNames.MapPicture(id), 360, 260, 1f, 100f, p => Picture(p, theme, map)) with { Line = 5f };
+            yield return SpriteSpec.One(ArtNames.MapPicture(id), 320, 340, 1f, 100f, p => Picture(p, theme, map)) with { Line = 5f };
             yield return SpriteSpec.One(ArtNames.MapCloud(id), 200, 100, 1f, 100f, p => Cloud(p, 0f, -8f, 58f, Palette.Alpha(Palette.White, 0.95f))) with { Line = 4f };
         }
     }
@@ -86,7 +86,7 @@ internal static class MapArt
             p.Body(frame, t.Accent, outline: true);
         }
 
-        using (var well = new SKShader[] { SKShader.CreateLinearGradient(new SKPoint(0, board.Bottom), new SKPoint(0, board.Top), new[] { Palette.Lighter(t.Board, 0.12f), t.Board }, SKShaderTileMode.Clamp) }[0])
+        using (var well = SKShader.CreateLinearGradient(new SKPoint(0, board.Bottom), new SKPoint(0, board.Top), new[] { Palette.Lighter(t.Board, 0.12f), t.Board }, SKShaderTileMode.Clamp))
         using (var paint = new SKPaint { IsAntialias = true, Shader = well })
         {
             p.Canvas.DrawRoundRect(board, 18f, 18f, paint);
@@ -112,7 +112,8 @@ internal static class MapArt
                 break;
             case 2:
                 Sun(p, w - 80f, h - 90f, 48f);
-                Mesas(p, boardTop - 20f, w, t);
+                Fields(p, h - 250f, w, t);
+                Barn(p, -w + 110f, h - 215f, t);
                 break;
             case 3:
                 for (int i = 0; i < 6; i++)
@@ -158,9 +159,9 @@ internal static class MapArt
                 Bush(p, x0, 200f, 34f, t.Ground);
                 break;
             case 2:
-                Cactus(p, x0 + 18f, -200f, t.Detail);
-                Rock(p, x0 + 5f, -20f, 30f, t.Accent);
-                Cactus(p, x0 + 14f, 180f, Palette.Darker(t.Detail, 0.1f));
+                Sunflower(p, x0 + 18f, -230f);
+                Bale(p, x0 + 10f, -60f, t.Ground);
+                Sunflower(p, x0 + 14f, 150f);
                 break;
             case 3:
                 Vine(p, x0 + 12f, t);
@@ -180,35 +181,81 @@ internal static class MapArt
         p.Canvas.Restore();
     }
 
+    /// <summary>The campaign's picture of a map: its scenery around an island holding a little board, no caption (the screens name the map).</summary>
     private static void Picture(Pen p, Theme t, int map)
     {
-        using var frame = Pen.Rect(0f, 0f, 344f, 244f, 36f);
+        using var frame = Pen.Rect(0f, 0f, 304f, 324f, 40f);
         p.Shadow(frame, 6f, 5f, 0.4f);
         p.Clipped(frame, () =>
         {
-            using (var sky = SKShader.CreateLinearGradient(new SKPoint(0, 122), new SKPoint(0, -122), new[] { t.SkyTop, t.SkyBottom }, SKShaderTileMode.Clamp))
+            using (var sky = SKShader.CreateLinearGradient(new SKPoint(0, 162), new SKPoint(0, -162), new[] { t.SkyTop, t.SkyBottom }, SKShaderTileMode.Clamp))
             using (var paint = new SKPaint { Shader = sky })
             {
-                p.Canvas.DrawRect(new SKRect(-172, -122, 172, 122), paint);
+                p.Canvas.DrawRect(new SKRect(-152, -162, 152, 162), paint);
             }
 
-            Scenery(p, t, map, 172f, 122f + 60f, 0f);
-            using var island = Pen.Oval(0f, -70f, 150f, 60f);
+            Scenery(p, t, map, 152f, 172f, 0f);
+            using var island = Pen.Oval(0f, -95f, 140f, 62f);
             p.Body(island, t.Ground);
-            using var well = Pen.Rect(0f, -30f, 120f, 80f, 14f);
+            using var well = Pen.Rect(0f, -40f, 132f, 104f, 16f);
             p.Body(well, t.Board);
-            for (int r = 0; r < 2; r++)
+            for (int r = 0; r < 3; r++)
             {
                 for (int c = 0; c < 4; c++)
                 {
-                    using var tile = Pen.Rect(-42f + (c * 28f), -8f - (r * 28f), 22f, 22f, 5f);
-                    p.Body(tile, (r + c + map) % 3 == 0 ? Palette.Boss : Palette.Normal);
+                    using var tile = Pen.Rect(-45f + (c * 30f), 0f - (r * 29f), 24f, 24f, 6f);
+                    p.Body(tile, (r + c + map) % 4 == 0 ? Palette.Boss : (r * c) % 5 == 3 ? Palette.Pickup : Palette.Normal);
                 }
             }
+
+            p.Sphere(0f, -112f, 9f, Palette.White);
         });
-        p.Stroke(frame, Palette.Cream, 8f);
+        p.Stroke(frame, Palette.Cream, 9f);
         p.Outline(frame);
-        p.Text(t.Name.ToUpperInvariant(), 0f, -100f, 30f, Palette.White, 7f);
+    }
+
+    private static void Fields(Pen p, float y, float w, Theme t)
+    {
+        using var field = Pen.Poly(new(-w, y - 200f), new(-w, y + 30f), new(w, y + 60f), new(w, y - 200f));
+        p.Body(field, Palette.Lighter(t.Ground, 0.15f), gloss: false);
+        for (int i = 0; i < 5; i++)
+        {
+            float fy = y + 20f - (i * 30f);
+            p.LineSeg(-w, fy, w, fy + 20f, 5f, Palette.Alpha(Palette.Darker(t.Ground, 0.2f), 0.5f));
+        }
+    }
+
+    private static void Barn(Pen p, float x, float y, Theme t)
+    {
+        using var wall = Pen.Rect(x, y, 70f, 54f, 4f);
+        p.Body(wall, t.Accent);
+        using var roof = Pen.Poly(new(x - 42f, y + 22f), new(x, y + 58f), new(x + 42f, y + 22f));
+        p.Body(roof, Palette.Darker(t.Accent, 0.25f));
+        using var door = Pen.Rect(x, y - 10f, 24f, 32f, 3f);
+        p.Body(door, Palette.Cream, gloss: false);
+        p.LineSeg(x - 12f, y - 26f, x + 12f, y + 6f, 3f, Palette.Darker(t.Accent, 0.3f));
+    }
+
+    private static void Sunflower(Pen p, float x, float y)
+    {
+        p.InkedLine(x, y - 110f, x, y, 6f, Palette.Darker(Palette.Green, 0.15f));
+        for (int i = 0; i < 10; i++)
+        {
+            float a = MathF.Tau * i / 10f;
+            using var petal = Pen.Oval(x + (MathF.Cos(a) * 20f), y + (MathF.Sin(a) * 20f), 10f, 10f);
+            p.Body(petal, Palette.Yellow, gloss: false);
+        }
+
+        using var heart = Pen.Circle(x, y, 13f);
+        p.Body(heart, Palette.Brown, gloss: false);
+    }
+
+    private static void Bale(Pen p, float x, float y, SKColor color)
+    {
+        using var bale = Pen.Rect(x, y, 56f, 44f, 12f);
+        p.Body(bale, color);
+        p.LineSeg(x - 20f, y - 22f, x - 20f, y + 22f, 4f, Palette.Alpha(Palette.Brown, 0.7f));
+        p.LineSeg(x + 20f, y - 22f, x + 20f, y + 22f, 4f, Palette.Alpha(Palette.Brown, 0.7f));
     }
 
     public static void Cloud(Pen p, float x, float y, float r, SKColor color)
@@ -239,13 +286,6 @@ internal static class MapArt
         hills.LineTo(w, y - 200f);
         hills.Close();
         p.Body(hills, color, gloss: false);
-    }
-
-    private static void Mesas(Pen p, float y, float w, Theme t)
-    {
-        using var mesa = Pen.Poly(new(-w, y), new(-w, y + 120f), new(-w * 0.6f, y + 130f), new(-w * 0.5f, y + 60f), new(w * 0.2f, y + 70f), new(w * 0.3f, y + 150f), new(w * 0.8f, y + 150f), new(w, y + 60f), new(w, y));
-        p.Body(mesa, t.Accent, gloss: false);
-        p.LineSeg(-w, y + 70f, w, y + 40f, 6f, Palette.Alpha(Palette.Darker(t.Accent, 0.2f), 0.5f));
     }
 
     private static void Waves(Pen p, float y, float w, SKColor color)
@@ -313,24 +353,6 @@ internal static class MapArt
 
         using var heart = Pen.Circle(x, y, r * 0.45f);
         p.Body(heart, Palette.Yellow, gloss: false);
-    }
-
-    private static void Cactus(Pen p, float x, float y, SKColor color)
-    {
-        using var trunk = Pen.Rect(x, y, 34f, 150f, 17f);
-        p.Body(trunk, color);
-        using var arm = Pen.Rect(x + 30f, y + 20f, 22f, 60f, 11f);
-        p.Body(arm, color);
-        for (int i = 0; i < 4; i++)
-        {
-            p.LineSeg(x - 6f + (4f * (i % 2)), y - 50f + (i * 30f), x - 6f + (4f * (i % 2)), y - 38f + (i * 30f), 3f, Palette.Alpha(Palette.Ink, 0.4f));
-        }
-    }
-
-    private static void Rock(Pen p, float x, float y, float r, SKColor color)
-    {
-        using var rock = Pen.Poly(new(x - r, y - (r * 0.5f)), new(x - (r * 0.6f), y + (r * 0.6f)), new(x + (r * 0.3f), y + (r * 0.8f)), new(x + r, y), new(x + (r * 0.7f), y - (r * 0.6f)));
-        p.Body(rock, color);
     }
 
     private static void Vine(Pen p, float x, Theme t)

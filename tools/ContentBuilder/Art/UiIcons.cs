@@ -23,7 +23,7 @@ internal static class UiIcons
             case "ui_lock": Lock(p); break;
             case "ui_check": Disc(p, Palette.Green, () => p.Polyline(Palette.White, 0.2f, new(-0.4f, 0f), new(-0.1f, -0.3f), new(0.42f, 0.32f))); break;
             case "ui_star": { using var star = Pen.Star(0f, -0.05f, 5, 0.95f, 0.45f); p.Body(star, Palette.Yellow); break; }
-            case "ui_star_empty": { using var star = Pen.Star(0f, -0.05f, 5, 0.95f, 0.45f); p.Flat(star, Palette.Alpha(Palette.Ink, 0.35f)); p.Outline(star); break; }
+            case "ui_star_empty": { using var star = Pen.Star(0f, -0.05f, 5, 0.95f, 0.45f); p.Body(star, Palette.Hex(0x8A86A8), gloss: false); break; }
             case "ui_plus": Disc(p, Palette.Green, () => { Stroke2(p, -0.4f, 0f, 0.4f, 0f); Stroke2(p, 0f, -0.4f, 0f, 0.4f); }); break;
             case "ui_ads": Ads(p); break;
             case "ui_music": Disc(p, Palette.Purple, () => Note(p)); break;

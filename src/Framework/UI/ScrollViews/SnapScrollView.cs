@@ -331,8 +331,6 @@ public abstract class SnapScrollView : Behaviour, IBeginDragHandler, IDragHandle
         float duration = SpringDuration(m_Distance, Runtime.Time.DeltaTime, speed, m_MinSpringTime, m_MaxSpringTime);
         if (duration == 0f)
         {
-            // Already there: the move is over at once, so a caller waiting for its end is never left waiting.
-            OnMoved();
             return;
         }
 

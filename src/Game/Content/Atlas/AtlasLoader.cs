@@ -15,7 +15,7 @@ internal static class AtlasLoader
         error = null;
         try
         {
-            var manifest = JsonSerializer.Deserialize<AtlasManifest>(File.ReadAllText(manifestPath));
+            var manifest = JsonSerializer.Deserialize(File.ReadAllText(manifestPath), AtlasJson.Default.AtlasManifest);
             if (manifest == null)
             {
                 error = "'" + manifestPath + "' is empty";

@@ -51,3 +51,9 @@ public sealed class AtlasEntry
     [JsonPropertyName("border")]
     public float[] Border { get; set; } = new float[4];
 }
+
+/// <summary>Compiled reading and writing of the manifests: no reflection warm-up at start-up.</summary>
+[JsonSerializable(typeof(AtlasManifest))]
+internal sealed partial class AtlasJson : JsonSerializerContext
+{
+}

@@ -81,8 +81,10 @@ public static class CampaignBuilder
         return new WinStreakWidget.Streak { imgMark = mark, imgNoStreakBg = empty, txtNotice = text };
     }
 
+    /// <summary>Clouds drift in their own layer over the sky, so taking the first or last place there never covers a control.</summary>
     private static void Clouds(RectTransform root)
     {
+        root = UiObjects.Create("Clouds", root).Stretch();
         float[] xs = { -380f, 260f, -60f, 420f };
         float[] ys = { 470f, 520f, 300f, 360f };
         for (int i = 0; i < xs.Length; i++)

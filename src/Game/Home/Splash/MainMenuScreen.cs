@@ -13,7 +13,7 @@ public class MainMenuScreen : Behaviour
 {
     protected override void Start()
     {
-        GameInit.Instance?.Init();
+        SplashScreen.StartGame();
         HomeMenuPanel.instance?.Init();
     }
 }

@@ -35,7 +35,7 @@ public class SplashScreen : Behaviour
 
     protected override void Start()
     {
-        GameInit.Instance?.Init();
+        StartGame();
         LoadHomeScene();
     }
 
@@ -57,6 +57,19 @@ public class SplashScreen : Behaviour
         if (mTxtProgress != null)
         {
             mTxtProgress.Text = FormatPercent(mProgress);
+        }
+    }
+
+    /// <summary>The start-up on the game's one start-up object, made (kept across scenes) when the launcher made none.</summary>
+    internal static void StartGame()
+    {
+        if (GameInit.Instance is { } init)
+        {
+            init.Init();
+        }
+        else
+        {
+            GameInit.StartUp();
         }
     }
 }

@@ -49,10 +49,11 @@ public sealed partial class BallPlayer : Behaviour
     {
         ResetPool();
         LoadKind(pId);
-        if (icon != null)
-        {
-            icon.Sprite = BallIcons.Get(pId);
-        }
+
+        // Ball pictures are drawn in slots: the board's cell size scales them.
+        float scale = StepX();
+        Transform.LocalScale = new Vector3(scale, scale, 1f);
+        BallIcons.Show(icon, pId);
 
         basedata.ResetValue();
     }

@@ -60,6 +60,20 @@ public sealed partial class MainGameplay
         }
     }
 
+    /// <summary>Writes the key over the slots of that cell's size from (col, row).</summary>
+    public void InputCellIntoMap(int[] map, int key, int col, int row)
+    {
+        var size = SizeOf(key);
+        InputCellIntoMap(map, key, col, row, size.x, size.y);
+    }
+
+    /// <summary>Clears the slots of that cell's size from (col, row) that still hold its key.</summary>
+    public void DeleteCellInMap(int[] map, int key, int col, int row)
+    {
+        var size = SizeOf(key);
+        DeleteCellInMap(map, key, col, row, size.x, size.y);
+    }
+
     /// <summary>Writes the key into the cell's slots from (col, row); slots past the grid are skipped.</summary>
     public void InputCellIntoMap(int[] map, int key, int col, int row, int sizeCol, int sizeRow)
     {
@@ -156,6 +170,9 @@ public sealed partial class MainGameplay
     /// <summary>Slot index of (col, row), or -1 when the column is outside the grid (it would wrap into the next row).</summary>
     public int SlotIndex(int col, int row) =>
         col < 0 || col >= numberOfColumn || row < 0 ? -1 : col + (row * numberOfColumn);
+
+    private Pellicore.Engine.Mathematics.Vector2Int SizeOf(int key) =>
+        dicAllCell.TryGetValue(key, out var cell) ? cell.basedata.size : Pellicore.Engine.Mathematics.Vector2Int.One;
 
     private void AddCell(CellBrick cell, List<CellBrick> list)
     {

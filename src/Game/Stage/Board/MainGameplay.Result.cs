@@ -184,6 +184,13 @@ public sealed partial class MainGameplay
 
     private void ShowResult(bool won)
     {
+        // A designer's trial ends on the editor's popup: play again or go back to the editor.
+        if (Config.isTool && PopupEnd.Current is { } trialEnd)
+        {
+            trialEnd.Show(won);
+            return;
+        }
+
         if (stagePanel != null)
         {
             if (won)
@@ -205,10 +212,6 @@ public sealed partial class MainGameplay
     private IEnumerator RestartLater()
     {
         yield return new WaitRealSeconds(RestartDelay);
-        Runtime.Time.TimeScale = 1f;
-        if (Runtime.Scenes.IsRegistered(Config.SCENE_GAME))
-        {
-            Runtime.Scenes.Load(Config.SCENE_GAME);
-        }
+        ReplayStage();
     }
 }

@@ -96,7 +96,8 @@ public sealed partial class MainGameplay
 
     /// <summary>
     /// Plays the same stage again by loading the stage scene afresh with the same selection: setting the old
-    /// board up a second time would keep its cells, counters, queued pages and hero.
+    /// board up a second time would keep its cells, counters, queued pages and hero. The touch listeners of
+    /// this stage's hero are dropped first, since they would outlive its scene.
     /// </summary>
     public void ReplayStage()
     {
@@ -106,10 +107,6 @@ public sealed partial class MainGameplay
         {
             Runtime.Scenes.Load(Config.SCENE_GAME);
         }
-        else
-        {
-            Runtime.Log.Error("The stage scene " + Config.SCENE_GAME + " is not registered; the stage cannot be played again.");
-        }
     }
 
     /// <summary>The map of the selected stage records the result (counts, unlocks, streak, life and analytics).</summary>
@@ -118,6 +115,13 @@ public sealed partial class MainGameplay
         var map = GameData.Instance?.mapsGroup?.GetMapData(Config.idSelectedMap);
         if (map == null)
         {
+            return;
+        }
+
+        // A designer's stage file beyond the map's table has no saved stage: its trial records nothing.
+        if (Config.isTool && map.GetStage(Config.idSelectedStage) == null)
+        {
+            Pellicore.Engine.Core.Runtime.Current?.Log.Info("Trial of stage " + Config.idSelectedStage + " of map " + Config.idSelectedMap + " is beyond the map's stages; no progress recorded");
             return;
         }
 

@@ -280,7 +280,7 @@ public sealed class CellAttributes : ICellAttributes
 
         if (attribute.values == null || attribute.values.Length == 0)
         {
-            LogNoIds(gameplay, cell, attribute);
+            LogNoIds(cell, attribute);
             return;
         }
 
@@ -301,19 +301,14 @@ public sealed class CellAttributes : ICellAttributes
         var values = attribute.values;
         if (values == null || values.Length == 0)
         {
-            var gameplay = MainGameplay.instance;
-            if (gameplay != null)
-            {
-                LogNoIds(gameplay, cell, attribute);
-            }
-
+            LogNoIds(cell, attribute);
             return 0;
         }
 
         return (int)values[Random.Range(0, values.Length)];
     }
 
-    private static void LogNoIds(MainGameplay gameplay, CellBrick cell, Utilities.Pattern.Data.AttributeParse attribute) =>
+    private static void LogNoIds(CellBrick cell, Utilities.Pattern.Data.AttributeParse attribute) =>
         LogError("Cell " + cell.basedata.id + ": attribute " + attribute.id + " names no cell ids to place; nothing is placed.");
 
     private static void LogError(string message) => Pellicore.Engine.Core.Runtime.Current?.Log.Error(message);

@@ -88,8 +88,73 @@ public static partial class Config
     /// <summary>The folder of a map's editor files: desktop/Pellicore/Map{map}.</summary>
     public static string EditorMapFolder(int mapId) => Path.Combine(DesktopFolder(), "Pellicore", "Map" + mapId);
 
-    public static string EditorStageFile(int mapId, int stageIndex) =>
-        Path.Combine(EditorMapFolder(mapId), "Stage" + stageIndex + ".txt");
+    /// <summary>
+    /// The editor file of a stage. A file already there under another letter case (Stage3.TXT) is that stage's
+    /// file, so it is read and rewritten in place rather than shadowed by a second one.
+    /// </summary>
+    public static string EditorStageFile(int mapId, int stageIndex)
+    {
+        string folder = EditorMapFolder(mapId);
+        string name = "Stage" + stageIndex + ".txt";
+        if (Directory.Exists(folder))
+        {
+            foreach (var file in Directory.EnumerateFiles(folder))
+            {
+                if (string.Equals(Path.GetFileName(file), name, StringComparison.OrdinalIgnoreCase))
+                {
+                    return file;
+                }
+            }
+        }
+
+        return Path.Combine(folder, name);
+    }
+
+    /// <summary>
+    /// The stages of a map's editor folder: the highest n of its files named Stage{n}.txt in any letter case, so a
+    /// stray text file adds no stage and a gap reads as an empty stage; 0 for a missing folder.
+    /// </summary>
+    public static int EditorStageCount(int mapId)
+    {
+        string folder = EditorMapFolder(mapId);
+        if (!Directory.Exists(folder))
+        {
+            return 0;
+        }
+
+        int count = 0;
+        foreach (var file in Directory.EnumerateFiles(folder))
+        {
+            int index = EditorStageIndex(Path.GetFileName(file));
+            count = Math.Max(count, index);
+        }
+
+        return count;
+    }
+
+    /// <summary>The n of a file named Stage{n}.txt (any letter case, n from 1), else 0.</summary>
+    public static int EditorStageIndex(string fileName)
+    {
+        const string prefix = "Stage";
+        const string suffix = ".txt";
+        if (fileName.Length <= prefix.Length + suffix.Length
+            || !fileName.StartsWith(prefix, StringComparison.OrdinalIgnoreCase)
+            || !fileName.EndsWith(suffix, StringComparison.OrdinalIgnoreCase))
+        {
+            return 0;
+        }
+
+        var digits = fileName.AsSpan(prefix.Length, fileName.Length - prefix.Length - suffix.Length);
+        foreach (char c in digits)
+        {
+            if (c is < '0' or > '9')
+            {
+                return 0;
+            }
+        }
+
+        return digits.Length <= 6 && int.TryParse(digits, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int n) ? n : 0;
+    }
 
     /// <summary>Files directly in the folder whose extension is ".txt", ignoring case; 0 for a missing folder.</summary>
     public static int DirCount(string directory)

@@ -33,7 +33,7 @@ public sealed class BallIdle : Behaviour
         Transform.LocalScale = new Vector3(scale, scale, 1f);
         if (trImg != null)
         {
-            trImg.Sprite = BallIcons.Get(pIdBall);
+            BallIcons.Show(trImg, pIdBall);
             trImg.Transform.LocalPosition = new Vector3(0f, -scale / 2f, 0f);
             if (beInk)
             {

@@ -35,10 +35,7 @@ public sealed class VehiclePlayer : Behaviour
 
     public void SetInfoBall(int pIdBall)
     {
-        if (mIconBall != null)
-        {
-            mIconBall.Sprite = BallIcons.Get(pIdBall);
-        }
+        BallIcons.Show(mIconBall, pIdBall);
     }
 
     /// <summary>A new target replaces the old one.</summary>

@@ -17,6 +17,11 @@ public class EffectAnimControl : Behaviour
     public Animator? animator;
     public Transform? trMain;
 
+    /// <summary>How long an effect without an animation stays before it goes back.</summary>
+    public float lifeTimeWithoutAnimation = 0.5f;
+
+    private float mShown;
+
     public void SetInfo(Vector3 pos, float scale)
     {
         Transform.LocalScale = new Vector3(scale, scale, 1f);
@@ -36,12 +41,25 @@ public class EffectAnimControl : Behaviour
         trMain ??= Transform.Find("Main");
     }
 
-    protected override void OnEnable() => animator?.Play(strActive);
+    protected override void OnEnable()
+    {
+        mShown = 0f;
+        if (animator?.Controller != null)
+        {
+            animator.Play(strActive);
+        }
+    }
 
     protected override void Update()
     {
-        if (animator == null)
+        if (animator?.Controller == null)
         {
+            mShown += Runtime.Time.DeltaTime;
+            if (mShown >= lifeTimeWithoutAnimation)
+            {
+                MyDestroy();
+            }
+
             return;
         }
 

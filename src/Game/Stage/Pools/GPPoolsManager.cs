@@ -96,19 +96,22 @@ public sealed partial class GPPoolsManager : Behaviour
             Adopt(mEffectAnimFollowPools, entry.prefab, entry.builtInEffectAnimFollow);
         }
 
+        // These objects always come back through Release, so the pools never look for copies switched off
+        // from outside: that search runs over every copy in use each time the pool runs dry, and at a volley's
+        // rate of damage numbers it cost more than the rest of a hit.
         if (mLazeGun1 != null)
         {
-            mLazePools = new CustomPool<LazeGun1>(mLazeGun1, 1, root, false, mLazeGun1.SceneObject.Name, true);
+            mLazePools = new CustomPool<LazeGun1>(mLazeGun1, 1, root, false, mLazeGun1.SceneObject.Name);
         }
 
         if (mLostHpText != null)
         {
-            mLostHpTextPools = new CustomPool<LostHpText>(mLostHpText, 5, root, false, mLostHpText.SceneObject.Name, true);
+            mLostHpTextPools = new CustomPool<LostHpText>(mLostHpText, 5, root, false, mLostHpText.SceneObject.Name);
         }
 
         if (mBallIdle != null)
         {
-            mBallIdlePools = new CustomPool<BallIdle>(mBallIdle, 10, root, false, mBallIdle.SceneObject.Name, true);
+            mBallIdlePools = new CustomPool<BallIdle>(mBallIdle, 10, root, false, mBallIdle.SceneObject.Name);
         }
 
         Enabled = false;

@@ -8,7 +8,7 @@ using Pellicore.Engine.Rendering;
 /// </summary>
 public interface IStagePlayArt
 {
-    /// <summary>Gives a ball template its pictures and animator; returns the picture's transform.</summary>
+    /// <summary>Gives a ball template its pictures ("Main" / "Image") and animator.</summary>
     void DressBall(SceneObject root, int ballId);
 
     void DressIdleBall(SceneObject root);
@@ -22,6 +22,9 @@ public interface IStagePlayArt
     SpriteRenderer DressStill(SceneObject root, string sprite, int order);
 
     Sprite? BallIcon(int ballId);
+
+    /// <summary>The launcher's picture.</summary>
+    Sprite? Vehicle();
 
     AnimatorController? DamageNumberController();
 

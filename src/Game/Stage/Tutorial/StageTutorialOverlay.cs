@@ -34,6 +34,9 @@ public sealed class StageTutorialOverlay : IStageTutorialPanel
             border!.RaycastTarget = false;
         }
 
+        // The step's board hangs under the hole: drawn last in the mask, it stands above the dimming.
+        mask.imgHole!.Transform.SetAsLastSibling();
+
         var hole = Clear(UiObjects.Create("BtnHole", panelRect));
         var messages = EngineObject.Instantiate(MessagesManagerLayout.CreateTemplate().SceneObject, panelRect).GetComponent<MessagesManager>()!;
         messages.mImgBlock?.SceneObject.SetActive(false);

@@ -25,6 +25,7 @@ public sealed class TutorialManager : PanelController
     public MessagesManager? mMessages;
 
     private Action? mActionClickHole;
+    private bool mBound;
 
     /// <summary>A tap on the dimmed background completes the step too.</summary>
     public bool isActiveBtnBg;
@@ -35,28 +36,30 @@ public sealed class TutorialManager : PanelController
     protected override void Start()
     {
         mPopupMessage?.SetActive(false);
-        mBtnClick?.OnClick.AddListener(OnClickHole);
-        mBtnBg?.OnClick.AddListener(OnClicBG);
+        BindButtons();
     }
 
     /// <summary>The step over a world target: a sprite's picture, or a bare point when there is none.</summary>
     public void ShowTutMessageBot(SpriteRenderer? sprite, Vector3 position, RectTransform canvas, Camera camera, string message, Vector2 messageSize, PointerAlignment alignment, Vector2 holeMargin, Action onComplete, bool backgroundCompletes)
     {
+        // Shown first: the mask finds its hole when it is enabled in the scene.
+        SceneObject.SetActive(true);
         mHoledMask?.FocusToTargetImmediately(sprite, position, canvas, camera, holeMargin);
         ActiveTutorialPopup(backgroundCompletes, message, alignment, messageSize, onComplete);
-        SceneObject.SetActive(true);
     }
 
     /// <summary>The step over a rectangle of the stage screen.</summary>
     public void ShowTutMessageBot(RectTransform rectangle, RectTransform canvas, Camera camera, string message, Vector2 messageSize, PointerAlignment alignment, Vector2 holeMargin, Action onComplete, bool backgroundCompletes)
     {
+        // Shown first: the mask finds its hole when it is enabled in the scene.
+        SceneObject.SetActive(true);
         mHoledMask?.FocusToTargetImmediately(rectangle, canvas, camera, holeMargin);
         ActiveTutorialPopup(backgroundCompletes, message, alignment, messageSize, onComplete);
-        SceneObject.SetActive(true);
     }
 
     public void ActiveTutorialPopup(bool backgroundCompletes, string message, PointerAlignment alignment, Vector2 messageSize, Action onComplete)
     {
+        BindButtons();
         isActiveBtnBg = backgroundCompletes;
         mBtnBg?.SceneObject.SetActive(backgroundCompletes);
         MessageShown = message;
@@ -103,6 +106,19 @@ public sealed class TutorialManager : PanelController
         {
             OnClickHole();
         }
+    }
+
+    /// <summary>Once: a step can be shown in the frame the panel first comes on, before its start.</summary>
+    private void BindButtons()
+    {
+        if (mBound)
+        {
+            return;
+        }
+
+        mBound = true;
+        mBtnClick?.OnClick.AddListener(OnClickHole);
+        mBtnBg?.OnClick.AddListener(OnClicBG);
     }
 
     /// <summary>The hole's button covers exactly the hole.</summary>

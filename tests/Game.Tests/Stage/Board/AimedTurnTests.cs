@@ -96,4 +96,31 @@ public sealed class AimedTurnTests
         Assert.Equal(4, high.cellBrickData.rowNow);
         Assert.Null(g.GetCellAtPost(high.WorldPosition, box.X, box.Y, box.Width, box.Height, Config.TYPE_GET_CELL_ALL));
     }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    public void The_packaged_stages_of_map_one_set_up_and_play_aimed_turns_without_an_error(int stage)
+    {
+        using var board = new StageBoard(stage, StageBoard.PlayParts(), map: 1, packaged: true);
+        var g = board.Gameplay;
+        board.Host.RunFrames(40);
+        Assert.True(g.listAllCell.Count > 0);
+
+        // The tutorial of the first stages holds the touches until its steps are tapped through.
+        int played = 0;
+        for (int turn = 0; turn < 3 && g.stateGameplay != Config.STATE_GAMEPLAY_END && !InputManager.isLockInput; turn++)
+        {
+            board.Aim(new Vector2(turn - 1f, 2f));
+            Assert.Equal(Config.TURN_STAGE_WAIT_FIRE_END, g.stageTurn);
+            Assert.True(board.RunToNextTurn() >= 0, "turn " + (turn + 1) + " never ended");
+            played++;
+        }
+
+        Assert.True(stage < 5 || played == 3, "stage 1-" + stage + " played " + played + " turns");
+        Assert.Empty(board.Errors);
+    }
 }

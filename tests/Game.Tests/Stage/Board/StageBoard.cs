@@ -28,17 +28,21 @@ public sealed class StageBoard : IDisposable, ILogSink
         Definition(46, 2, 1, 1),
     };
 
+    /// <summary>The game's own cell table, read from the repository's source.</summary>
+    public static readonly Lazy<CellInfoData> GameCells = new(() => new CellInfoData(File.ReadAllText(Path.Combine(RepositoryRoot(), "content", "Data", "CellInfo.json"))));
+
     private readonly Func<int, CellInfoDefinition?> mOldSource;
 
-    public StageBoard(int stage, StageSceneParts? parts = null, int seed = 7, int map = FixtureMap, Action<HeadlessHost>? prepare = null)
+    /// <param name="packaged">Play the game's own layouts and cell table instead of the fixtures.</param>
+    public StageBoard(int stage, StageSceneParts? parts = null, int seed = 7, int map = FixtureMap, Action<HeadlessHost>? prepare = null, bool packaged = false)
     {
         Host = new HeadlessHost(seed: seed);
         Host.Log.AddSink(this);
         Host.Runtime.MakeCurrent();
-        string root = Path.Combine(AppContext.BaseDirectory, "Fixtures", "Stage");
+        string root = packaged ? Path.Combine(AppContext.BaseDirectory, "content") : Path.Combine(AppContext.BaseDirectory, "Fixtures", "Stage");
         Host.Runtime.Services.Set(new ResourceStore(root, Host.Log));
         mOldSource = CellCatalog.Source;
-        CellCatalog.Source = id => Array.Find(Cells, d => d.id == id);
+        CellCatalog.Source = packaged ? GameCells.Value.GetInfoDefinition : id => Array.Find(Cells, d => d.id == id);
         Config.isTool = false;
         Config.idSelectedMap = map;
         Config.idSelectedStage = stage;
@@ -126,6 +130,17 @@ public sealed class StageBoard : IDisposable, ILogSink
     /// <summary>Frames until the hero may fire again or the stage has ended; -1 when neither came.</summary>
     public int RunToNextTurn(int maxFrames = 6000) =>
         Host.RunUntil(() => Gameplay.stageTurn == Config.TURN_STAGE_CAN_FIRE || Gameplay.stateGameplay == Config.STATE_GAMEPLAY_END, maxFrames);
+
+    public static string RepositoryRoot()
+    {
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Pellicore.sln")))
+        {
+            dir = dir.Parent;
+        }
+
+        return dir?.FullName ?? throw new InvalidOperationException("no repository above " + AppContext.BaseDirectory);
+    }
 
     public void Write(LogLevel level, string message, string stackTrace) => Lines.Add((level, message));
 

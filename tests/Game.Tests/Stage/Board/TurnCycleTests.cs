@@ -191,4 +191,35 @@ public sealed class TurnCycleTests
         Assert.Equal(g.LoadError, text.Text);
         board.Host.RunFrames(30);
     }
+
+    [Theory]
+    [InlineData(false, 3f)]
+    [InlineData(true, 2f)]
+    public void Five_seconds_of_flight_at_normal_speed_turn_x3_on_and_a_chosen_x2_is_never_sped_up(bool x2, float expectedScale)
+    {
+        using var board = new StageBoard(3);
+        var g = board.Gameplay;
+        g.stageTurn = Config.TURN_STAGE_WAIT_FIRE_END;
+        g.isUpdateActiveRush = true;
+        if (x2)
+        {
+            g.X2SpeedGame();
+        }
+
+        for (int step = 0; step < 249; step++)
+        {
+            g.UpdateActiveUIRush(0.02f);
+        }
+
+        Assert.Equal(x2 ? 2f : 1f, board.Host.Runtime.Time.TimeScale);
+        g.UpdateActiveUIRush(0.02f);
+        g.UpdateActiveUIRush(0.02f);
+        Assert.Equal(expectedScale, board.Host.Runtime.Time.TimeScale);
+        Assert.Equal(!x2, g.isX3Speed);
+
+        g.SetSpeedChuan();
+        Assert.Equal(1f, board.Host.Runtime.Time.TimeScale);
+        Assert.False(g.isX2Speed || g.isX3Speed);
+        Assert.Equal(0f, g.countTimeAciveSpeed);
+    }
 }

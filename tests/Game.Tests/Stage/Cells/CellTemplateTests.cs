@@ -8,7 +8,7 @@ namespace Pellicore.Game.Tests.Stage.Cells;
 /// <summary>The templates of all 62 cells of the game's table, and what set-up does to their colliders.</summary>
 public sealed class CellTemplateTests
 {
-    private static readonly Lazy<CellInfoData> Table = new(() => new CellInfoData(File.ReadAllText(Path.Combine(RepositoryRoot(), "content", "Data", "CellInfo.json"))));
+    private static Lazy<CellInfoData> Table => StageBoard.GameCells;
 
     [Fact]
     public void Every_cell_of_the_table_has_a_template_with_one_collider_on_the_layer_and_tag_of_its_kind()
@@ -59,16 +59,5 @@ public sealed class CellTemplateTests
         Assert.Equal(StageLayers.Floor, g.bottomWall!.SceneObject.Layer);
         Assert.Equal(StageLayers.TAG_FLOOR, g.bottomWall.SceneObject.Tag);
         Assert.Equal(-g.gridHeight / 2f + 0.15f, g.bottomWall.Bounds.YMax, 3);
-    }
-
-    private static string RepositoryRoot()
-    {
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Pellicore.sln")))
-        {
-            dir = dir.Parent;
-        }
-
-        return dir?.FullName ?? throw new InvalidOperationException("no repository above " + AppContext.BaseDirectory);
     }
 }

@@ -276,6 +276,22 @@ public sealed class CellAttributeTests
         }
     }
 
+    [Fact]
+    public void A_summoner_without_cell_ids_places_nothing_and_names_itself()
+    {
+        using var stage = new RulesStage("summon", cells: (id, d) => id == IDs.CELL_EGG_BLUE ? Bare(d!, IDs.ATT_DIE_SUMMON, 0f) : d);
+        stage.At(3, 6)!.BallHitByDam(1, CellBrick.TYPE_ATK_NORMAL);
+        Assert.Null(stage.At(3, 6));
+        Assert.Contains(stage.Errors, e => e.Contains("Cell 47", StringComparison.Ordinal));
+    }
+
+    private static CellInfoDefinition Bare(CellInfoDefinition d, int attribute, float value)
+    {
+        var copy = new CellInfoDefinition { id = d.id, visible = d.visible, sizeCol = d.sizeCol, sizeRow = d.sizeRow, typeCell = d.typeCell };
+        copy.Attributes.Add(new Utilities.Pattern.Data.AttributeParse { id = attribute, value = value, values = Array.Empty<float>() });
+        return copy;
+    }
+
     private static CellInfoDefinition Spawner(CellInfoDefinition d, float count, bool noIds)
     {
         var copy = new CellInfoDefinition { id = d.id, visible = d.visible, sizeCol = d.sizeCol, sizeRow = d.sizeRow, typeCell = d.typeCell };

@@ -13,8 +13,8 @@ namespace Pellicore.Game.Tests.Stage.Rules;
 
 /// <summary>
 /// The stage scene with the hero, the launcher and the pools on a fixture layout (Fixtures/Stage/Rules), played
-/// with the game's data started from the fixture tables and the content's own cell table, so cells act by the
-/// attributes the game ships with. Balls of every kind hit for 1.
+/// with the game's data started from the fixture tables and the content's own cell, power-up and booster tables,
+/// so cells, power-ups and boosters act as the game ships them. Balls of every kind hit for 1.
 /// </summary>
 public sealed class RulesStage : IDisposable
 {
@@ -25,12 +25,19 @@ public sealed class RulesStage : IDisposable
     /// <param name="layout">A fixture file of Fixtures/Stage/Rules, or "content:N" for the content's stage N of map 1.</param>
     public RulesStage(string layout, int map = 2, int stage = 1, Action<FixtureContent>? tables = null, Action<GameData>? data = null, Func<int, CellInfoDefinition?, CellInfoDefinition?>? cells = null, int seed = 7)
     {
-        mContent.SetRaw("Data/CellInfo", File.ReadAllText(Path.Combine(BuiltContent, "CellInfo.bytes")));
+        foreach (string table in new[] { "CellInfo", "PowerUpInfo", "Boosters" })
+        {
+            mContent.SetRaw("Data/" + table, File.ReadAllText(Path.Combine(BuiltContent, table + ".bytes")));
+        }
+
         string text = layout.StartsWith("content:", StringComparison.Ordinal)
             ? File.ReadAllText(Path.Combine(BuiltContent, "Map1", "Stage" + layout["content:".Length..] + ".json"))
             : File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Fixtures", "Stage", "Rules", layout + ".json"));
         mContent.SetRaw("Data/Map" + map + "/Stage" + stage, text);
         tables?.Invoke(mContent);
+
+        // Touch listeners are static: a stage of an earlier test must not hear this one's touches.
+        InputManager.ResetInput();
         Board = new StageBoard(stage, StageBoard.PlayParts(), seed, map, host =>
         {
             FrameworkPlatform.Reset();
@@ -43,7 +50,8 @@ public sealed class RulesStage : IDisposable
             Data = new SceneObject("GameData").AddComponent<GameData>();
             Data.Init();
             data?.Invoke(Data);
-            CellCatalog.Source = cells == null ? CellCatalog.FromGameData : id => cells(id, CellCatalog.FromGameData(id));
+            var table = Data.cellInfoData;
+            CellCatalog.Source = cells == null ? table.GetInfoDefinition : id => cells(id, table.GetInfoDefinition(id));
         });
     }
 
@@ -61,7 +69,8 @@ public sealed class RulesStage : IDisposable
 
     /// <summary>The analytics events sent so far, "name param=value".</summary>
     public static IEnumerable<string> Analytics() =>
-        KFirebaseManager.QueuedEvents.Select(e => e.name + " " + string.Join(",", e.paramNames ?? Array.Empty<string>()) + "=" + string.Join(",", e.paramValuesStr ?? Array.Empty<string>()));
+        KFirebaseManager.QueuedEvents.Select(e => e.name + " " + string.Join(",", e.paramNames ?? Array.Empty<string>()) + "=" +
+            (e.paramValuesStr is { Length: > 0 } texts ? string.Join(",", texts) : string.Join(",", (e.paramValuesNum ?? Array.Empty<float>()).Select(v => v.ToString(System.Globalization.CultureInfo.InvariantCulture)))));
 
     /// <summary>The live cell whose anchor is at (col, row), main or pickup.</summary>
     public CellBrick? At(int col, int row) => Gameplay.GetCellAt(col, row, Config.TYPE_GET_CELL_ALL);
@@ -100,6 +109,7 @@ public sealed class RulesStage : IDisposable
 
     public void Dispose()
     {
+        InputManager.ResetInput();
         Board.Dispose();
         mContent.Dispose();
         Config.idBoosters.Clear();

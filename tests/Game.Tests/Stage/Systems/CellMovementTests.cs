@@ -117,4 +117,37 @@ public sealed class CellMovementTests
         Assert.True(rightmost + (g.stepX * 0.5f) <= (g.gridWidth * 0.5f) + 0.2f, "the mover passed the wall: " + rightmost);
         Assert.Equal(cell.cellBrickData.keyDic, g.mapNow[g.SlotIndex(cell.cellBrickData.colNow, cell.cellBrickData.rowNow)]);
     }
+
+    [Fact]
+    public void A_wide_side_mover_keeps_its_left_column_as_anchor_and_turns_at_the_wall_by_its_own_width()
+    {
+        using var board = new StageBoard(4);
+        var g = board.Gameplay;
+        var wide = g.cellBricksMain.Single(c => c.basedata.id == 21);
+        var other = g.cellBricksMain.Single(c => c.basedata.id == 1);
+        other.MyDestroy(false);
+        wide.cellMoveData = new CellMoveData { isCellMove = true, isMove = true, Direction = Vector2.UnitX, speed = 3f };
+        var columns = new HashSet<int>();
+        int flips = 0;
+        bool facing = wide.cellBrickData.isFlipRight;
+        for (int frame = 0; frame < 120; frame++)
+        {
+            board.Host.RunFrame();
+            columns.Add(wide.cellBrickData.colNow);
+            float right = wide.cellBrickData.position.X + g.stepX;
+            Assert.True(right <= (g.gridWidth * 0.5f) + 0.2f, "the wide mover passed the right wall at frame " + frame);
+            int anchor = g.SlotIndex(wide.cellBrickData.colNow, wide.cellBrickData.rowNow);
+            Assert.Equal(wide.cellBrickData.keyDic, g.mapNow[anchor]);
+            Assert.Equal(wide.cellBrickData.keyDic, g.mapNow[anchor + 1]);
+            if (wide.cellBrickData.isFlipRight != facing)
+            {
+                flips++;
+                facing = wide.cellBrickData.isFlipRight;
+            }
+        }
+
+        Assert.True(flips >= 1, "the wide mover never turned");
+        Assert.Equal(new[] { 0, 1 }, columns.OrderBy(c => c));
+        Assert.Equal(2, g.mapNow.Count(k => k == wide.cellBrickData.keyDic));
+    }
 }

@@ -1,0 +1,74 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Pellicore.Benchmarks.Stage;
+
+/// <summary>
+/// "volley-frame": whole frames of a volley at x3 on the full 23 x 29 board, for 200 and 500 balls: the
+/// frame's CPU time (p50, p99, max) and the bytes one physics step of the mover and of the cell systems
+/// allocates once the pools have grown.
+/// </summary>
+public sealed class VolleyFrame : IQuickMode
+{
+    private const int Frames = 300;
+    private const int Steps = 50;
+
+    public string Name => "volley-frame";
+
+    public int Run(string[] args)
+    {
+        foreach (int balls in args.Contains("--probe", StringComparer.Ordinal) ? new[] { 20 } : new[] { 200, 500 })
+        {
+            var setup = Stopwatch.StartNew();
+            using var stage = new StageVolley(balls);
+            Console.WriteLine("set up in " + setup.ElapsedMilliseconds + " ms");
+            var times = new double[Frames];
+            var watch = new Stopwatch();
+            int gen0 = GC.CollectionCount(0);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < Frames; i++)
+            {
+                watch.Restart();
+                stage.Frame();
+                times[i] = watch.Elapsed.TotalMilliseconds;
+            }
+
+            long perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / Frames;
+            int collections = GC.CollectionCount(0) - gen0;
+
+            Array.Sort(times);
+            long mover = BytesPerStep(stage.MoverStep);
+            long cells = BytesPerStep(stage.CellSystemsStep);
+            Console.WriteLine(string.Format(
+                CultureInfo.InvariantCulture,
+                "volley frame x3 23x29 {0} balls ({1} in flight): p50 {2:F2} ms, p99 {3:F2} ms, max {4:F2} ms; frame {7} B, {8} gen-0 GCs; mover {5} B/step, cell systems {6} B/step",
+                balls,
+                stage.BallCount,
+                times[Frames / 2],
+                times[(int)(Frames * 0.99)],
+                times[^1],
+                mover,
+                cells,
+                perFrame,
+                collections));
+        }
+
+        return 0;
+    }
+
+    private static long BytesPerStep(Action step)
+    {
+        for (int i = 0; i < 20; i++)
+        {
+            step();
+        }
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < Steps; i++)
+        {
+            step();
+        }
+
+        return (GC.GetAllocatedBytesForCurrentThread() - before) / Steps;
+    }
+}

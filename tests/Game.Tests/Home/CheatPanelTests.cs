@@ -1,0 +1,58 @@
+using Utilities.Common;
+using Zorvan;
+using Zorvan.Home;
+
+namespace Pellicore.Game.Tests.Home;
+
+/// <summary>The cheat panel: reachable only with cheats enabled in the developer settings, and its buttons change the save at once.</summary>
+public class CheatPanelTests
+{
+    [Fact]
+    public void With_cheats_enabled_the_developer_button_opens_the_cheat_panel_over_the_settings()
+    {
+        using var screen = new HomeScreen(before: _ =>
+            DevSetting.SetInstance(DevSetting.FromJson("{\"profile\":{\"enableLog\":true,\"enableCheat\":true},\"releaseProfile\":{\"enableLog\":true,\"enableCheat\":true}}")));
+        screen.Home.ShowSettingsPanel();
+        screen.Settle();
+        var settings = screen.Home.SettingMenuPanel!;
+        Assert.True(settings.mBtnDev!.SceneObject.ActiveSelf);
+        screen.Tap(settings.mBtnDev);
+        screen.Settle();
+        var cheats = Assert.IsType<DebugPanel>(settings.TopPanel);
+
+        Press(cheats, "Add 1000 Gem");
+        Press(cheats, "Add 10000 Gold");
+        Assert.Equal((10000, 1000), (screen.Data.currenciesGroup.Gold, screen.Data.currenciesGroup.Gem));
+        Assert.Equal("1000", screen.Home.GemView!.mTxtValue!.Text);
+
+        Press(cheats, "-1 Ball (0)");
+        Assert.Equal(0, screen.Data.gameplayGroup.BonusBall);
+        Assert.Equal("-1 Ball (0)", cheats.mBtnMinusBall!.labelTMP!.Text);
+        Press(cheats, "+1 Ball (0)");
+        Assert.Equal("+1 Ball (1)", cheats.mBtnAddBall!.labelTMP!.Text);
+
+        Press(cheats, "Unlock Shop Panel");
+        Assert.True(screen.Data.shopItemsGroup.Unlocked);
+        Assert.True(screen.TabButton(HomeMenuPanel.Tab.Shop).IsUnlocked());
+        screen.Play(0.6);
+        Assert.StartsWith("Life Cooldown: ", cheats.mTxtLifeCooldown!.Text, StringComparison.Ordinal);
+
+        screen.PressBack();
+        screen.Settle();
+        Assert.Null(settings.TopPanel);
+        Assert.Same(settings, screen.Home.TopPanel);
+    }
+
+    [Fact]
+    public void Without_cheats_the_developer_button_stays_hidden()
+    {
+        using var screen = new HomeScreen();
+        screen.Home.ShowSettingsPanel();
+        screen.Settle();
+        Assert.False(screen.Home.SettingMenuPanel!.mBtnDev!.SceneObject.ActiveSelf);
+    }
+
+    private static void Press(DebugPanel panel, string name) =>
+        panel.mButtonContainer!.SceneObject.GetComponentsInChildren<Utilities.Components.SimpleTMPButton>()
+            .Single(b => b.SceneObject.Name == name && b.SceneObject.ActiveSelf).Press();
+}

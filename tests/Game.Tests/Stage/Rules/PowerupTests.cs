@@ -1,0 +1,173 @@
+using System.Numerics;
+using System.Reflection;
+using Zorvan;
+
+namespace Pellicore.Game.Tests.Stage.Rules;
+
+/// <summary>The four power-ups used in a stage: the turn they take, the stock they cost and the event they send.</summary>
+public sealed class PowerupTests
+{
+    private static RulesStage Stage(string layout = "board", int stock = 2) =>
+        new(layout, data: d =>
+        {
+            for (int id = 1; id <= 4; id++)
+            {
+                d.powerupGroup.AddValue(id, stock);
+            }
+        });
+
+    private static int Stock(RulesStage s, int id) => s.Data.powerupGroup.GetPowerupInfoData(id)!.StockNumber;
+
+    private static string[] Rows(RulesStage s) => s.Gameplay.listAllCell.Select(c => c.basedata.id + "@" + c.cellBrickData.colNow + "," + c.cellBrickData.rowNow).ToArray();
+
+    /// <summary>How many handlers a touch event of the stage has now.</summary>
+    private static int Handlers(string name)
+    {
+        var field = typeof(InputManager).GetField(name, BindingFlags.NonPublic | BindingFlags.Static)!;
+        return (field.GetValue(null) as Delegate)?.GetInvocationList().Length ?? 0;
+    }
+
+    [Fact]
+    public void Boom_takes_the_next_volley_as_one_boom_ball_books_itself_when_fired_and_holds_the_board()
+    {
+        using var s = Stage();
+        s.WaitForInput();
+        var launched = new List<int>();
+        var add = s.Player.ActionAddBall;
+        s.Player.ActionAddBall = ball =>
+        {
+            launched.Add(ball.IdBall);
+            add?.Invoke(ball);
+        };
+        int turn = s.Gameplay.countTurn;
+        var before = Rows(s);
+        float launcher = s.Gameplay.vehiclePlayer!.Transform.Position.X;
+
+        Assert.True(s.Gameplay.UsePowrerup(MainGameplay.POWERUP_BOOM));
+        Assert.Equal(MainGameplay.TYPE_TURN_POWERUP, s.Gameplay.typeTurnGp);
+        Assert.Equal(2, Stock(s, MainGameplay.POWERUP_BOOM));
+        Assert.False(s.Gameplay.UsePowrerup(MainGameplay.POWERUP_RED_LIGHT));
+
+        s.Board.Aim(new Vector2(-1.2f, 4f));
+        Assert.True(s.Board.RunToNextTurn() >= 0);
+        Assert.Equal(new[] { BallPlayer.ID_BALL_BOOM }, launched);
+        Assert.Equal(1, Stock(s, MainGameplay.POWERUP_BOOM));
+        Assert.Contains("use_item_Boom_in_map_Sunny_Farm stage=1", RulesStage.Analytics());
+        Assert.Equal(MainGameplay.TYPE_TURN_NORMAL, s.Gameplay.typeTurnGp);
+        Assert.Equal(turn, s.Gameplay.countTurn);
+        Assert.Equal(before.Length, Rows(s).Length);
+        Assert.Equal(launcher, s.Gameplay.vehiclePlayer.Transform.Position.X, 3);
+    }
+
+    [Fact]
+    public void Red_light_is_booked_at_once_and_holds_the_board_at_the_turns_end_while_end_of_turn_attributes_run()
+    {
+        using var s = Stage();
+        s.WaitForInput();
+        var before = Rows(s);
+        var switcher = s.Cell(IDs.CELL_ON_OFF);
+        int turn = s.Gameplay.countTurn;
+
+        Assert.True(s.Gameplay.UsePowrerup(MainGameplay.POWERUP_RED_LIGHT));
+        Assert.Equal(1, Stock(s, MainGameplay.POWERUP_RED_LIGHT));
+        Assert.Contains("use_item_Red_Light_in_map_Sunny_Farm stage=1", RulesStage.Analytics());
+        Assert.False(s.Gameplay.UsePowrerup(MainGameplay.POWERUP_RED_LIGHT));
+
+        s.Board.EndTurnAndAdvance();
+        Assert.Equal(before, Rows(s));
+        Assert.Equal(1, switcher.cellBrickData.stateCell);
+        Assert.Equal(turn + 1, s.Gameplay.countTurn);
+        Assert.False(s.Gameplay.powerupController.CheckPWActive(MainGameplay.POWERUP_RED_LIGHT));
+
+        s.Board.EndTurnAndAdvance();
+        Assert.NotEqual(before, Rows(s));
+    }
+
+    [Fact]
+    public void More_balls_adds_half_the_balls_for_one_volley()
+    {
+        using var s = Stage();
+        s.WaitForInput();
+        int balls = s.Player.balls.Count;
+        Assert.True(s.Gameplay.UsePowrerup(MainGameplay.POWERUP_MORE_BALL));
+        Assert.Equal(balls + (balls / 2), s.Player.balls.Count);
+        Assert.Equal(1, Stock(s, MainGameplay.POWERUP_MORE_BALL));
+        Assert.Contains("use_item_More_Balls_in_map_Sunny_Farm stage=1", RulesStage.Analytics());
+
+        s.FireUp();
+        Assert.Equal(balls, s.Player.balls.Count);
+        Assert.False(s.Gameplay.powerupController.CheckPWActive(MainGameplay.POWERUP_MORE_BALL));
+    }
+
+    [Fact]
+    public void More_balls_with_a_single_ball_adds_one()
+    {
+        using var s = Stage();
+        s.WaitForInput();
+        s.Player.balls.RemoveRange(1, s.Player.balls.Count - 1);
+        s.Gameplay.UsePowrerup(MainGameplay.POWERUP_MORE_BALL);
+        Assert.Equal(2, s.Player.balls.Count);
+    }
+
+    [Fact]
+    public void The_hammer_waits_for_a_touched_cell_strikes_it_and_gives_the_aim_back_once()
+    {
+        using var s = Stage();
+        s.WaitForInput();
+        var target = s.At(2, 8)!;
+        Assert.True(s.Gameplay.UsePowrerup(MainGameplay.POWERUP_HAMMER));
+        Assert.Equal(0, Handlers(nameof(InputManager.OnSwipeEnded)));
+        Assert.Equal(2, Stock(s, MainGameplay.POWERUP_HAMMER));
+        Assert.False(s.Gameplay.UsePowrerup(MainGameplay.POWERUP_MORE_BALL));
+
+        var at = target.Transform.Position;
+        s.Board.Touch(new Vector2(at.X, at.Y), true);
+        s.Board.Touch(new Vector2(at.X, at.Y), false);
+        Assert.Equal(1, Stock(s, MainGameplay.POWERUP_HAMMER));
+        Assert.Contains("use_item_Hammer_in_map_Sunny_Farm stage=1", RulesStage.Analytics());
+        Assert.False(target.cellBrickData.isDie);
+        s.Run(0.55f);
+        Assert.True(target.cellBrickData.isDie);
+        Assert.Equal(MainGameplay.TYPE_TURN_NORMAL, s.Gameplay.typeTurnGp);
+        Assert.Equal(1, Handlers(nameof(InputManager.OnSwipeEnded)));
+        Assert.Equal(Config.TURN_STAGE_CAN_FIRE, s.Gameplay.stageTurn);
+    }
+
+    [Fact]
+    public void A_hammer_that_empties_the_board_lets_the_rows_in_and_no_touch_fires_during_the_advance()
+    {
+        using var s = Stage("hammer_last");
+        s.WaitForInput();
+        var target = s.Cell(IDs.CELL_SQUARE);
+        s.Gameplay.UsePowrerup(MainGameplay.POWERUP_HAMMER);
+        var at = target.Transform.Position;
+        s.Board.Touch(new Vector2(at.X, at.Y), true);
+        s.Board.Touch(new Vector2(at.X, at.Y), false);
+        s.Host.RunUntil(() => target.cellBrickData.isDie, 120);
+        s.Host.RunFrame();
+        Assert.Equal(Config.TURN_STAGE_CELL_MOVE_DOWN, s.Gameplay.stageTurn);
+        Assert.Equal(0, Handlers(nameof(InputManager.OnSwipeEnded)));
+
+        s.Board.Aim(new Vector2(0f, 4f));
+        Assert.NotEqual(Config.TURN_STAGE_WAIT_FIRE_END, s.Gameplay.stageTurn);
+        Assert.True(s.Board.RunToNextTurn() >= 0);
+        Assert.Equal(Config.TURN_STAGE_CAN_FIRE, s.Gameplay.stageTurn);
+        Assert.Equal(1, Handlers(nameof(InputManager.OnSwipeEnded)));
+        Assert.Single(s.Gameplay.cellBricksMain);
+    }
+
+    [Fact]
+    public void Leaving_the_hammer_before_a_touch_costs_nothing_and_an_empty_stock_refuses()
+    {
+        using var s = Stage(stock: 0);
+        s.WaitForInput();
+        Assert.False(s.Gameplay.UsePowrerup(MainGameplay.POWERUP_HAMMER));
+        s.Data.powerupGroup.AddValue(MainGameplay.POWERUP_HAMMER, 1);
+        Assert.True(s.Gameplay.UsePowrerup(MainGameplay.POWERUP_HAMMER));
+        s.Gameplay.ExitPowwerUp(MainGameplay.POWERUP_HAMMER);
+        Assert.Equal(1, Stock(s, MainGameplay.POWERUP_HAMMER));
+        Assert.Equal(MainGameplay.TYPE_TURN_NORMAL, s.Gameplay.typeTurnGp);
+        Assert.Equal(1, Handlers(nameof(InputManager.OnSwipeEnded)));
+        Assert.Equal(1, Handlers(nameof(InputManager.OnSwipeStarted)));
+    }
+}

@@ -1,0 +1,275 @@
+using Pellicore.Engine.Mathematics;
+
+namespace Pellicore.LayoutGenerator;
+
+/// <summary>
+/// Builds one layout from its recipe with a seeded random source: the starting board's top rows, then the
+/// incoming rows page by page, each row with its pickups, its enemies and (on boss stages) its boss.
+/// </summary>
+public sealed class StageBuilder
+{
+    private const int Rows = StageRecipe.Rows;
+    private const int Columns = StageRecipe.Columns;
+
+    /// <summary>The steel that only explosions hurt rides on a boom cell on these maps.</summary>
+    private static readonly int[] SteelPairMaps = { 2, 5 };
+
+    private readonly StageRecipe mRecipe;
+    private readonly MapMix mMix;
+    private readonly CellTable mCells;
+    private readonly Random mRandom;
+    private readonly List<bool[]> mTaken = new();
+    private readonly MapCell mLayout;
+
+    public StageBuilder(StageRecipe recipe, MapMix mix, CellTable cells, int seed)
+    {
+        mRecipe = recipe;
+        mMix = mix;
+        mCells = cells;
+        mRandom = new Random(seed);
+        mLayout = new MapCell
+        {
+            typeStage = recipe.Kind,
+            turnFinish = recipe.Kind == 3 ? recipe.Turns : 0,
+            row = Rows,
+            column = Columns,
+            countBall = 10,
+        };
+    }
+
+    public MapCell Build()
+    {
+        int total = mRecipe.StartRows + mRecipe.IncomingRows;
+
+        // A 2 x 2 boss needs two rows of one page.
+        int bossRow = mRecipe.BossRow % Rows == Rows - 1 ? mRecipe.BossRow + 1 : mRecipe.BossRow;
+        for (int y = Rows - mRecipe.StartRows; y < Rows; y++)
+        {
+            FillRow(0, y, 0.0);
+        }
+
+        for (int i = 0; i < mRecipe.IncomingRows; i++)
+        {
+            int page = 1 + (i / Rows);
+            int y = i % Rows;
+            if (mRecipe.Kind == 2 && i == bossRow)
+            {
+                PlaceBosses(page, y);
+            }
+
+            FillRow(page, y, (double)(mRecipe.StartRows + i) / total);
+        }
+
+        return mLayout;
+    }
+
+    private void FillRow(int page, int y, double ramp)
+    {
+        double hp = mRecipe.Hp * (1 + ramp);
+        if (mRecipe.Kind == 3)
+        {
+            FillBonusRow(y, hp);
+            return;
+        }
+
+        if (mRandom.NextDouble() < mRecipe.BallPickup)
+        {
+            TryPlace(page, RandomFreeColumn(page, y), y, 6, 1);
+        }
+
+        if (mRandom.NextDouble() < 0.18)
+        {
+            TryPlace(page, RandomFreeColumn(page, y), y, MapMix.Pickups[mRandom.Next(MapMix.Pickups.Length)], 1);
+        }
+
+        int enemies = 0;
+        foreach (int c in Shuffled())
+        {
+            if (!IsFree(page, c, y) || mRandom.NextDouble() >= mRecipe.Fill)
+            {
+                continue;
+            }
+
+            enemies += PlaceEnemy(page, c, y, hp) ? 1 : 0;
+        }
+
+        if (enemies == 0)
+        {
+            int c = RandomFreeColumn(page, y);
+            if (c >= 0)
+            {
+                Place(page, c, y, Pick(mMix.Plain), Noisy(hp));
+            }
+        }
+    }
+
+    private void FillBonusRow(int y, double hp)
+    {
+        foreach (int c in Shuffled())
+        {
+            double roll = mRandom.NextDouble();
+            if (roll < 0.3)
+            {
+                Place(0, c, y, Pick(mMix.Coins), 1);
+            }
+            else if (roll < 0.36)
+            {
+                Place(0, c, y, 6, 1);
+            }
+            else if (roll < 0.36 + mRecipe.Fill * 0.64)
+            {
+                Place(0, c, y, Pick(mMix.Plain), Noisy(hp));
+            }
+        }
+    }
+
+    private bool PlaceEnemy(int page, int c, int y, double hp)
+    {
+        var specials = mMix.Specials.Where(s => s.FromStage <= mRecipe.Stage).ToArray();
+        if (specials.Length > 0 && mRandom.NextDouble() < mRecipe.SpecialShare)
+        {
+            int id = PickWeighted(specials);
+            var shape = mCells[id];
+            int cellHp = Noisy(hp * (shape.Type == 5 ? 1.5 : 1.0));
+            if (!TryPlace(page, c, y, id, cellHp, HpSpawnUnit(id, hp)))
+            {
+                return false;
+            }
+
+            if (id == 29 && Array.IndexOf(SteelPairMaps, mRecipe.Map) >= 0 && mRecipe.Stage >= 12 && mRandom.NextDouble() < 0.5)
+            {
+                // Right above the boom cell it cannot drift away from the blast that frees it.
+                TryPlace(page, c, y + 1, 25, Math.Clamp((int)hp, 1, 10));
+            }
+
+            return true;
+        }
+
+        if (mRandom.NextDouble() < 0.12 && TryPlace(page, c, y, Pick(mMix.Shapes), Noisy(hp * 1.5)))
+        {
+            return true;
+        }
+
+        return TryPlace(page, c, y, Pick(mMix.Plain), Noisy(hp));
+    }
+
+    private void PlaceBosses(int page, int y)
+    {
+        int[] bosses = mRecipe.Stage == 20 ? mMix.LastBosses : mMix.FirstBosses;
+        int[] columns = bosses.Length == 1 ? new[] { 1 + mRandom.Next(4) } : new[] { 0, 5 };
+        int hp = bosses.Length == 1 ? mRecipe.BossHp : (int)(mRecipe.BossHp * 0.6);
+        for (int b = 0; b < bosses.Length; b++)
+        {
+            // The pig splits half its hit points off each turn, so it starts with fewer.
+            int bossHp = bosses[b] == 16 ? hp / 2 : hp;
+            Place(page, columns[b], y, bosses[b], bossHp, Math.Max(1, (int)(mRecipe.Hp * 0.8)));
+        }
+    }
+
+    private int HpSpawnUnit(int id, double hp) => id switch
+    {
+        47 or 48 or 49 or 50 or 51 or 58 => Math.Max(1, (int)(hp / 2)),
+        _ => 0,
+    };
+
+    private bool TryPlace(int page, int c, int y, int id, int hp, int hpSpawnUnit = 0)
+    {
+        if (c < 0)
+        {
+            return false;
+        }
+
+        var shape = mCells[id];
+        for (int dy = 0; dy < shape.Rows; dy++)
+        {
+            for (int dx = 0; dx < shape.Cols; dx++)
+            {
+                if (!IsFree(page, c + dx, y + dy))
+                {
+                    return false;
+                }
+            }
+        }
+
+        Place(page, c, y, id, hp, hpSpawnUnit);
+        return true;
+    }
+
+    private void Place(int page, int c, int y, int id, int hp, int hpSpawnUnit = 0)
+    {
+        var shape = mCells[id];
+        var taken = Taken(page);
+        for (int dy = 0; dy < shape.Rows; dy++)
+        {
+            for (int dx = 0; dx < shape.Cols; dx++)
+            {
+                taken[c + dx + ((y + dy) * Columns)] = true;
+            }
+        }
+
+        mLayout.pageCells[page].infoCells.Add(new InfoCell
+        {
+            id = id,
+            pos = new Vector2Int(c, y),
+            hp = Math.Max(1, hp),
+            type = shape.Type,
+            state = id == 55 && mRandom.Next(2) == 0 ? 1 : 0,
+            stateCell = 0,
+            size = new Vector2Int(shape.Cols, shape.Rows),
+            hpSpawnUnit = hpSpawnUnit,
+        });
+    }
+
+    private bool[] Taken(int page)
+    {
+        while (mTaken.Count <= page)
+        {
+            mTaken.Add(new bool[Rows * Columns]);
+            mLayout.pageCells.Add(new PageCell());
+        }
+
+        return mTaken[page];
+    }
+
+    private bool IsFree(int page, int c, int y) =>
+        c is >= 0 and < Columns && y is >= 0 and < Rows && !Taken(page)[c + (y * Columns)];
+
+    private int RandomFreeColumn(int page, int y)
+    {
+        foreach (int c in Shuffled())
+        {
+            if (IsFree(page, c, y))
+            {
+                return c;
+            }
+        }
+
+        return -1;
+    }
+
+    private int[] Shuffled()
+    {
+        int[] columns = Enumerable.Range(0, Columns).ToArray();
+        mRandom.Shuffle(columns);
+        return columns;
+    }
+
+    private int Noisy(double hp) => Math.Max(1, (int)Math.Round(hp * (0.75 + (0.5 * mRandom.NextDouble()))));
+
+    private int Pick(int[] ids) => ids[mRandom.Next(ids.Length)];
+
+    private int PickWeighted(Special[] specials)
+    {
+        int roll = mRandom.Next(specials.Sum(s => s.Weight));
+        foreach (var special in specials)
+        {
+            roll -= special.Weight;
+            if (roll < 0)
+            {
+                return special.Id;
+            }
+        }
+
+        return specials[^1].Id;
+    }
+}
