@@ -22,6 +22,9 @@ public static class CommandLine
         "  --home SCREEN      open the home scene on SCREEN: campaign, shop, heroes, houses, settings or lives\n" +
         "  --aim X,Y[,F]      from frame 60 drag the first touch from above the launcher to pixel X,Y\n" +
         "                     (from the top-left); with F, let go at frame F\n" +
+        "  --input FILE       play the taps, drags and back presses of FILE over the window's input\n" +
+        "                     (lines 'F tap X Y', 'F drag X1 Y1 X2 Y2 R' or 'F back', from the top-left)\n" +
+        "  --bare-stage       the stage scene without its screen: the board alone, started at once\n" +
         "  --help             show this text\n";
 
     private const int MaxWindowSide = 16384;
@@ -48,6 +51,9 @@ public static class CommandLine
                 case "--headless":
                     options = options with { Headless = true };
                     continue;
+                case "--bare-stage":
+                    options = options with { BareStage = true };
+                    continue;
                 case "--help":
                 case "-h":
                     options = options with { ShowHelp = true };
@@ -62,6 +68,7 @@ public static class CommandLine
                 case "--stage":
                 case "--home":
                 case "--aim":
+                case "--input":
                     break;
                 default:
                     error = "unknown option " + flag;
@@ -119,6 +126,9 @@ public static class CommandLine
                 return true;
             case "--aim" when TryParseAim(value, out var aim, out int? release):
                 options = options with { Aim = aim, AimRelease = release };
+                return true;
+            case "--input" when !string.IsNullOrWhiteSpace(value):
+                options = options with { InputScriptPath = Path.GetFullPath(value) };
                 return true;
             case "--seed" when TryParseInt(value, out int seed):
                 options = options with { Seed = seed };
