@@ -25,6 +25,8 @@ public static class CommandLine
         "  --input FILE       play the taps, drags and back presses of FILE over the window's input\n" +
         "                     (lines 'F tap X Y', 'F drag X1 Y1 X2 Y2 R' or 'F back', from the top-left)\n" +
         "  --bare-stage       the stage scene without its screen: the board alone, started at once\n" +
+        "  --click X,Y,F      at frame F click at pixel X,Y (from the top-left)\n" +
+        "  --trial            with --scene CreateMap --map M --stage S: save that stage and play it at once\n" +
         "  --help             show this text\n";
 
     private const int MaxWindowSide = 16384;
@@ -54,6 +56,9 @@ public static class CommandLine
                 case "--bare-stage":
                     options = options with { BareStage = true };
                     continue;
+                case "--trial":
+                    options = options with { Trial = true };
+                    continue;
                 case "--help":
                 case "-h":
                     options = options with { ShowHelp = true };
@@ -69,6 +74,7 @@ public static class CommandLine
                 case "--home":
                 case "--aim":
                 case "--input":
+                case "--click":
                     break;
                 default:
                     error = "unknown option " + flag;
@@ -124,6 +130,9 @@ public static class CommandLine
             case "--stage" when TryParseInt(value, out int stage) && stage > 0:
                 options = options with { Stage = stage };
                 return true;
+            case "--click" when TryParseAim(value, out var point, out int? frame) && frame != null:
+                options = options with { Click = point, ClickFrame = frame };
+                return true;
             case "--aim" when TryParseAim(value, out var aim, out int? release):
                 options = options with { Aim = aim, AimRelease = release };
                 return true;
@@ -145,6 +154,7 @@ public static class CommandLine
             "--map" or "--stage" => flag + " needs a whole number above 0, not '" + value + "'",
             "--home" => "--home needs one of " + string.Join(", ", Zorvan.Home.HomeLaunch.Screens) + ", not '" + value + "'",
             "--aim" => "--aim needs X,Y or X,Y,FRAME (e.g. 300,400,80), not '" + value + "'",
+            "--click" => "--click needs X,Y,FRAME with FRAME above " + ScriptedAim.PressFrame + " (e.g. 300,400,120), not '" + value + "'",
             "--window" => "--window needs WIDTHxHEIGHT (e.g. 540x960), not '" + value + "'",
             _ => flag + " needs a value",
         };

@@ -71,7 +71,7 @@ public static class Launcher
         if (scene == Zorvan.Scenes.CreateMapScene.NAME && options.Map is int editorMap)
         {
             // The editor opens on that map's stage list, and on the stage itself when --stage is given.
-            Zorvan.Scenes.CreateMapScene.StartAt = (editorMap, options.Stage);
+            Zorvan.Scenes.CreateMapScene.StartAt = (editorMap, options.Stage, options.Trial);
         }
         log.Info("Pellicore " + device.VersionName + " (" + device.VersionCode + ") starting in scene " + scene);
 
@@ -101,6 +101,15 @@ public static class Launcher
         // Just above the launcher, which stands at the bottom of the board.
         var start = new System.Numerics.Vector2(runtime.ScreenWidth * 0.5f, runtime.ScreenHeight * 0.86f);
         runtime.InputSource = new ScriptedAim(runtime.InputSource, start, target, options.AimRelease);
+    }
+
+    /// <summary>--click presses and lets go at one point, over the window's own input (and a scripted aim).</summary>
+    private static void InstallScriptedClick(Runtime runtime, LaunchOptions options)
+    {
+        if (options.Click is System.Numerics.Vector2 point && options.ClickFrame is int frame)
+        {
+            runtime.InputSource = new ScriptedClick(runtime.InputSource, point, frame);
+        }
     }
 
     /// <summary>--map and --stage choose the stage the stage scene opens, as the campaign's play button does.</summary>
@@ -176,6 +185,7 @@ public static class Launcher
                     audio = AudioSystem.Install(runtime, RaylibAudioBackend.CreateOrSilent(log));
                     InstallScriptedAim(runtime, options);
                     InstallInputScript(runtime, options);
+                    InstallScriptedClick(runtime, options);
                     Zorvan.GameInit.StartUp();
                     runtime.Scenes.LoadNow(scene);
                 },

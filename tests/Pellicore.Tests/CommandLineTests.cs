@@ -18,6 +18,8 @@ public class CommandLineTests
         { "--scene MainGame --map 2 --stage 7", new LaunchOptions { Scene = "MainGame", Map = 2, Stage = 7 } },
         { "--aim 150,300.5", new LaunchOptions { Aim = new System.Numerics.Vector2(150f, 300.5f) } },
         { "--aim 150,300,90", new LaunchOptions { Aim = new System.Numerics.Vector2(150f, 300f), AimRelease = 90 } },
+        { "--scene CreateMap --map 2 --stage 3 --trial", new LaunchOptions { Scene = "CreateMap", Map = 2, Stage = 3, Trial = true } },
+        { "--click 360,545,560", new LaunchOptions { Click = new System.Numerics.Vector2(360f, 545f), ClickFrame = 560 } },
     };
 
     [Theory]
@@ -47,6 +49,8 @@ public class CommandLineTests
     [InlineData("--aim 150", "--aim needs X,Y or X,Y,FRAME")]
     [InlineData("--aim 150,300,40", "--aim needs X,Y or X,Y,FRAME")]
     [InlineData("--aim a,b", "--aim needs X,Y or X,Y,FRAME")]
+    [InlineData("--click 360,545", "--click needs X,Y,FRAME")]
+    [InlineData("--click 360,545,10", "--click needs X,Y,FRAME")]
     [InlineData("--stage two", "--stage needs a whole number above 0")]
     [InlineData("--fullscreen", "unknown option --fullscreen")]
     [InlineData("stray", "unknown option stray")]

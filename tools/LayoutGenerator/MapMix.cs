@@ -74,7 +74,7 @@ public sealed class MapMix
         {
             Plain = new[] { 1, 2, 3, 4, 5, 26, 27, 28 },
             Shapes = new[] { 21, 22, 23 },
-            Specials = new Special[] { new(53, 1, 3), new(54, 2, 3), new(55, 3, 2), new(57, 8, 2), new(24, 6), new(18, 4), new(29, 9) },
+            Specials = new Special[] { new(53, 1, 3), new(54, 4), new(55, 3, 2), new(57, 12), new(24, 6), new(18, 4), new(29, 9) },
             FirstBosses = new[] { 52 },
             LastBosses = new[] { 52 },
             Coins = new[] { 61, 62 },
@@ -88,7 +88,7 @@ public sealed class MapMix
             Shapes = new[] { 21, 22, 23 },
             Specials = new Special[]
             {
-                new(59, 1, 3), new(58, 2, 2), new(60, 3, 2), new(53, 1), new(54, 4), new(55, 6), new(57, 9), new(18, 5), new(29, 5),
+                new(59, 1, 3), new(58, 2, 2), new(60, 3, 2), new(53, 1), new(54, 6), new(55, 6), new(57, 14), new(18, 5), new(29, 5),
             },
             FirstBosses = new[] { 56 },
             LastBosses = new[] { 56, 52 },

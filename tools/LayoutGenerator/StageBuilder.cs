@@ -14,6 +14,9 @@ public sealed class StageBuilder
     /// <summary>The steel that only explosions hurt rides on a boom cell on these maps.</summary>
     private static readonly int[] SteelPairMaps = { 2, 5 };
 
+    /// <summary>Cells that drop two or three rows a turn reach the end line fast; they come with fewer hit points.</summary>
+    private static readonly HashSet<int> FastMovers = new() { 38, 54, 57 };
+
     private readonly StageRecipe mRecipe;
     private readonly MapMix mMix;
     private readonly CellTable mCells;
@@ -41,8 +44,13 @@ public sealed class StageBuilder
     {
         int total = mRecipe.StartRows + mRecipe.IncomingRows;
 
-        // A 2 x 2 boss needs two rows of one page.
+        // A 2 x 2 boss needs two rows of one page; its slots are kept free while the rows below fill.
         int bossRow = mRecipe.BossRow % Rows == Rows - 1 ? mRecipe.BossRow + 1 : mRecipe.BossRow;
+        int[] bossColumns = BossColumns();
+        if (mRecipe.Kind == 2)
+        {
+            Reserve(1 + (bossRow / Rows), bossRow % Rows, bossColumns);
+        }
         for (int y = Rows - mRecipe.StartRows; y < Rows; y++)
         {
             FillRow(0, y, 0.0);
@@ -54,7 +62,7 @@ public sealed class StageBuilder
             int y = i % Rows;
             if (mRecipe.Kind == 2 && i == bossRow)
             {
-                PlaceBosses(page, y);
+                PlaceBosses(page, y, bossColumns);
             }
 
             FillRow(page, y, (double)(mRecipe.StartRows + i) / total);
@@ -130,7 +138,7 @@ public sealed class StageBuilder
         {
             int id = PickWeighted(specials);
             var shape = mCells[id];
-            int cellHp = Noisy(hp * (shape.Type == 5 ? 1.5 : 1.0));
+            int cellHp = Noisy(hp * (shape.Type == 5 ? 1.5 : 1.0) * (FastMovers.Contains(id) ? 0.5 : 1.0));
             if (!TryPlace(page, c, y, id, cellHp, HpSpawnUnit(id, hp)))
             {
                 return false;
@@ -153,10 +161,28 @@ public sealed class StageBuilder
         return TryPlace(page, c, y, Pick(mMix.Plain), Noisy(hp));
     }
 
-    private void PlaceBosses(int page, int y)
+    private int[] Bosses => mRecipe.Stage == 20 ? mMix.LastBosses : mMix.FirstBosses;
+
+    private int[] BossColumns() => Bosses.Length == 1 ? new[] { 1 + mRandom.Next(4) } : new[] { 0, 5 };
+
+    private void Reserve(int page, int y, int[] columns)
     {
-        int[] bosses = mRecipe.Stage == 20 ? mMix.LastBosses : mMix.FirstBosses;
-        int[] columns = bosses.Length == 1 ? new[] { 1 + mRandom.Next(4) } : new[] { 0, 5 };
+        var taken = Taken(page);
+        foreach (int c in columns)
+        {
+            for (int dy = 0; dy < 2; dy++)
+            {
+                for (int dx = 0; dx < 2; dx++)
+                {
+                    taken[c + dx + ((y + dy) * Columns)] = true;
+                }
+            }
+        }
+    }
+
+    private void PlaceBosses(int page, int y, int[] columns)
+    {
+        int[] bosses = Bosses;
         int hp = bosses.Length == 1 ? mRecipe.BossHp : (int)(mRecipe.BossHp * 0.6);
         for (int b = 0; b < bosses.Length; b++)
         {

@@ -45,10 +45,16 @@ public sealed record StageRecipe
     /// <summary>Position of the stage within its map, 0 for the first and 1 for the last.</summary>
     public static double Progress(int stage) => (stage - 1) / 19.0;
 
+    /// <summary>One more row with every stage: the stage lasts a turn longer than the one before.</summary>
+    public static int NormalRows(int map, int stage) => 6 + stage + map;
+
+    /// <summary>The boss comes when the stage before it would be nearly over, and stays until it is beaten.</summary>
+    public static int BossArrival(int map, int stage) => NormalRows(map, stage - 1) - 2;
+
     public static StageRecipe For(int map, int stage, int kind, MapMix mix)
     {
         double t = Progress(stage);
-        double hp = (2.5 + (2.2 * (map - 1))) * (1 + (1.4 * t));
+        double hp = (2.5 + (0.9 * (map - 1))) * (1 + (1.2 * t));
         return kind switch
         {
             3 => new StageRecipe
@@ -67,13 +73,13 @@ public sealed record StageRecipe
                 Stage = stage,
                 Kind = kind,
                 StartRows = 3,
-                IncomingRows = 10 + (int)Math.Round(4 * t) + map,
+                IncomingRows = BossArrival(map, stage) + 4,
                 Fill = Math.Min(0.8, 0.5 + (0.2 * t) + (0.03 * map)),
                 Hp = hp,
                 SpecialShare = mix.SpecialShare * (0.5 + (0.5 * t)),
                 BallPickup = 0.7,
-                BossRow = 5 + (int)Math.Round(3 * t),
-                BossHp = (int)Math.Round(hp * (14 + (4 * t))),
+                BossRow = BossArrival(map, stage),
+                BossHp = (int)Math.Round(hp * 40 * (1 + (0.5 * t))),
             },
             _ => new StageRecipe
             {
@@ -81,7 +87,7 @@ public sealed record StageRecipe
                 Stage = stage,
                 Kind = kind,
                 StartRows = 3,
-                IncomingRows = 7 + (int)Math.Round(10 * t) + map,
+                IncomingRows = NormalRows(map, stage),
                 Fill = Math.Min(0.8, 0.45 + (0.25 * t) + (0.03 * map)),
                 Hp = hp,
                 SpecialShare = mix.SpecialShare * (0.3 + (0.7 * t)),

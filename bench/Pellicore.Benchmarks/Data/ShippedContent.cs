@@ -37,7 +37,7 @@ public sealed class ShippedContent : IDisposable
         }
     }
 
-    private static string FindRepository()
+    internal static string FindRepository()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
         {

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 
 namespace Pellicore.Benchmarks.Physics;
@@ -11,10 +10,6 @@ namespace Pellicore.Benchmarks.Physics;
 /// </summary>
 public sealed class BallStepRatio : IQuickMode
 {
-    private const double WarmUpSeconds = 0.6;
-    private const double RoundSeconds = 0.02;
-    private const int Rounds = 25;
-
     public string Name => "ballstep-ratio";
 
     public int Run(string[] args)
@@ -29,16 +24,16 @@ public sealed class BallStepRatio : IQuickMode
             {
                 using var ours = new OurVolley(board, count, seed: 1);
                 using var peer = new PeerVolley(board, count, seed: 1, cells);
-                WarmUp(ours);
-                WarmUp(peer);
+                StepTiming.WarmUp(ours.Step);
+                StepTiming.WarmUp(peer.Step);
                 double oursBest = double.MaxValue, peerBest = double.MaxValue;
                 long oursBytes = long.MaxValue;
-                for (int round = 0; round < Rounds; round++)
+                for (int round = 0; round < StepTiming.Rounds; round++)
                 {
-                    var (micros, bytes) = MeasureRound(ours);
+                    var (micros, bytes) = StepTiming.Round(ours.Step);
                     oursBest = Math.Min(oursBest, micros);
                     oursBytes = Math.Min(oursBytes, bytes);
-                    peerBest = Math.Min(peerBest, MeasureRound(peer).Micros);
+                    peerBest = Math.Min(peerBest, StepTiming.Round(peer.Step).Micros);
                 }
 
                 Console.WriteLine(string.Format(
@@ -54,33 +49,5 @@ public sealed class BallStepRatio : IQuickMode
         }
 
         return 0;
-    }
-
-    private static void WarmUp(VolleySimulation simulation)
-    {
-        // Long enough for the JIT to reach its optimised tier on every method of the step.
-        var watch = Stopwatch.StartNew();
-        while (watch.Elapsed.TotalSeconds < WarmUpSeconds)
-        {
-            simulation.Step();
-        }
-    }
-
-    /// <summary>Microseconds and bytes allocated per step over one short round.</summary>
-    private static (double Micros, long Bytes) MeasureRound(VolleySimulation simulation)
-    {
-        int steps = 0;
-        long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-        var watch = Stopwatch.StartNew();
-        do
-        {
-            simulation.Step();
-            steps++;
-        }
-        while (watch.Elapsed.TotalSeconds < RoundSeconds);
-
-        watch.Stop();
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
-        return (watch.Elapsed.TotalMilliseconds * 1000.0 / steps, allocated / steps);
     }
 }

@@ -26,6 +26,7 @@ public sealed class PeerVolley : VolleySimulation
 
     private readonly World mWorld = new(AVector2.Zero);
     private readonly RayCastReportFixtureDelegate mCallback;
+    private readonly RayCastReportFixtureDelegate mSkipAll;
     private float mBestFraction;
     private AVector2 mBestNormal;
     private bool mFound;
@@ -46,9 +47,29 @@ public sealed class PeerVolley : VolleySimulation
         }
 
         mCallback = Report;
+        mSkipAll = static (_, _, _, _) => -1f;
     }
 
     public int FixturesPerCell { get; }
+
+    /// <summary>The nearest surface within the length, for callers that step their own balls.</summary>
+    public bool Ray(Vector2 origin, Vector2 direction, float length, out Vector2 normal) => CastRay(origin, direction, length, out normal);
+
+    /// <summary>
+    /// A ray that only pickups would stop, the peer's form of a layer mask: the callback passes over every other
+    /// fixture (-1), and this board has no pickups, so it meets nothing.
+    /// </summary>
+    public bool PickupRay(Vector2 origin, Vector2 direction, float length)
+    {
+        if (!(length > 0f))
+        {
+            return false;
+        }
+
+        var end = origin + (direction * length);
+        mWorld.RayCast(mSkipAll, new AVector2(origin.X, origin.Y), new AVector2(end.X, end.Y));
+        return false;
+    }
 
     protected override bool CastRay(Vector2 origin, Vector2 direction, float length, out Vector2 normal)
     {

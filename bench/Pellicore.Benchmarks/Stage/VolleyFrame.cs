@@ -5,8 +5,8 @@ namespace Pellicore.Benchmarks.Stage;
 
 /// <summary>
 /// "volley-frame": whole frames of a volley at x3 on the full 23 x 29 board, for 200 and 500 balls: the
-/// frame's CPU time (p50, p99, max) and the bytes one physics step of the mover and of the cell systems
-/// allocates once the pools have grown.
+/// frame's CPU time on the main thread (p50, p99, max), what a frame allocates once the pools have grown, and
+/// the bytes one physics step of the mover (its rays, loops and flags) and of the cell systems allocates.
 /// </summary>
 public sealed class VolleyFrame : IQuickMode
 {
@@ -23,25 +23,28 @@ public sealed class VolleyFrame : IQuickMode
             using var stage = new StageVolley(balls);
             Console.WriteLine("set up in " + setup.ElapsedMilliseconds + " ms");
             var times = new double[Frames];
-            var watch = new Stopwatch();
             int gen0 = GC.CollectionCount(0);
             long before = GC.GetAllocatedBytesForCurrentThread();
             for (int i = 0; i < Frames; i++)
             {
-                watch.Restart();
+                double start = ThreadCpuClock.NowMilliseconds();
                 stage.Frame();
-                times[i] = watch.Elapsed.TotalMilliseconds;
+                times[i] = ThreadCpuClock.NowMilliseconds() - start;
             }
 
             long perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / Frames;
             int collections = GC.CollectionCount(0) - gen0;
 
             Array.Sort(times);
+            // The mover on its own (rays, both loops, flags): the cells' reactions to hits are the frame's.
+            var receiver = stage.Gameplay.ballMoveSystem!.HitReceiver;
+            stage.Gameplay.ballMoveSystem.HitReceiver = null;
             long mover = BytesPerStep(stage.MoverStep);
+            stage.Gameplay.ballMoveSystem.HitReceiver = receiver;
             long cells = BytesPerStep(stage.CellSystemsStep);
             Console.WriteLine(string.Format(
                 CultureInfo.InvariantCulture,
-                "volley frame x3 23x29 {0} balls ({1} in flight): p50 {2:F2} ms, p99 {3:F2} ms, max {4:F2} ms; frame {7} B, {8} gen-0 GCs; mover {5} B/step, cell systems {6} B/step",
+                "volley frame x3 23x29 {0} balls ({1} in flight), " + (ThreadCpuClock.IsThreadCpu ? "thread CPU" : "wall clock") + ": p50 {2:F2} ms, p99 {3:F2} ms, max {4:F2} ms; frame {7} B, {8} gen-0 GCs; mover {5} B/step, cell systems {6} B/step",
                 balls,
                 stage.BallCount,
                 times[Frames / 2],

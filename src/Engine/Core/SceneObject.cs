@@ -6,6 +6,7 @@ namespace Pellicore.Engine.Core;
 public sealed class SceneObject : EngineObject
 {
     private readonly List<Component> mComponents = new(4);
+    private int mLayer;
     private string mName;
     private bool mActiveSelf = true;
 
@@ -49,7 +50,27 @@ public sealed class SceneObject : EngineObject
 
     public string Tag { get; set; } = "Untagged";
 
-    public int Layer { get; set; }
+    /// <summary>The object's layer; its registered colliders move with it in the physics world's layer counts.</summary>
+    public int Layer
+    {
+        get => mLayer;
+        set
+        {
+            if (mLayer == value)
+            {
+                return;
+            }
+
+            mLayer = value;
+            for (int i = 0; i < mComponents.Count; i++)
+            {
+                if (mComponents[i] is Physics.Collider collider)
+                {
+                    collider.OnLayerChanged();
+                }
+            }
+        }
+    }
 
     public bool IsTemplate { get; private set; }
 

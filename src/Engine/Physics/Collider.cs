@@ -34,6 +34,10 @@ public abstract class Collider : Behaviour
     [NonSerialized]
     internal int GeometryStamp;
 
+    /// <summary>The layer this collider is counted under in its world.</summary>
+    [NonSerialized]
+    internal int RegisteredLayer;
+
     [NonSerialized]
     internal Vector2 BoundsMin;
 
@@ -73,6 +77,8 @@ public abstract class Collider : Behaviour
     protected sealed override void OnEnable() => PhysicsWorld.Of(Runtime).Add(this);
 
     protected sealed override void OnDisable() => World?.Remove(this);
+
+    internal void OnLayerChanged() => World?.ChangeLayer(this);
 
     /// <summary>A radius as the shapes take it: finite and not negative.</summary>
     protected static float CleanRadius(float value) => float.IsFinite(value) ? MathF.Max(0f, value) : 0f;

@@ -17,7 +17,7 @@ public sealed partial class PhysicsWorld
     public bool Raycast(Vector2 origin, Vector2 direction, float distance, int layerMask, out RayHit hit)
     {
         hit = default;
-        if (!TryMakeRay(origin, direction, distance, out var ray))
+        if ((mLayersPresent & layerMask) == 0 || !TryMakeRay(origin, direction, distance, out var ray))
         {
             return false;
         }
@@ -84,6 +84,13 @@ public sealed partial class PhysicsWorld
 
     private void TestFirst(int slot, in RaySegment ray, int layerMask, ref FirstHit best)
     {
+        // The layer is cheaper to read than the shape is to test: a ray on one layer skips the rest at once.
+        var collider = mColliders[slot]!;
+        if (!InMask(collider, layerMask))
+        {
+            return;
+        }
+
         ref var shape = ref mShapes[slot];
         ShapeHit hit;
         if (shape.FastBox)
@@ -105,9 +112,7 @@ public sealed partial class PhysicsWorld
             hit = new ShapeHit { Distance = nearest.Hit.Distance, Point = nearest.Hit.Point, Normal = nearest.Hit.Normal };
         }
 
-        var collider = mColliders[slot]!;
-        if ((hit.Distance < best.Distance || (hit.Distance == best.Distance && collider.Serial < mColliders[best.Slot]!.Serial))
-            && InMask(collider, layerMask))
+        if (hit.Distance < best.Distance || (hit.Distance == best.Distance && collider.Serial < mColliders[best.Slot]!.Serial))
         {
             best.Slot = slot;
             best.Distance = hit.Distance;

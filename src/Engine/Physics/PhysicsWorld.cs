@@ -26,6 +26,10 @@ public sealed partial class PhysicsWorld
     private bool mStructureDirty;
     private float mGridCellSize;
 
+    // Colliders per layer and the layers that hold any, so a query on empty layers returns at once.
+    private readonly int[] mLayerCounts = new int[LayerNames.Count];
+    private int mLayersPresent;
+
     private RayHit[] mHitScratch = new RayHit[16];
     private Collider[] mColliderScratch = new Collider[16];
     private float[] mScratchA = new float[16];
@@ -49,6 +53,9 @@ public sealed partial class PhysicsWorld
 
     /// <summary>Colliders now registered.</summary>
     public int ColliderCount => mCount;
+
+    /// <summary>Whether any registered collider is on one of the mask's layers.</summary>
+    public bool HasCollidersOn(int layerMask) => (mLayersPresent & layerMask) != 0;
 
     /// <summary>
     /// Side of a broad-phase cell in world units; 0 (the default) picks it from the colliders: the spacing of
@@ -107,6 +114,8 @@ public sealed partial class PhysicsWorld
         CaptureShape(slot, collider);
         mGrid.Insert(slot, mShapes[slot].GridMin, mShapes[slot].GridMax);
         mCount++;
+        collider.RegisteredLayer = collider.SceneObject.Layer;
+        CountLayer(collider.RegisteredLayer, 1);
     }
 
     internal void Remove(Collider collider)
@@ -123,6 +132,33 @@ public sealed partial class PhysicsWorld
         collider.World = null;
         collider.Slot = -1;
         mCount--;
+        CountLayer(collider.RegisteredLayer, -1);
+    }
+
+    internal void ChangeLayer(Collider collider)
+    {
+        CountLayer(collider.RegisteredLayer, -1);
+        collider.RegisteredLayer = collider.SceneObject.Layer;
+        CountLayer(collider.RegisteredLayer, 1);
+    }
+
+    private void CountLayer(int layer, int change)
+    {
+        // Layers outside the 32 are never in a mask, so they are not counted.
+        if ((uint)layer >= LayerNames.Count)
+        {
+            return;
+        }
+
+        int count = mLayerCounts[layer] += change;
+        if (count > 0)
+        {
+            mLayersPresent |= 1 << layer;
+        }
+        else
+        {
+            mLayersPresent &= ~(1 << layer);
+        }
     }
 
     internal void MarkStructureChanged() => mStructureDirty = true;

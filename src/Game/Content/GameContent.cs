@@ -17,6 +17,12 @@ public sealed class GameContent
     public const string ART_FOLDER = "Art";
     public const string AUDIO_FOLDER = "Audio";
 
+    /// <summary>Files the content build leaves beside the art and the sound, naming what made them.</summary>
+    public const string ART_STAMP = ".art-stamp";
+    public const string AUDIO_STAMP = ".audio-stamp";
+
+    private static readonly Dictionary<string, GameContent> sShared = new(StringComparer.Ordinal);
+
     private GameContent(GameArt art, SoundLibrary sounds, TimeSpan loadTime)
     {
         Art = art;
@@ -43,7 +49,7 @@ public sealed class GameContent
             return loaded;
         }
 
-        var content = Load(resources.Root, log);
+        var content = Shared(resources.Root, log);
         content.Register(resources);
         return content;
     }
@@ -56,6 +62,51 @@ public sealed class GameContent
         UiSystem.Of(runtime).DefaultSpriteSheet = content.Art.TextSheet;
         log?.Info("Art and sound loaded in " + (int)content.LoadTime.TotalMilliseconds + " ms: " + content.Art.Sprites.Count + " sprites, " + content.Sounds.Count + " clips");
         return content;
+    }
+
+    /// <summary>
+    /// The content of a folder, read once per process: the pictures and clips never change while the game runs,
+    /// and every run or test over the same built folder shares them. A folder without its build stamps (or with
+    /// nothing in it) is read each time, so its errors are logged each time.
+    /// </summary>
+    private static GameContent Shared(string contentRoot, Logger? log)
+    {
+        string? key = StampKey(contentRoot);
+        if (key != null)
+        {
+            lock (sShared)
+            {
+                if (sShared.TryGetValue(key, out var shared))
+                {
+                    return shared;
+                }
+            }
+        }
+
+        var content = Load(contentRoot, log);
+        if (key != null && content.Art.Sprites.Count > 0 && content.Sounds.Count > 0)
+        {
+            lock (sShared)
+            {
+                sShared[key] = content;
+            }
+        }
+
+        return content;
+    }
+
+    private static string? StampKey(string contentRoot)
+    {
+        try
+        {
+            string art = Path.Combine(contentRoot, ART_FOLDER, ART_STAMP);
+            string audio = Path.Combine(contentRoot, AUDIO_FOLDER, AUDIO_STAMP);
+            return File.Exists(art) && File.Exists(audio) ? Path.GetFullPath(contentRoot) + "|" + File.ReadAllText(art) + "|" + File.ReadAllText(audio) : null;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
     }
 
     /// <summary>Reads Art/ and Audio/ under a content folder.</summary>

@@ -24,7 +24,7 @@ public sealed partial class CreateMapPanel
     /// <summary>World units of the thin lines between squares.</summary>
     public const float LINE_WIDTH = 0.03f;
 
-    private static readonly Color sLineColour = new(1f, 1f, 1f, 0.22f);
+    private static readonly Color sLineColour = new(1f, 1f, 1f, 0.3f);
 
     /// <summary>Lays the grid out on the camera's play area: margins, square size, background, click box, lines.</summary>
     public void LayOutGrid()

@@ -218,7 +218,6 @@ public static class ArtSheetScene
     private sealed class Sheet
     {
         private const float GAP = 0.08f;
-        private const float LABEL = 0.2f;
         private float mX = -HALF_WIDTH + GAP;
         private float mY = HALF_HEIGHT - 0.2f;
         private float mCell = 0.8f;
@@ -252,7 +251,7 @@ public static class ArtSheetScene
                 Picture(sprite, centre, w, mCell, 0);
             }
 
-            Label(label, new Vector2(centre.X, centre.Y - (mCell / 2f) - (LABEL * 0.45f)), LABEL * 0.75f, new Color(1f, 1f, 1f, 0.85f), TextAlignment.Center);
+            ItemLabel(label, centre);
         }
 
         /// <summary>Pictures drawn over each other (a cell and one of its overlays).</summary>
@@ -264,7 +263,7 @@ public static class ArtSheetScene
                 Picture(art.Sprites.Get(name), centre, mCell, mCell, 0);
             }
 
-            Label(label, new Vector2(centre.X, centre.Y - (mCell / 2f) - (LABEL * 0.45f)), LABEL * 0.75f, new Color(1f, 1f, 1f, 0.85f), TextAlignment.Center);
+            ItemLabel(label, centre);
         }
 
         /// <summary>A house's backdrop with decorations laid over it at their pivots, all at one scale.</summary>
@@ -285,7 +284,7 @@ public static class ArtSheetScene
                 renderer.SortingOrder = mOrder++;
             }
 
-            Label(label, new Vector2(centre.X, centre.Y - (mCell / 2f) - (LABEL * 0.45f)), LABEL * 0.75f, new Color(1f, 1f, 1f, 0.85f), TextAlignment.Center);
+            ItemLabel(label, centre);
         }
 
         /// <summary>A nine-slice piece drawn at twice its width, so its corners stay and its middle stretches.</summary>
@@ -301,8 +300,14 @@ public static class ArtSheetScene
             float aspect = sprite.Size.Y / sprite.Size.X;
             renderer.Size = new Vector2(w, Math.Min(mCell, w * aspect * 0.8f));
             renderer.SortingOrder = mOrder++;
-            Label(label, new Vector2(centre.X, centre.Y - (mCell / 2f) - (LABEL * 0.45f)), LABEL * 0.75f, new Color(1f, 1f, 1f, 0.85f), TextAlignment.Center);
+            ItemLabel(label, centre);
         }
+
+        /// <summary>Labels grow with the tiles, so the detail pages read at a glance.</summary>
+        private float LabelSize => Math.Clamp(mCell * 0.2f, 0.14f, 0.22f);
+
+        private void ItemLabel(string text, Vector2 centre) =>
+            Label(text, new Vector2(centre.X, centre.Y - (mCell / 2f) - (LabelSize * 0.6f)), LabelSize, new Color(1f, 1f, 1f, 0.85f), TextAlignment.Center);
 
         private Vector2 Place(float w)
         {
@@ -314,7 +319,7 @@ public static class ArtSheetScene
 
             var centre = new Vector2(mX + (w / 2f), mY - (mCell / 2f));
             mX += w + GAP;
-            mRow = Math.Max(mRow, mCell + LABEL + GAP);
+            mRow = Math.Max(mRow, mCell + (LabelSize * 1.2f) + GAP);
             return centre;
         }
 

@@ -15,8 +15,11 @@ public static class CreateMapScene
 {
     public const string NAME = "CreateMap";
 
-    /// <summary>Map (and stage) the editor opens at once, from the launch options; null for the map selector.</summary>
-    public static (int Map, int? Stage)? StartAt { get; set; }
+    /// <summary>
+    /// Map (and stage) the editor opens at once, and whether it then tries the stage, from the launch options;
+    /// null for the map selector. Used once: a return from a trial opens on the map selector.
+    /// </summary>
+    public static (int Map, int? Stage, bool Trial)? StartAt { get; set; }
 
     /// <summary>Cell templates of the grid; the stage collection's unless a test gives its own.</summary>
     public static Func<ICellTemplates?> CellTemplates { get; set; } = static () => null;
@@ -56,7 +59,8 @@ public static class CreateMapScene
 
         if (StartAt is { } start)
         {
-            new SceneObject("EditorStart").AddComponent<EditorStart>().Set(selector, list, start.Map, start.Stage);
+            StartAt = null;
+            new SceneObject("EditorStart").AddComponent<EditorStart>().Set(selector, list, start.Map, start.Stage, start.Trial);
         }
 
         return panel;

@@ -53,8 +53,8 @@ public static class MainGameScene
         var background = Picture(backgroundRoot, "Board", 8f);
         background.DrawMode = SpriteDrawMode.Sliced;
         var control = backgroundRoot.AddComponent<ControlBackground>();
-        control.mLeftBG = Picture(backgroundRoot, "Left", 8.2f);
-        control.mRightBG = Picture(backgroundRoot, "Right", 8.2f);
+        control.mLeftBG = Picture(backgroundRoot, "Left", 7.9f);
+        control.mRightBG = Picture(backgroundRoot, "Right", 7.9f);
         var bottom = Picture(backgroundRoot, "Bottom", 7.8f);
         bottom.Sprite = parts.Backgrounds("bot", Config.idSelectedMap);
         bottom.DrawMode = SpriteDrawMode.Sliced;
@@ -66,7 +66,8 @@ public static class MainGameScene
             marker = SceneObject.CreateTemplate("WarningMarker");
             var renderer = marker.AddComponent<SpriteRenderer>();
             renderer.Sprite = parts.WarningMarker;
-            renderer.Size = Vector2.One;
+            renderer.DrawMode = SpriteDrawMode.Sliced;
+            renderer.Size = new Vector2(0.94f, 0.94f);
             renderer.Color = new Color(1f, 0.3f, 0.3f, 0.55f);
         }
 

@@ -10,8 +10,7 @@ public class CheatPanelTests
     [Fact]
     public void With_cheats_enabled_the_developer_button_opens_the_cheat_panel_over_the_settings()
     {
-        using var screen = new HomeScreen(before: _ =>
-            DevSetting.SetInstance(DevSetting.FromJson("{\"profile\":{\"enableLog\":true,\"enableCheat\":true},\"releaseProfile\":{\"enableLog\":true,\"enableCheat\":true}}")));
+        using var screen = new HomeScreen(before: _ => HomeScreen.EnableCheats());
         screen.Home.ShowSettingsPanel();
         screen.Settle();
         var settings = screen.Home.SettingMenuPanel!;
@@ -44,12 +43,17 @@ public class CheatPanelTests
     }
 
     [Fact]
-    public void Without_cheats_the_developer_button_stays_hidden()
+    public void Without_cheats_there_is_no_cheat_panel_to_reach()
     {
         using var screen = new HomeScreen();
         screen.Home.ShowSettingsPanel();
         screen.Settle();
-        Assert.False(screen.Home.SettingMenuPanel!.mBtnDev!.SceneObject.ActiveSelf);
+        var settings = screen.Home.SettingMenuPanel!;
+        Assert.False(settings.mBtnDev!.SceneObject.ActiveSelf);
+        Assert.Null(settings.mDebugPanel);
+        settings.BtnDev_Pressed();
+        screen.Settle();
+        Assert.Null(settings.TopPanel);
     }
 
     private static void Press(DebugPanel panel, string name) =>

@@ -62,7 +62,8 @@ public class HomeRootTests
     [Fact]
     public void The_back_key_closes_the_top_popup_once_per_press_and_does_nothing_over_the_bare_tabs()
     {
-        using var screen = new HomeScreen();
+        // Cheats on, for a popup (the cheat panel) stacked on a popup (the settings).
+        using var screen = new HomeScreen(before: _ => HomeScreen.EnableCheats());
         var home = screen.Home;
         screen.PressBack();
         screen.Settle();

@@ -107,6 +107,10 @@ public sealed class HomeScreen : IDisposable, ILogSink
         }
     }
 
+    /// <summary>Developer settings with cheats enabled, as a developer's config override gives them.</summary>
+    public static void EnableCheats() => Utilities.Common.DevSetting.SetInstance(Utilities.Common.DevSetting.FromJson(
+        "{\"profile\":{\"enableLog\":true,\"enableCheat\":true},\"releaseProfile\":{\"enableLog\":true,\"enableCheat\":true}}"));
+
     public UIBtnMainMap TabButton(HomeMenuPanel.Tab tab) => Home.mBtnUIMainMap.Single(b => b.Tab == tab);
 
     /// <summary>Errors and exceptions logged so far, each with its stack trace.</summary>

@@ -12,7 +12,7 @@ public static class ArtStage
     /// <summary>Part of the cache key, with the builder's own module id.</summary>
     internal const string GENERATOR_VERSION = "art-1";
 
-    internal const string STAMP_FILE = ".art-stamp";
+    internal const string STAMP_FILE = Zorvan.Content.GameContent.ART_STAMP;
 
     public static void Run(string sourceDir, string outputDir, ContentReport report)
     {

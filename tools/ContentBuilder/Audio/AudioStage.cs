@@ -12,7 +12,7 @@ public static class AudioStage
     /// <summary>Part of the cache key, with the builder's own module id.</summary>
     internal const string GENERATOR_VERSION = "audio-1";
 
-    internal const string STAMP_FILE = ".audio-stamp";
+    internal const string STAMP_FILE = GameContent.AUDIO_STAMP;
 
     public static void Run(string sourceDir, string outputDir, ContentReport report)
     {

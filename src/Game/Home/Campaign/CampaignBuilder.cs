@@ -85,8 +85,8 @@ public static class CampaignBuilder
     private static void Clouds(RectTransform root)
     {
         root = UiObjects.Create("Clouds", root).Stretch();
-        float[] xs = { -380f, 260f, -60f, 420f };
-        float[] ys = { 470f, 520f, 300f, 360f };
+        float[] xs = { -450f, 460f, -470f, 440f };
+        float[] ys = { 330f, 210f, -40f, -170f };
         for (int i = 0; i < xs.Length; i++)
         {
             var cloud = GameUi.Picture("Cloud", root, UiSkin.Find("map_1_cloud"), xs[i], ys[i], 160f, 80f, new Color(1f, 1f, 1f, 0.85f));

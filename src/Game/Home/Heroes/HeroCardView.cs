@@ -52,6 +52,9 @@ public class HeroCardView : Behaviour
         {
             mImgIcon.Sprite = GameIcons.Hero(data);
             mImgIcon.SetNativeSize();
+
+            // A hero still to be won shows in grey.
+            mImgIcon.Material = unlocked ? null : UiMaterials.Greyscale;
         }
 
         mBtnClaim?.SceneObject.SetActive(unlocked && !claimed);

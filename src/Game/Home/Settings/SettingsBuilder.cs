@@ -23,7 +23,9 @@ public static class SettingsBuilder
         panel.mTogCloudSave = SwitchRow(body, "save", "Cloud save", -300f);
         panel.mTxtVersion = GameUi.Label("Version", body, "Version: ", 0f, -430f, 700f, 50f, 32f, UiSkin.Ink);
         panel.mBtnDev = GameUi.TextButton("BtnDev", body, UiSkin.ButtonPurple, "DEVELOPER", 0f, -510f, 360f, 90f, 36f, UiSkin.ButtonPurple == null ? UiSkin.Grape : Color.White);
-        panel.mDebugPanel = DebugPanelBuilder.Template();
+
+        // Without cheats enabled for this machine the cheat panel is not built at all.
+        panel.mDebugPanel = SettingsPanel.CheatsEnabled ? DebugPanelBuilder.Template() : null;
         panel.btnBack = CloseButton(body);
         return panel;
     }

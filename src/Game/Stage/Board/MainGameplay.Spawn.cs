@@ -6,6 +6,9 @@ public sealed partial class MainGameplay
 {
     public const float TimeWarningAppear = 1.15f;
 
+    /// <summary>The wait of a cell shown after its warning; one object serves every cell.</summary>
+    public WaitSeconds? waitAppearXHCell;
+
     /// <summary>The templates cells are made from; the stage scene sets the game's own.</summary>
     public ICellTemplates? cellTemplates;
 
@@ -68,7 +71,7 @@ public sealed partial class MainGameplay
 
     private IEnumerator ShowAfterWarning(CellBrick cell)
     {
-        yield return new WaitSeconds(TimeWarningAppear);
+        yield return waitAppearXHCell ??= new WaitSeconds(TimeWarningAppear);
         if (cell.IsAlive())
         {
             cell.ShowMeshInMap();

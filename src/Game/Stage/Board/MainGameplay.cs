@@ -135,6 +135,7 @@ public sealed partial class MainGameplay : Behaviour
 
     protected override void Start()
     {
+        waitAppearXHCell = new WaitSeconds(TimeWarningAppear);
         mCoinGetInGame = 0;
         isWaitDMGActive = false;
         isPlayerWaitEndTurn = false;

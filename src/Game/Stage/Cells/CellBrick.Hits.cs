@@ -1,6 +1,5 @@
 using Zorvan;
 using System.Numerics;
-using Utilities.Common;
 
 /// <summary>How a cell takes ball hits, damage and pickups.</summary>
 public sealed partial class CellBrick
@@ -37,8 +36,8 @@ public sealed partial class CellBrick
         int d = gameplay?.GetBallAtk(pKeyBall) ?? 0;
         d = CellAttributeHooks.RunHit(this, pKeyBall, d);
         int sound = basedata.id is IDs.CELL_INK_SPOT or IDs.CELL_INK_SPOT_BIG
-            ? SFX_HIT_INK
-            : gameplay != null && gameplay.BallHasAddDamage(pKeyBall) ? SFX_HIT_POWER_UP : SFX_HIT;
+            ? AudioIDs.SFX_HIT_INK
+            : gameplay != null && gameplay.BallHasAddDamage(pKeyBall) ? AudioIDs.SFX_HIT_POWER_UP : AudioIDs.SFX_HIT;
         PlaySound(sound);
         ApplyDamage(d);
     }
@@ -191,5 +190,5 @@ public sealed partial class CellBrick
         }
     }
 
-    private static void PlaySound(int id) => HybirdAudioManager.Instance?.PlaySFXById(id, false, 1f);
+    private static void PlaySound(int id) => StageSounds.Play(id);
 }

@@ -5,14 +5,6 @@ using Pellicore.Engine.Core;
 /// <summary>End of turn, death, facing and the block and hide looks of a cell.</summary>
 public sealed partial class CellBrick
 {
-    public const int SFX_HIT = 17;
-    public const int SFX_ENEMY_DEAD = 18;
-    public const int SFX_BOSS_DEAD = 19;
-    public const int SFX_HIT_POWER_UP = 21;
-    public const int SFX_HIT_INK = 22;
-    public const int SFX_INK_DEAD = 23;
-    public const int SFX_COIN = 24;
-
     /// <summary>The controller's end-of-turn step: the cell's end-of-turn behaviours, then a pending destroy.</summary>
     public void ActiveCellEndTurn()
     {
@@ -42,7 +34,7 @@ public sealed partial class CellBrick
         int type = TypeCell;
         if (type != 2)
         {
-            PlaySound(basedata.id is IDs.CELL_INK_SPOT or IDs.CELL_INK_SPOT_BIG ? SFX_INK_DEAD : type == 4 ? SFX_BOSS_DEAD : SFX_ENEMY_DEAD);
+            PlaySound(basedata.id is IDs.CELL_INK_SPOT or IDs.CELL_INK_SPOT_BIG ? AudioIDs.SFX_INK_DEAD : type == 4 ? AudioIDs.SFX_BOSS_DEAD : AudioIDs.SFX_ENEMY_DEAD);
         }
 
         if (isActiveAttDie)
@@ -181,7 +173,7 @@ public sealed partial class CellBrick
         CellEffects.Die(this, scale);
         if (TypeCell == 2 && basedata.id is IDs.CELL_ADD_COIN or IDs.CELL_ADD_COIN_2 or IDs.CELL_ADD_COIN_3)
         {
-            PlaySound(SFX_COIN);
+            PlaySound(AudioIDs.SFX_COIN);
         }
     }
 

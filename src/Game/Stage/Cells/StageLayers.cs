@@ -1,4 +1,5 @@
 using Pellicore.Engine.Physics;
+using Zorvan;
 
 /// <summary>The stage's physics layers and tags, by the names the scenes and templates use.</summary>
 public static class StageLayers
@@ -9,11 +10,11 @@ public static class StageLayers
     public const string LAYER_FLOOR = "Floor";
     public const string LAYER_PICKABLE = "Pickable";
 
-    public const string TAG_BALL = "Ball";
-    public const string TAG_FLOOR = "Floor";
-    public const string TAG_HITABLE = "Hitable";
-    public const string TAG_HITABLE_HIDE = "HitableHide";
-    public const string TAG_PICKABLE = "Pickable";
+    public const string TAG_BALL = Constants.BALL_TAG;
+    public const string TAG_FLOOR = Constants.FLOOR_TAG;
+    public const string TAG_HITABLE = Constants.HITABLE_TAG;
+    public const string TAG_HITABLE_HIDE = Constants.HITABLE_HIDE_TAG;
+    public const string TAG_PICKABLE = Constants.PICKABLE_TAG;
 
     public const int Default = LayerNames.Default;
     public const int Hitable = LayerNames.Hitable;

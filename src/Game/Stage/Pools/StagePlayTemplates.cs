@@ -2,6 +2,7 @@ using System.Numerics;
 using Pellicore.Engine.Animation;
 using Pellicore.Engine.Core;
 using Pellicore.Engine.Rendering;
+using Zorvan.Content.Animation;
 
 /// <summary>
 /// The object templates of stage play that are not cells: the hero, the launcher, the balls, the idle ball,
@@ -129,6 +130,14 @@ public static class StagePlayTemplates
         var control = root.AddComponent<EffectAnimControl>();
         control.animator = root.GetComponent<Animator>();
         control.trMain = root.Transform.Find("Main");
+
+        // Without its animation the effect still lasts as long as the animation would.
+        float length = EffectAnimation.Length(effect);
+        if (length > 0f)
+        {
+            control.lifeTimeWithoutAnimation = length;
+        }
+
         return control;
     }
 

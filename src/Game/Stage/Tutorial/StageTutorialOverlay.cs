@@ -41,6 +41,16 @@ public sealed class StageTutorialOverlay : IStageTutorialPanel
         var messages = EngineObject.Instantiate(MessagesManagerLayout.CreateTemplate().SceneObject, panelRect).GetComponent<MessagesManager>()!;
         messages.mImgBlock?.SceneObject.SetActive(false);
         messages.mAutoDeactive = false;
+        foreach (var board in messages.mNotifications)
+        {
+            // The board keeps its size; a long lesson shrinks its text to fit instead of running out of it.
+            if (board.mTxtMessage is { } label)
+            {
+                label.BestFitMaxSize = label.FontSize;
+                label.BestFitMinSize = MathF.Min(label.FontSize, 16f);
+                label.BestFit = true;
+            }
+        }
 
         var panelObject = panelRect.SceneObject;
         Manager = panelObject.AddComponent<TutorialManager>();

@@ -45,8 +45,14 @@ public sealed class TurnCycleTests
     [Fact]
     public void The_end_line_warning_shows_once_a_cell_would_reach_the_bottom_row_with_the_next_advance()
     {
-        using var board = new StageBoard(1);
+        var marker = Pellicore.Engine.Rendering.Sprite.FromTexture(new Pellicore.Engine.Rendering.Texture("marker", 8, 8));
+        using var board = new StageBoard(1, new Zorvan.Scenes.StageSceneParts { CellTemplates = new CellTemplates(null, StageBoard.Outline), WarningMarker = marker });
         var g = board.Gameplay;
+
+        // One marker a column, each the size of a slot, along the bottom row.
+        var markers = g.trCanhBao!.SceneObject.GetComponentsInChildren<Pellicore.Engine.Rendering.SpriteRenderer>(includeInactive: true);
+        Assert.Equal(g.numberOfColumn, markers.Length);
+        Assert.All(markers, m => Assert.Equal(g.stepX * 0.94f, m.Bounds.Width, 3));
         Assert.False(g.IsEndLineWarning);
         board.EndTurnAndAdvance();
         board.EndTurnAndAdvance();

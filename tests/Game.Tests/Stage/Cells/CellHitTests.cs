@@ -55,10 +55,12 @@ public sealed class CellHitTests
         using var board = new StageBoard(1);
         var cell = board.Gameplay.cellBricksMain[0];
         cell.cellBrickData.stateCell = 1;
+        StageSounds.ResetCount();
         if (attack == 0)
         {
             cell.BallHit(1, new Vector2(cell.WorldPosition.X + 1f, cell.WorldPosition.Y));
             Assert.False(cell.cellBrickData.isFlipRight);
+            Assert.Equal(0, StageSounds.PlayedCount);
         }
         else
         {
@@ -74,8 +76,10 @@ public sealed class CellHitTests
         using var board = new StageBoard(1);
         var cell = board.Gameplay.cellBricksMain[0];
         float x = cell.WorldPosition.X;
+        StageSounds.ResetCount();
         cell.BallHit(1, new Vector2(x + 0.2f, 0f));
         Assert.True(cell.cellBrickData.isFlipRight);
+        Assert.Equal(Zorvan.AudioIDs.SFX_HIT, StageSounds.LastPlayed);
         Assert.True(cell.Transform.LocalScale.X < 0f);
         cell.BallHit(1, new Vector2(x, 0f));
         Assert.True(cell.cellBrickData.isFlipRight);

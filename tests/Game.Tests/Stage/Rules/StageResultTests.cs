@@ -85,10 +85,12 @@ public sealed class StageResultTests
         Assert.Equal(1, s.Gameplay.StageResult);
     }
 
-    [Fact]
-    public void A_main_cell_on_the_bottom_row_at_a_turn_start_loses_pauses_and_costs_a_life()
+    [Theory]
+    [InlineData("low_rows")]
+    [InlineData("boss_low_rows")]
+    public void A_main_cell_on_the_bottom_row_at_a_turn_start_loses_pauses_and_costs_a_life(string layout)
     {
-        using var s = new RulesStage("low_rows");
+        using var s = new RulesStage(layout);
         int lives = s.Data.currenciesGroup.Life;
         s.Board.EndTurnAndAdvance();
         Assert.Equal(0, s.Gameplay.StageResult);

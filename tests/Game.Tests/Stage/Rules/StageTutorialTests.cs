@@ -96,6 +96,36 @@ public sealed class StageTutorialTests
     }
 
     [Fact]
+    public void Taps_on_the_hole_and_on_the_dimmed_background_complete_their_steps_through_the_screen()
+    {
+        using var s = new RulesStage("content:1", map: 1, stage: 1);
+        var seen = new HashSet<string>();
+        var far = new Vector2(-400f, 700f);
+        foreach (var (text, onHole) in new[] { (Localization.TUTORIAL_1, true), (Localization.TUTORIAL_2, false), (Localization.TUTORIAL_3, true) })
+        {
+            Assert.Equal(text, NextStep(s, seen));
+            var hole = Overlay(s).Manager.mHoledMask!.GetHoleTransform()!.AnchoredPosition;
+            Tap(s, onHole ? hole : far);
+            Assert.False(Overlay(s).Manager.SceneObject.ActiveSelf);
+        }
+
+        Assert.False(InputManager.isLockInput);
+        Assert.Equal(3, s.Gameplay.countTut);
+    }
+
+    /// <summary>A press and release of the pointer at a point of the tutorial's canvas (from its centre).</summary>
+    private static void Tap(RulesStage s, Vector2 canvasPoint)
+    {
+        var canvas = Overlay(s).Canvas;
+        var screen = canvas.WorldToScreenPoint(Vector2.Transform(canvasPoint, canvas.RectTransform.LocalToWorld));
+        s.Host.Input.SetPointerBottomLeft(screen, s.Host.Runtime.ScreenHeight);
+        s.Host.Input.PrimaryDown = true;
+        s.Host.RunFrame();
+        s.Host.Input.PrimaryDown = false;
+        s.Host.RunFrame();
+    }
+
+    [Fact]
     public void A_missing_target_after_a_locking_step_gives_the_touches_back()
     {
         using var s = new RulesStage("board", map: 1, stage: 1);

@@ -1,0 +1,82 @@
+using Pellicore.Engine.Content;
+using Pellicore.Engine.Core;
+using Pellicore.Engine.Hosting;
+using Pellicore.Engine.Storage;
+using Utilities.Common;
+using Utilities.Pattern.Data;
+using Utilities.Service;
+using Zorvan;
+using Zorvan.Scenes;
+
+namespace Pellicore.StageAutoPlay;
+
+/// <summary>
+/// One stage of the built content on the headless host: the game's data started from the shipped tables in a
+/// fresh data folder, and the stage scene "MainGame" with the hero, the launcher, the pools and the cells as the
+/// stage helpers build them (shapes and colliders of the game's cells, no pictures).
+/// </summary>
+public sealed class StageSession : IDisposable
+{
+    private readonly Func<int, CellInfoDefinition?> mOldCells;
+
+    /// <param name="contentRoot">A built content folder, the one holding Data/.</param>
+    public StageSession(string contentRoot, int map, int stage, int seed)
+    {
+        ArgumentNullException.ThrowIfNull(contentRoot);
+        Host = new HeadlessHost(seed: seed) { Render = false };
+        Host.Log.AddSink(Errors);
+        Host.Runtime.MakeCurrent();
+        FrameworkPlatform.Reset();
+        var services = Host.Runtime.Services;
+        services.Set<IPreferenceStore>(new PreferenceStore(Host.DataFolder, Host.Log));
+        services.Set(new PlatformFolders(Host.DataFolder, Path.Combine(Host.DataFolder, "state")));
+        services.Set<IDeviceClock>(new FixedDeviceClock());
+        services.Set(new ResourceStore(contentRoot, Host.Log));
+        DevSetting.SetInstance(DevSetting.FromJson("{\"profile\":{\"enableLog\":true},\"releaseProfile\":{\"enableLog\":true}}"));
+        Data = new SceneObject("GameData").AddComponent<GameData>();
+        Data.Init();
+        mOldCells = CellCatalog.Source;
+        CellCatalog.Source = CellCatalog.FromGameData;
+        Config.isTool = false;
+        Config.idSelectedMap = map;
+        Config.idSelectedStage = stage;
+        Config.idBoosters.Clear();
+        Gameplay = MainGameScene.Build(Host.Runtime.Scenes.ActiveScene, Parts());
+    }
+
+    public HeadlessHost Host { get; }
+
+    public GameData Data { get; }
+
+    public MainGameplay Gameplay { get; }
+
+    public ErrorCounter Errors { get; } = new();
+
+    /// <summary>The stage parts of the game without its pictures: the cells keep the colliders of their shapes.</summary>
+    public static StageSceneParts Parts() => new()
+    {
+        CellTemplates = new CellTemplates(null),
+        HeroTemplate = StagePlayTemplates.Hero(1, null),
+        VehicleTemplate = StagePlayTemplates.Vehicle(null),
+        PoolsTemplate = StagePlayTemplates.PoolManager(null),
+        HeroBallId = 1,
+        StartBallCount = Constants.MIN_NUMBER_BALLS,
+    };
+
+    public void Dispose()
+    {
+        CellCatalog.Source = mOldCells;
+        CellEffects.Spawner = null;
+        Config.idBoosters.Clear();
+        Host.Runtime.Time.TimeScale = 1f;
+        Host.Dispose();
+        FrameworkPlatform.Reset();
+    }
+
+    private sealed class FixedDeviceClock : IDeviceClock
+    {
+        public DateTime LocalNow { get; } = new(2025, 3, 9, 12, 0, 0, DateTimeKind.Local);
+
+        public long MillisSinceBoot { get; } = 3_600_000;
+    }
+}
