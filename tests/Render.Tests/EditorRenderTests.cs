@@ -45,14 +45,13 @@ public class EditorRenderTests
         WriteStage(temp, 6, "{\"typeStage\":1,\"turnFinish\":1,\"row\":14,\"column\":11,\"countBall\":5,\"pageCells\":[{\"infoCells\":[" + Cell(36, 5, 12, 1) + "]}]}");
         string[] trial = { "--map", "1", "--stage", "6", "--trial", "--bare-stage", "--aim", "270,150,75" };
 
-        // The volley clears the stage's only brick and the trial's popup offers the way back.
-        var (ended, endRun) = Screenshots.Take(temp, "CreateMap", 540, trial);
-        Assert.Contains("Load stage : {\"typeStage\":1", endRun.Stderr + endRun.Stdout, StringComparison.Ordinal);
-        Assert.Contains("won in 1 turns", endRun.Stderr + endRun.Stdout, StringComparison.Ordinal);
-        Assert.True(Screenshots.CountPixelsIn(ended, 400, 600, 90, 450, (r, g, b) => r > 230 && g > 220 && b > 190) > 20_000, "no end-of-trial popup");
-
-        // Its Editor button loads the editor again, on the map selector.
+        // The volley clears the stage's only brick; the trial's popup then shows, and its Editor button loads the
+        // editor again, on the map selector.
         var (back, backRun) = Screenshots.Take(temp, "CreateMap", 600, trial.Concat(new[] { "--click", "360,545,560" }).ToArray());
+        string log = backRun.Stderr + backRun.Stdout;
+        Assert.Contains("Load stage : {\"typeStage\":1", log, StringComparison.Ordinal);
+        Assert.Contains("won in 1 turns", log, StringComparison.Ordinal);
+        Assert.DoesNotContain("[error]", backRun.Stderr, StringComparison.Ordinal);
         Assert.DoesNotContain("[exception]", backRun.Stderr, StringComparison.Ordinal);
         Assert.True(Screenshots.CountPixels(back, 70, 130, IsOrange) > 10_000, "not back on the editor's map selector");
         Assert.True(Screenshots.CountPixels(back, 600, 640, (r, g, b) => b > 200 && r < 120) > 3_000, "no map buttons");

@@ -27,8 +27,9 @@ public class ContentStartupBenchmarks
         return content.Art.Sprites.Count + content.Sounds.Count;
     }
 
+    /// <summary>A further run over the same folder: the content is shared, only the collections are built and registered.</summary>
     [Benchmark]
-    public int LoadAndRegisterCollections()
+    public int RegisterCollectionsOfLoadedContent()
     {
         var resources = new ResourceStore(mBuilt.Root, new Logger());
         var content = GameContent.Ensure(resources, null);

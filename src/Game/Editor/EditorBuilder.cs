@@ -55,14 +55,8 @@ public static class EditorBuilder
 
     private static ItemMapTool MapCardTemplate()
     {
-        var rect = UiObjects.CreateTemplate("ItemMapTool");
-        rect.SizeDelta = new Vector2(420f, 760f);
-        var frame = rect.SceneObject.AddComponent<Image>();
-        frame.Sprite = EditorSkin.Find("ui_frame") ?? EditorSkin.WhiteSprite();
-        frame.Type = ImageType.Sliced;
-        var button = rect.SceneObject.AddComponent<JustButton>();
-        button.TargetGraphic = frame;
-        button.Transition = SelectableTransition.None;
+        var button = TemplateButton("ItemMapTool", new Vector2(420f, 760f), "ui_frame");
+        var rect = button.RectTransform!;
         var item = rect.SceneObject.AddComponent<ItemMapTool>();
         item.mBtnMap = button;
         item.mIconMap = EditorSkin.Picture("Icon", rect, null, 0f, 70f, 360f, 540f);
@@ -81,25 +75,7 @@ public static class EditorBuilder
         var header = EditorSkin.Panel("Header", panel.RectTransform, "ui_panel_header", 0f, 700f, 760f, 150f);
         list.mTxtTitle = EditorSkin.Label("Title", header.RectTransform, "Stages", 0f, 6f, 720f, 110f, 54f, Color.White);
 
-        var view = EditorSkin.Rect("Stages", panel.RectTransform, 0f, 40f, 900f, 1140f);
-        view.SceneObject.AddComponent<RectMask>();
-        var scroll = view.SceneObject.AddComponent<ScrollRect>();
-        scroll.Horizontal = false;
-        scroll.MovementType = MovementType.Clamped;
-        var content = EditorSkin.Rect("Content", view, 0f, 0f, 900f, 0f);
-        content.AnchorMin = new Vector2(0.5f, 1f);
-        content.AnchorMax = new Vector2(0.5f, 1f);
-        content.Pivot = new Vector2(0.5f, 1f);
-        var grid = content.SceneObject.AddComponent<GridLayoutGroup>();
-        grid.CellSize = new Vector2(160f, 190f);
-        grid.Spacing = new Vector2(20f, 24f);
-        grid.Constraint = GridConstraint.FixedColumnCount;
-        grid.ConstraintCount = 5;
-        grid.Padding = new Padding(10, 10, 10, 10);
-        var fit = content.SceneObject.AddComponent<ContentSizeFitter>();
-        fit.VerticalFit = FitMode.PreferredSize;
-        scroll.Content = content;
-        scroll.Viewport = view;
+        var content = ScrollGrid("Stages", panel.RectTransform, 0f, 40f, 900f, 1140f, new Vector2(160f, 190f), new Vector2(20f, 24f), 5, UiAlignment.UpperLeft);
         list.mContentStage = content;
         list.mStageItemTemplate = StageItemTemplate();
 
@@ -113,14 +89,9 @@ public static class EditorBuilder
 
     private static ToolStageItem StageItemTemplate()
     {
-        var rect = UiObjects.CreateTemplate("StageItem");
-        rect.SizeDelta = new Vector2(160f, 190f);
-        var back = rect.SceneObject.AddComponent<Image>();
-        back.Sprite = EditorSkin.Find("ui_button_blue") ?? EditorSkin.WhiteSprite();
-        back.Type = ImageType.Sliced;
-        var button = rect.SceneObject.AddComponent<JustButton>();
-        button.TargetGraphic = back;
-        button.Transition = SelectableTransition.None;
+        var button = TemplateButton("StageItem", new Vector2(160f, 190f), "ui_button_blue");
+        var rect = button.RectTransform!;
+        var back = (Image)button.TargetGraphic!;
         var item = rect.SceneObject.AddComponent<ToolStageItem>();
         item.mBtn = button;
         item.mImgBg = back;
@@ -269,24 +240,7 @@ public static class EditorBuilder
         var frame = EditorSkin.Panel("Panel", view, "ui_panel", 0f, 0f, 1000f, 1500f);
         var header = EditorSkin.Panel("Header", frame.RectTransform, "ui_panel_header", 0f, 700f, 640f, 140f);
         EditorSkin.Label("Title", header.RectTransform, "Pick a cell", 0f, 6f, 600f, 100f, 50f, Color.White);
-        var list = EditorSkin.Rect("Cells", frame.RectTransform, 0f, -30f, 920f, 1340f);
-        list.SceneObject.AddComponent<RectMask>();
-        var scroll = list.SceneObject.AddComponent<ScrollRect>();
-        scroll.Horizontal = false;
-        scroll.MovementType = MovementType.Clamped;
-        var content = EditorSkin.Rect("Content", list, 0f, 0f, 920f, 0f);
-        content.AnchorMin = new Vector2(0.5f, 1f);
-        content.AnchorMax = new Vector2(0.5f, 1f);
-        content.Pivot = new Vector2(0.5f, 1f);
-        var grid = content.SceneObject.AddComponent<GridLayoutGroup>();
-        grid.CellSize = new Vector2(130f, 130f);
-        grid.Spacing = new Vector2(12f, 12f);
-        grid.Constraint = GridConstraint.FixedColumnCount;
-        grid.ConstraintCount = 6;
-        grid.Padding = new Padding(14, 14, 14, 14);
-        content.SceneObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
-        scroll.Content = content;
-        scroll.Viewport = list;
+        var content = ScrollGrid("Cells", frame.RectTransform, 0f, -30f, 920f, 1340f, new Vector2(130f, 130f), new Vector2(12f, 12f), 6, UiAlignment.UpperCenter);
         panel.mPickCelldView = view.SceneObject;
         panel.mPickCellContainer = content;
         panel.mPickCellTemplate = PickEntryTemplate();
@@ -294,18 +248,51 @@ public static class EditorBuilder
 
     private static SceneObject PickEntryTemplate()
     {
-        var rect = UiObjects.CreateTemplate("PickCell");
-        rect.SizeDelta = new Vector2(130f, 130f);
-        var back = rect.SceneObject.AddComponent<Image>();
-        back.Sprite = EditorSkin.Find("ui_slot") ?? EditorSkin.WhiteSprite();
-        back.Type = ImageType.Sliced;
-        var button = rect.SceneObject.AddComponent<JustButton>();
-        button.TargetGraphic = back;
-        button.Transition = SelectableTransition.None;
+        var button = TemplateButton("PickCell", new Vector2(130f, 130f), "ui_slot");
+        var rect = button.RectTransform!;
         var entry = rect.SceneObject.AddComponent<PickCellCreateUI>();
         entry.mBtnPick = button;
         entry.mImgBtn = EditorSkin.Picture("Icon", rect, null, 0f, 0f, 100f, 100f);
         return rect.SceneObject;
+    }
+
+    /// <summary>A masked vertical list laid out as a grid of fixed columns; returns the content the items go under.</summary>
+    private static RectTransform ScrollGrid(string name, RectTransform parent, float x, float y, float width, float height, Vector2 cell, Vector2 spacing, int columns, UiAlignment alignment)
+    {
+        var view = EditorSkin.Rect(name, parent, x, y, width, height);
+        view.SceneObject.AddComponent<RectMask>();
+        var scroll = view.SceneObject.AddComponent<ScrollRect>();
+        scroll.Horizontal = false;
+        scroll.MovementType = MovementType.Clamped;
+        var content = EditorSkin.Rect("Content", view, 0f, 0f, width, 0f);
+        content.AnchorMin = new Vector2(0.5f, 1f);
+        content.AnchorMax = new Vector2(0.5f, 1f);
+        content.Pivot = new Vector2(0.5f, 1f);
+        var grid = content.SceneObject.AddComponent<GridLayoutGroup>();
+        grid.CellSize = cell;
+        grid.Spacing = spacing;
+        grid.Constraint = GridConstraint.FixedColumnCount;
+        grid.ConstraintCount = columns;
+        grid.Padding = new Padding(12, 12, 12, 12);
+        grid.ChildAlignment = alignment;
+        content.SceneObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
+        scroll.Content = content;
+        scroll.Viewport = view;
+        return content;
+    }
+
+    /// <summary>A template made of one sliced picture that is its own button.</summary>
+    private static JustButton TemplateButton(string name, Vector2 size, string art)
+    {
+        var rect = UiObjects.CreateTemplate(name);
+        rect.SizeDelta = size;
+        var back = rect.SceneObject.AddComponent<Image>();
+        back.Sprite = EditorSkin.Find(art) ?? EditorSkin.WhiteSprite();
+        back.Type = ImageType.Sliced;
+        var button = rect.SceneObject.AddComponent<JustButton>();
+        button.TargetGraphic = back;
+        button.Transition = SelectableTransition.None;
+        return button;
     }
 
     /// <summary>The "US: n" label over a cell that spawns units.</summary>

@@ -175,8 +175,11 @@ public class HomeRootTests
         var device = new FakeDeviceClock();
         using var screen = new HomeScreen(device: device);
         device.Away(3600);
+        var first = screen.Home;
         screen.Game.Host.Runtime.Scenes.LoadNow(Zorvan.Scenes.HomeScene.NAME);
         screen.Frames(80);
+        Assert.NotSame(first, screen.Home);
+        Assert.True(screen.Home.MainCampPanel!.IsShowing);
 
         var pending = Utilities.Service.LocalNotificationHelper.Instance!.mManager!.Pending
             .Select(e => e.Notification)

@@ -152,8 +152,7 @@ public partial class HomeMenuPanel
         var top = TopPanel;
         if (top != null && !ReferenceEquals(top, mMainContentPanel))
         {
-            mBtnGlobalBack.SceneObject.SetActive(true);
-            mBtnGlobalBack.Transform.SetSiblingIndex(Math.Max(0, top.Transform.SiblingIndex - 1));
+            PlaceBeneathTopPanel(mBtnGlobalBack);
         }
         else
         {

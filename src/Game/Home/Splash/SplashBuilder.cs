@@ -14,7 +14,8 @@ public static class SplashBuilder
     {
         var sky = GameUi.Picture("Sky", canvas, null, 0f, 0f, 0f, 0f, UiSkin.Night);
         sky.RectTransform.Stretch();
-        var glow = GameUi.Picture("Glow", canvas, UiSkin.Icon("star"), 0f, 300f, 900f, 900f, new Color(1f, 0.85f, 0.45f, 0.18f));
+        var rays = UiSkin.Find("reward_glow");
+        var glow = GameUi.Picture("Glow", canvas, rays ?? UiSkin.Icon("star"), 0f, 330f, 1150f, 1150f, rays != null ? new Color(1f, 1f, 1f, 0.35f) : new Color(1f, 0.85f, 0.45f, 0.18f));
         glow.Transform.TweenRotationZ(360f, 24f).SetLoops(-1);
         var title = GameUi.Label("Title", canvas, "<b>PELLICORE</b>", 0f, 380f, 1000f, 220f, 150f, UiSkin.Gold);
         title.Transform.TweenScale(1.05f, 1.2f).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutQuad);
@@ -33,6 +34,10 @@ public static class SplashBuilder
         bar.Value = 0f;
         bar.Size = 0f;
         var text = GameUi.Label("Progress", canvas, "Loading...", 0f, -640f, 600f, 70f, 44f, UiSkin.Cream);
+
+        // Nothing writes the bar until the load is done; a glint runs along it meanwhile so the screen never looks stuck.
+        var glint = GameUi.Picture("Glint", track.RectTransform, UiSkin.BarYellow, -320f, 0f, 110f, 40f, UiSkin.BarYellow == null ? UiSkin.Gold : new Color(1f, 1f, 1f, 0.9f));
+        glint.Transform.TweenLocalX(330f, 1.1f).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutQuad);
 
         var screen = new SceneObject("SplashScreen").AddComponent<SplashScreen>();
         screen.mProgressBar = bar;

@@ -144,15 +144,9 @@ public class SystemPanel : PanelController
             return;
         }
 
-        var top = TopPanel;
-        if (top != null)
+        PlaceBeneathTopPanel(mImgDarkLayer);
+        if (TopPanel == null)
         {
-            mImgDarkLayer.SceneObject.SetActive(true);
-            mImgDarkLayer.Transform.SetSiblingIndex(Math.Max(0, top.Transform.SiblingIndex - 1));
-        }
-        else
-        {
-            mImgDarkLayer.SceneObject.SetActive(false);
             mImgDarkLayer.Transform.SetAsFirstSibling();
         }
     }
