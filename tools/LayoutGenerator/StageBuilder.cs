@@ -73,7 +73,7 @@ public sealed class StageBuilder
 
     private void FillRow(int page, int y, double ramp)
     {
-        double hp = mRecipe.Hp * (1 + ramp);
+        double hp = mRecipe.Hp * (1 + (0.6 * ramp));
         if (mRecipe.Kind == 3)
         {
             FillBonusRow(y, hp);
@@ -138,19 +138,21 @@ public sealed class StageBuilder
         {
             int id = PickWeighted(specials);
             var shape = mCells[id];
-            int cellHp = Noisy(hp * (shape.Type == 5 ? 1.5 : 1.0) * (FastMovers.Contains(id) ? 0.5 : 1.0));
-            if (!TryPlace(page, c, y, id, cellHp, HpSpawnUnit(id, hp)))
+            if (FastMovers.Contains(id) && page == 0)
             {
-                return false;
+                // From the starting board a fast swimmer would reach the end line before it could be stopped.
+                id = Pick(mMix.Plain);
             }
 
-            if (id == 29 && Array.IndexOf(SteelPairMaps, mRecipe.Map) >= 0 && mRecipe.Stage >= 12 && mRandom.NextDouble() < 0.5)
+            int cellHp = Noisy(hp * (shape.Type == 5 ? 1.5 : 1.0) * (FastMovers.Contains(id) ? 0.35 : 1.0));
+            if (id == 25 || (id == 29 && Array.IndexOf(SteelPairMaps, mRecipe.Map) >= 0 && mRecipe.Stage >= 12 && mRandom.NextDouble() < 0.5))
             {
-                // Right above the boom cell it cannot drift away from the blast that frees it.
-                TryPlace(page, c, y + 1, 25, Math.Clamp((int)hp, 1, 10));
+                // The steel that only blasts hurt comes first with its boom cell on top, which follows it down
+                // and cannot be broken before the steel is under it.
+                return TryPlaceSteelPair(page, c, y, cellHp, hp);
             }
 
-            return true;
+            return TryPlace(page, c, y, id, cellHp, HpSpawnUnit(id, hp));
         }
 
         if (mRandom.NextDouble() < 0.12 && TryPlace(page, c, y, Pick(mMix.Shapes), Noisy(hp * 1.5)))
@@ -180,6 +182,16 @@ public sealed class StageBuilder
         }
     }
 
+    private bool TryPlaceSteelPair(int page, int c, int y, int boomHp, double hp)
+    {
+        if (!IsFree(page, c, y + 1) || !TryPlace(page, c, y, 25, Math.Clamp((int)hp, 1, 10)))
+        {
+            return TryPlace(page, c, y, 29, boomHp);
+        }
+
+        return TryPlace(page, c, y + 1, 29, boomHp);
+    }
+
     private void PlaceBosses(int page, int y, int[] columns)
     {
         int[] bosses = Bosses;
@@ -188,7 +200,7 @@ public sealed class StageBuilder
         {
             // The pig splits half its hit points off each turn, so it starts with fewer.
             int bossHp = bosses[b] == 16 ? hp / 2 : hp;
-            Place(page, columns[b], y, bosses[b], bossHp, Math.Max(1, (int)(mRecipe.Hp * 0.8)));
+            Place(page, columns[b], y, bosses[b], bossHp, Math.Max(1, (int)(mRecipe.Hp * 0.4)));
         }
     }
 

@@ -25,7 +25,7 @@ public sealed record StageRecipe
     /// <summary>Share of a row's slots that hold a cell.</summary>
     public double Fill { get; init; }
 
-    /// <summary>Hit points of a cell of the first row; the last row has twice as many.</summary>
+    /// <summary>Hit points of a cell of the first row; the last row has 60% more.</summary>
     public double Hp { get; init; }
 
     /// <summary>Chance that an enemy is one of the map's specials rather than a plain one.</summary>
@@ -45,16 +45,16 @@ public sealed record StageRecipe
     /// <summary>Position of the stage within its map, 0 for the first and 1 for the last.</summary>
     public static double Progress(int stage) => (stage - 1) / 19.0;
 
-    /// <summary>One more row with every stage: the stage lasts a turn longer than the one before.</summary>
-    public static int NormalRows(int map, int stage) => 6 + stage + map;
+    /// <summary>One and a half more rows with every stage: each stage lasts longer than the one before.</summary>
+    public static int NormalRows(int map, int stage) => 5 + ((3 * stage) / 2) + map;
 
     /// <summary>The boss comes when the stage before it would be nearly over, and stays until it is beaten.</summary>
-    public static int BossArrival(int map, int stage) => NormalRows(map, stage - 1) - 2;
+    public static int BossArrival(int map, int stage) => NormalRows(map, stage - 1) - 1;
 
     public static StageRecipe For(int map, int stage, int kind, MapMix mix)
     {
         double t = Progress(stage);
-        double hp = (2.5 + (0.9 * (map - 1))) * (1 + (1.2 * t));
+        double hp = (2.5 + (0.7 * (map - 1))) * (1 + (0.6 * t));
         return kind switch
         {
             3 => new StageRecipe
@@ -79,7 +79,7 @@ public sealed record StageRecipe
                 SpecialShare = mix.SpecialShare * (0.5 + (0.5 * t)),
                 BallPickup = 0.7,
                 BossRow = BossArrival(map, stage),
-                BossHp = (int)Math.Round(hp * 40 * (1 + (0.5 * t))),
+                BossHp = (int)Math.Round(hp * 32 * (1 + (0.3 * t))),
             },
             _ => new StageRecipe
             {

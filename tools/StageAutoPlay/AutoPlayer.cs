@@ -1,5 +1,4 @@
 using System.Numerics;
-using Pellicore.Engine.Mathematics;
 
 namespace Pellicore.StageAutoPlay;
 
@@ -42,14 +41,6 @@ public sealed class AutoPlayer
     /// <summary>Plays one stage of the built content and disposes of it.</summary>
     public static PlayResult Play(string contentRoot, int map, int stage, int seed)
     {
-        if (Environment.GetEnvironmentVariable("AUTOPLAY_STACK") == "1")
-        {
-            using var debug = new StageSession(contentRoot, map, stage, seed);
-            var p = new AutoPlayer(debug, seed);
-            bool w = p.Play();
-            return new PlayResult(map, stage, seed, w, p.Turns, p.BallsFired, debug.Errors.Count, debug.Errors.First + debug.Errors.FirstStack);
-        }
-
         using var session = new StageSession(contentRoot, map, stage, seed);
         var player = new AutoPlayer(session, seed);
         bool won;
@@ -63,7 +54,7 @@ public sealed class AutoPlayer
             won = false;
         }
 
-        return new PlayResult(map, stage, seed, won, player.Turns, player.BallsFired, session.Errors.Count, session.Errors.First);
+        return new PlayResult(map, stage, seed, won, player.Turns, player.BallsFired, session.Errors.Count, session.Errors.Exceptions, session.Errors.First, won ? null : player.EndLine());
     }
 
     /// <summary>Plays until the stage ends; true when it was won.</summary>
@@ -94,6 +85,12 @@ public sealed class AutoPlayer
 
         return g.StageResult == 1;
     }
+
+    /// <summary>The main cells on the two lowest rows, lowest first.</summary>
+    public string EndLine() => string.Join(" ", mSession.Gameplay.cellBricksMain
+        .Where(c => c != null && !c.cellBrickData.isDie && c.cellBrickData.rowNow <= 1)
+        .OrderBy(c => c.cellBrickData.rowNow)
+        .Select(c => c.basedata.id + "(" + c.cellBrickData.Count + ")"));
 
     private float BestAngle(int balls)
     {

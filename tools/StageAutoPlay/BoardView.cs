@@ -10,6 +10,9 @@ public struct SeenCell
     public int Id;
     public int Hp;
     public int Row;
+
+    /// <summary>Rows the cell drops each turn (fast swimmers drop more).</summary>
+    public int Drop;
     public bool Pickup;
     public bool Boss;
 
@@ -91,6 +94,7 @@ public sealed class BoardView
             Id = cell.basedata.id,
             Hp = data.Count,
             Row = data.rowNow,
+            Drop = Math.Max(1, data.stepMoveDown),
             Pickup = type == IDs.TYPE_CELL_ACTIVE,
             Boss = type == IDs.TYPE_CELL_BOSS,
             Blocked = data.stateCell == 1,

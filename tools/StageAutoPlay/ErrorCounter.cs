@@ -7,6 +7,9 @@ public sealed class ErrorCounter : ILogSink
 {
     public int Count { get; private set; }
 
+    /// <summary>The exception lines among them.</summary>
+    public int Exceptions { get; private set; }
+
     public string? First { get; private set; }
 
     /// <summary>Where the first one came from, when the log had a stack.</summary>
@@ -17,6 +20,7 @@ public sealed class ErrorCounter : ILogSink
         if (level is LogLevel.Error or LogLevel.Exception)
         {
             Count++;
+            Exceptions += level == LogLevel.Exception ? 1 : 0;
             if (First == null)
             {
                 First = level + ": " + message;

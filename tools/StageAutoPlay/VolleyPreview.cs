@@ -134,7 +134,9 @@ public sealed class VolleyPreview
             return 0f;
         }
 
-        float danger = 1f + (2f * Math.Max(0, 4 - cell.Row) / 4f);
+        // Turns before the cell stands on the end line: the fewer, the more it matters now.
+        float turnsLeft = Math.Max(1f, (float)cell.Row / cell.Drop);
+        float danger = 1f + (8f / (turnsLeft * MathF.Sqrt(turnsLeft)));
         float weight = cell.Boss && mView.StageKind == IDs.TYPE_STAGE_BOSS ? 2f : 1f;
         int before = mHp[c];
         mHp[c] = Math.Max(0, before - attack);

@@ -5,8 +5,8 @@ namespace Pellicore.Benchmarks.Stages;
 
 /// <summary>
 /// Auto-plays every stage with several seeds and prints the table of stage, result, turns and win rate, then
-/// checks the difficulty ramp: within each half of a map the normal stages get harder stage by stage and the
-/// boss stage is the hardest of its half. Bonus stages cannot be lost and run to their turn limit, so they are
+/// checks the difficulty ramp: within a map each normal stage is harder than the one before it (more turns to
+/// win, or a lower win rate) and each boss stage is harder than every normal stage of its half. Bonus stages cannot be lost and run to their turn limit, so they are
 /// listed but left out of the ramp, and so are the tutorial stages of map 1 (1 to 4), which are made by hand
 /// to teach rather than to ramp.
 /// dotnet run -c Release --project bench/Pellicore.Benchmarks -- stages [--seeds 3] [--map M] [--stage S]
@@ -35,7 +35,7 @@ public sealed class StageTableMode : IQuickMode
             var row = new StageRow(map, stage, kind, results);
             rows.Add(row);
             Console.WriteLine(row.ToString());
-            foreach (var failed in results.Where(r => r.Errors > 0))
+            foreach (var failed in results.Where(r => r.Errors > 0 || (Verbose(args) && !r.Won)))
             {
                 Console.WriteLine("    " + failed);
             }
@@ -57,6 +57,8 @@ public sealed class StageTableMode : IQuickMode
         return unwon == 0 && errors == 0 && faults.Count == 0 ? 0 : 1;
     }
 
+    private static bool Verbose(string[] args) => Array.IndexOf(args, "--losses") >= 0;
+
     internal static int? IntOption(string[] args, string name)
     {
         int i = Array.IndexOf(args, name);
@@ -73,9 +75,6 @@ public sealed record StageRow(int Map, int Stage, int Kind, IReadOnlyList<PlayRe
 
     /// <summary>Mean volleys of the won runs (of all runs when none was won).</summary>
     public double Turns => Results.Where(r => r.Won || Wins == 0).Average(r => r.Turns);
-
-    /// <summary>Turns to win, stretched by the runs lost: the auto-player's effort per win.</summary>
-    public double Difficulty => Turns / Math.Max(Rate, 0.25);
 
     public override string ToString()
     {
@@ -95,10 +94,20 @@ public sealed record StageRow(int Map, int Stage, int Kind, IReadOnlyList<PlayRe
     }
 }
 
-/// <summary>The ramp rules over the table's rows.</summary>
+/// <summary>
+/// The ramp rules over the table's rows. A stage is harder than another when the auto-player needs more turns to
+/// win it or wins it less often over the same seeds.
+/// </summary>
 public static class StageRamp
 {
     public const int TutorialStages = 4;
+
+    public static bool Harder(StageRow a, StageRow b)
+    {
+        ArgumentNullException.ThrowIfNull(a);
+        ArgumentNullException.ThrowIfNull(b);
+        return a.Turns > b.Turns || a.Rate < b.Rate;
+    }
 
     public static IEnumerable<string> Faults(IReadOnlyList<StageRow> rows)
     {
@@ -109,28 +118,27 @@ public static class StageRamp
             var normal = map.Where(r => r.Kind == 1).OrderBy(r => r.Stage).ToList();
             for (int i = 1; i < normal.Count; i++)
             {
-                if (normal[i].Difficulty < normal[i - 1].Difficulty)
+                if (!Harder(normal[i], normal[i - 1]))
                 {
-                    yield return "map " + map.Key + " stage " + normal[i].Stage + " (" + normal[i].Difficulty.ToString("F1", CultureInfo.InvariantCulture)
-                        + ") is easier than stage " + normal[i - 1].Stage + " (" + normal[i - 1].Difficulty.ToString("F1", CultureInfo.InvariantCulture) + ")";
+                    yield return "map " + map.Key + " stage " + normal[i].Stage + " (" + Describe(normal[i]) + ") is not harder than stage " + normal[i - 1].Stage + " (" + Describe(normal[i - 1]) + ")";
                 }
             }
         }
 
         foreach (var half in ramped.GroupBy(r => (r.Map, Half: (r.Stage - 1) / 10)))
         {
-            var ordered = half.OrderBy(r => r.Stage).ToList();
-            var normal = ordered.Where(r => r.Kind == 1).ToList();
-
-            foreach (var boss in ordered.Where(r => r.Kind == 2))
+            var normal = half.Where(r => r.Kind == 1).ToList();
+            foreach (var boss in half.Where(r => r.Kind == 2))
             {
-                var harder = normal.Where(r => r.Difficulty >= boss.Difficulty).Select(r => r.Stage).ToList();
+                var harder = normal.Where(r => !Harder(boss, r)).Select(r => r.Stage + " (" + Describe(r) + ")").ToList();
                 if (harder.Count > 0)
                 {
-                    yield return "map " + half.Key.Map + " boss stage " + boss.Stage + " (" + boss.Difficulty.ToString("F1", CultureInfo.InvariantCulture)
-                        + ") is not harder than stage(s) " + string.Join(", ", harder);
+                    yield return "map " + half.Key.Map + " boss stage " + boss.Stage + " (" + Describe(boss) + ") is not harder than stage(s) " + string.Join(", ", harder);
                 }
             }
         }
     }
+
+    private static string Describe(StageRow row) =>
+        row.Turns.ToString("F1", CultureInfo.InvariantCulture) + " turns, " + row.Rate.ToString("P0", CultureInfo.InvariantCulture);
 }

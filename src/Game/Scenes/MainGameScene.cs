@@ -126,7 +126,15 @@ public static class MainGameScene
         CellEffects.Spawner = new PoolCellEffects();
         CellAttributeHooks.Attributes = new CellAttributes();
         gameplay.CheckTutorial = g => g.CheckTutorialStep();
-        controllerObject.SetActive(true);
+        if (parts.Screen != null)
+        {
+            parts.Screen(controllerObject, gameplay);
+        }
+        else
+        {
+            controllerObject.SetActive(true);
+        }
+
         return gameplay;
     }
 

@@ -5,7 +5,10 @@ namespace Zorvan.Scenes;
 /// <summary>The game's own stage parts: the stage collection's templates and pictures, and the selected hero.</summary>
 public static class StageSceneDefaults
 {
-    public static StageSceneParts Create()
+    public static StageSceneParts Create() => Create(withScreen: true);
+
+    /// <summary>The parts; without the screen the board plays alone and starts at once.</summary>
+    public static StageSceneParts Create(bool withScreen)
     {
         var collection = GPAssetsCollection.instance;
         var hero = GameData.Instance?.heroesGroup?.GetCurrentHero();
@@ -29,6 +32,7 @@ public static class StageSceneDefaults
             },
             HeroBallId = hero?.BaseData?.idBallDefault ?? 1,
             StartBallCount = Constants.MIN_NUMBER_BALLS + (GameData.Instance?.gameplayGroup?.BonusBall ?? 0),
+            Screen = withScreen ? static (mainGame, gameplay) => GamePlayScreen.Build(mainGame, gameplay) : null,
         };
     }
 }

@@ -1,0 +1,73 @@
+using System.Globalization;
+using Pellicore.StageAutoPlay;
+
+namespace Pellicore.Benchmarks.Stages;
+
+/// <summary>
+/// Auto-plays many stages headless in one process, every stage of the content in turn with a new seed each
+/// round, and checks that nothing threw and that the managed memory after the last stage is within 10% of the
+/// memory after the first 50 (a stage scene that leaked would grow it stage by stage).
+/// dotnet run -c Release --project bench/Pellicore.Benchmarks -- stages-soak [--count 1000]
+/// </summary>
+public sealed class StageSoakMode : IQuickMode
+{
+    public const int Baseline = 50;
+
+    public const double Allowed = 0.10;
+
+    public string Name => "stages-soak";
+
+    public int Run(string[] args)
+    {
+        ArgumentNullException.ThrowIfNull(args);
+        int count = StageTableMode.IntOption(args, "--count") ?? 1000;
+        using var built = new BuiltStages();
+        var stages = built.Stages().ToList();
+        int exceptions = 0;
+        int errors = 0;
+        int won = 0;
+        long baseline = 0;
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        for (int i = 0; i < count; i++)
+        {
+            var (map, stage, _) = stages[i % stages.Count];
+            var result = AutoPlayer.Play(built.Root, map, stage, 1 + (i / stages.Count));
+            exceptions += result.Exceptions;
+            errors += result.Errors;
+            won += result.Won ? 1 : 0;
+            if (result.Errors > 0)
+            {
+                Console.WriteLine("  " + result);
+            }
+
+            if (i + 1 == Baseline)
+            {
+                baseline = SettledMemory();
+                Console.WriteLine("after " + Baseline + " stages: " + Megabytes(baseline));
+            }
+            else if ((i + 1) % 100 == 0)
+            {
+                Console.WriteLine((i + 1) + " stages, " + won + " won, " + exceptions + " exceptions, " + clock.Elapsed.TotalSeconds.ToString("F0", CultureInfo.InvariantCulture) + " s");
+            }
+        }
+
+        long last = SettledMemory();
+        double growth = baseline == 0 ? 0 : ((double)last / baseline) - 1;
+        bool ok = exceptions == 0 && count > Baseline && growth <= Allowed;
+        Console.WriteLine(count + " stages in " + clock.Elapsed.TotalSeconds.ToString("F0", CultureInfo.InvariantCulture) + " s: " + won + " won, "
+            + exceptions + " exceptions and " + errors + " errors logged; managed memory " + Megabytes(baseline) + " after " + Baseline
+            + ", " + Megabytes(last) + " after the last (" + growth.ToString("+0.0%;-0.0%", CultureInfo.InvariantCulture) + ")");
+        Console.WriteLine(ok ? "soak holds" : "soak FAILED");
+        return ok ? 0 : 1;
+    }
+
+    private static long SettledMemory()
+    {
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        return GC.GetTotalMemory(forceFullCollection: true);
+    }
+
+    private static string Megabytes(long bytes) => (bytes / 1048576.0).ToString("F1", CultureInfo.InvariantCulture) + " MB";
+}

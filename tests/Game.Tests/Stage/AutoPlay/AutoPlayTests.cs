@@ -1,0 +1,79 @@
+using Pellicore.Game.Tests.Support;
+using Pellicore.StageAutoPlay;
+
+namespace Pellicore.Game.Tests.Stage.AutoPlay;
+
+/// <summary>
+/// The auto-player on the shipped stages: a stage of each kind on every map is won within a few seeded tries,
+/// without an error in the log, and a stage it cannot win is reported lost. The whole table of 100 stages is
+/// the benchmarks' "stages" command.
+/// </summary>
+public sealed class AutoPlayTests
+{
+    private const int Tries = 5;
+
+    private static readonly string BuiltContent = Path.Combine(AppContext.BaseDirectory, "content");
+
+    /// <summary>Per map: an early normal stage, the first bonus and the first boss stage.</summary>
+    public static TheoryData<int, int> Representative()
+    {
+        var data = new TheoryData<int, int>();
+        foreach (int map in new[] { 1, 2, 3, 4, 5 })
+        {
+            foreach (int stage in new[] { 6, 4, 10 })
+            {
+                data.Add(map, stage);
+            }
+        }
+
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Representative))]
+    public void The_stage_is_won_within_its_tries_with_a_clean_log(int map, int stage)
+    {
+        var tries = new List<PlayResult>();
+        for (int seed = 1; seed <= Tries && !tries.Exists(r => r.Won); seed++)
+        {
+            tries.Add(AutoPlayer.Play(BuiltContent, map, stage, seed));
+        }
+
+        Assert.All(tries, r => Assert.True(r.Errors == 0, r.ToString()));
+        var won = Assert.Single(tries, r => r.Won);
+        Assert.InRange(won.Turns, 1, AutoPlayer.MaxTurns - 1);
+
+        // Every volley fires at least the ten balls a stage starts with.
+        Assert.True(won.BallsFired >= 10 * won.Turns, won.ToString());
+    }
+
+    [Fact]
+    public void The_same_seed_plays_the_same_stage_the_same_way()
+    {
+        var first = AutoPlayer.Play(BuiltContent, 2, 7, 3);
+        var second = AutoPlayer.Play(BuiltContent, 2, 7, 3);
+        Assert.Equal(first, second);
+    }
+
+    [Fact]
+    public void A_wall_it_cannot_break_in_time_is_reported_lost()
+    {
+        using var content = new TempFolder();
+        string data = Path.Combine(content.Path, "Data");
+        Directory.CreateDirectory(Path.Combine(data, "Map1"));
+        foreach (string file in Directory.GetFiles(Path.Combine(BuiltContent, "Data")))
+        {
+            File.Copy(file, Path.Combine(data, Path.GetFileName(file)));
+        }
+
+        // A full row of bricks of 9999 hit points two rows above the end line.
+        var wall = string.Join(",", Enumerable.Range(0, 7).Select(c =>
+            "{\"id\":1,\"pos\":{\"m_X\":" + c + ",\"m_Y\":1},\"hp\":9999,\"type\":1,\"state\":0,\"stateCell\":0,\"size\":{\"m_X\":1,\"m_Y\":1},\"hpSpawnUnit\":0}"));
+        File.WriteAllText(Path.Combine(data, "Map1", "Stage6.json"), "{\"typeStage\":1,\"turnFinish\":0,\"row\":9,\"column\":7,\"countBall\":10,\"pageCells\":[{\"infoCells\":[" + wall + "]}]}");
+
+        var result = AutoPlayer.Play(content.Path, 1, 6, 1);
+        Assert.False(result.Won);
+        Assert.InRange(result.Turns, 1, 4);
+        Assert.Equal(10 * result.Turns, result.BallsFired);
+    }
+}
