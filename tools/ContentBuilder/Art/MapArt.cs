@@ -259,14 +259,14 @@ internal static class MapArt
     private static void Bottom(Pen p, Theme t)
     {
         float w = BOT_WIDTH / 2f;
-        using (var track = Pen.Rect(0f, -34f, (w * 2f) - 24f, 40f, 20f))
+        using (var track = Pen.Rect(0f, -24f, (w * 2f) - 24f, 28f, 14f))
         {
             p.Shadow(track, 5f, 4f, 0.4f);
             p.Body(track, Palette.Darker(t.Accent, 0.15f), outline: true);
         }
 
         // The groove the wheels run in, and a soft shade where the board meets the rail.
-        p.LineSeg(-w + 30f, -36f, w - 30f, -36f, 6f, Palette.Alpha(Palette.Ink, 0.35f));
+        p.LineSeg(-w + 30f, -30f, w - 30f, -30f, 5f, Palette.Alpha(Palette.Ink, 0.35f));
         using var shade = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, 16f), new[] { Palette.Alpha(Palette.Ink, 0.3f), Palette.Alpha(Palette.Ink, 0f) }, SKShaderTileMode.Clamp);
         using var paint = new SKPaint { Shader = shade };
         p.Canvas.DrawRect(new SKRect(-w + 12f, 0f, w - 12f, 16f), paint);
