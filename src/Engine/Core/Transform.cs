@@ -9,6 +9,7 @@ namespace Pellicore.Engine.Core;
 public class Transform : Component
 {
     private static int sVersionCounter;
+    private static int sWatchedChangeCounter;
 
     private readonly List<Transform> mChildren = new(2);
     private Transform? mParent;
@@ -19,9 +20,16 @@ public class Transform : Component
     private float mWorldZ;
     private bool mWorldDirty = true;
     private int mVersion = NextVersion();
+    private int mWatchers;
 
     /// <summary>Advances on every change of any transform; unchanged means nothing moved anywhere.</summary>
     internal static int ChangeCount => Volatile.Read(ref sVersionCounter);
+
+    /// <summary>
+    /// Advances when a watched transform (or one under a watched parent's change) changes: the physics world
+    /// watches its colliders' transforms, so effects and texts moving elsewhere do not make it look again.
+    /// </summary>
+    internal static int WatchedChangeCount => Volatile.Read(ref sWatchedChangeCounter);
 
     public Transform? Parent => mParent;
 
@@ -349,6 +357,8 @@ public class Transform : Component
 
         mChildren.Clear();
         mParent = null;
+        replacement.mWatchers += mWatchers;
+        mWatchers = 0;
         replacement.MarkChanged();
     }
 
@@ -376,10 +386,22 @@ public class Transform : Component
         child.MarkChanged();
     }
 
+    /// <summary>Starts (+1) or stops (-1) counting this transform's changes in <see cref="WatchedChangeCount"/>.</summary>
+    internal void Watch(int change)
+    {
+        mWatchers = Math.Max(0, mWatchers + change);
+        Interlocked.Increment(ref sWatchedChangeCounter);
+    }
+
     internal void MarkChanged()
     {
         mWorldDirty = true;
         mVersion = NextVersion();
+        if (mWatchers > 0)
+        {
+            Interlocked.Increment(ref sWatchedChangeCounter);
+        }
+
         OnTransformChanged();
         for (int i = 0; i < mChildren.Count; i++)
         {

@@ -116,6 +116,7 @@ public sealed partial class PhysicsWorld
         mCount++;
         collider.RegisteredLayer = collider.SceneObject.Layer;
         CountLayer(collider.RegisteredLayer, 1);
+        collider.Transform.Watch(1);
     }
 
     internal void Remove(Collider collider)
@@ -133,6 +134,7 @@ public sealed partial class PhysicsWorld
         collider.Slot = -1;
         mCount--;
         CountLayer(collider.RegisteredLayer, -1);
+        collider.Transform.Watch(-1);
     }
 
     internal void ChangeLayer(Collider collider)

@@ -265,12 +265,18 @@ public class PhysicsWorldTests
         a.LocalRotationZ = 6f;
         Assert.True(a.Version > b.Version);
 
-        // The probe sees a change and then quiet.
+        // The probe sees a watched transform's change (or its parent's) and then quiet; others pass unseen.
         var probe = new TransformChangeProbe();
+        b.SetParent(a, keepWorld: false);
+        b.Watch(1);
         probe.SomethingChanged();
         Assert.False(probe.SomethingChanged());
         a.LocalRotationZ = 7f;
         Assert.True(probe.SomethingChanged());
+        Assert.False(probe.SomethingChanged());
+        b.Watch(-1);
+        probe.SomethingChanged();
+        a.LocalRotationZ = 8f;
         Assert.False(probe.SomethingChanged());
     }
 }
