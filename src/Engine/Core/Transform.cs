@@ -9,7 +9,6 @@ namespace Pellicore.Engine.Core;
 public class Transform : Component
 {
     private static int sVersionCounter;
-    private static int sWatchedChangeCounter;
 
     private readonly List<Transform> mChildren = new(2);
     private Transform? mParent;
@@ -20,16 +19,10 @@ public class Transform : Component
     private float mWorldZ;
     private bool mWorldDirty = true;
     private int mVersion = NextVersion();
-    private int mWatchers;
+    private List<ITransformWatcher>? mWatchers;
 
     /// <summary>Advances on every change of any transform; unchanged means nothing moved anywhere.</summary>
     internal static int ChangeCount => Volatile.Read(ref sVersionCounter);
-
-    /// <summary>
-    /// Advances when a watched transform (or one under a watched parent's change) changes: the physics world
-    /// watches its colliders' transforms, so effects and texts moving elsewhere do not make it look again.
-    /// </summary>
-    internal static int WatchedChangeCount => Volatile.Read(ref sWatchedChangeCounter);
 
     public Transform? Parent => mParent;
 
@@ -357,8 +350,16 @@ public class Transform : Component
 
         mChildren.Clear();
         mParent = null;
-        replacement.mWatchers += mWatchers;
-        mWatchers = 0;
+        if (mWatchers != null)
+        {
+            for (int i = 0; i < mWatchers.Count; i++)
+            {
+                replacement.Watch(mWatchers[i]);
+            }
+
+            mWatchers.Clear();
+        }
+
         replacement.MarkChanged();
     }
 
@@ -386,20 +387,28 @@ public class Transform : Component
         child.MarkChanged();
     }
 
-    /// <summary>Starts (+1) or stops (-1) counting this transform's changes in <see cref="WatchedChangeCount"/>.</summary>
-    internal void Watch(int change)
+    /// <summary>Has the watcher told of every change of this transform (a parent's included) until unwatched.</summary>
+    internal void Watch(ITransformWatcher watcher)
     {
-        mWatchers = Math.Max(0, mWatchers + change);
-        Interlocked.Increment(ref sWatchedChangeCounter);
+        mWatchers ??= new List<ITransformWatcher>(1);
+        if (!mWatchers.Contains(watcher))
+        {
+            mWatchers.Add(watcher);
+        }
     }
+
+    internal void Unwatch(ITransformWatcher watcher) => mWatchers?.Remove(watcher);
 
     internal void MarkChanged()
     {
         mWorldDirty = true;
         mVersion = NextVersion();
-        if (mWatchers > 0)
+        if (mWatchers != null)
         {
-            Interlocked.Increment(ref sWatchedChangeCounter);
+            for (int i = 0; i < mWatchers.Count; i++)
+            {
+                mWatchers[i].OnWatchedTransformChanged();
+            }
         }
 
         OnTransformChanged();
