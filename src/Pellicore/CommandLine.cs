@@ -22,6 +22,9 @@ public static class CommandLine
         "  --home SCREEN      open the home scene on SCREEN: campaign, shop, heroes, houses, settings or lives\n" +
         "  --aim X,Y[,F]      from frame 60 drag the first touch from above the launcher to pixel X,Y\n" +
         "                     (from the top-left); with F, let go at frame F\n" +
+        "  --input FILE       play the taps, drags and back presses of FILE over the window's input\n" +
+        "                     (lines 'F tap X Y', 'F drag X1 Y1 X2 Y2 R' or 'F back', from the top-left)\n" +
+        "  --bare-stage       the stage scene without its screen: the board alone, started at once\n" +
         "  --click X,Y,F      at frame F click at pixel X,Y (from the top-left)\n" +
         "  --trial            with --scene CreateMap --map M --stage S: save that stage and play it at once\n" +
         "  --help             show this text\n";
@@ -50,6 +53,9 @@ public static class CommandLine
                 case "--headless":
                     options = options with { Headless = true };
                     continue;
+                case "--bare-stage":
+                    options = options with { BareStage = true };
+                    continue;
                 case "--trial":
                     options = options with { Trial = true };
                     continue;
@@ -67,6 +73,7 @@ public static class CommandLine
                 case "--stage":
                 case "--home":
                 case "--aim":
+                case "--input":
                 case "--click":
                     break;
                 default:
@@ -128,6 +135,9 @@ public static class CommandLine
                 return true;
             case "--aim" when TryParseAim(value, out var aim, out int? release):
                 options = options with { Aim = aim, AimRelease = release };
+                return true;
+            case "--input" when !string.IsNullOrWhiteSpace(value):
+                options = options with { InputScriptPath = Path.GetFullPath(value) };
                 return true;
             case "--seed" when TryParseInt(value, out int seed):
                 options = options with { Seed = seed };

@@ -43,6 +43,12 @@ public sealed record LaunchOptions
     /// <summary>The frame at which the scripted aim lets go, firing (--aim X,Y,F).</summary>
     public int? AimRelease { get; init; }
 
+    /// <summary>A file of scripted taps, drags and back presses played over the window's input (--input).</summary>
+    public string? InputScriptPath { get; init; }
+
+    /// <summary>The stage scene without its screen: the board alone, started at once (--bare-stage).</summary>
+    public bool BareStage { get; init; }
+
     /// <summary>A scripted click's point in logical pixels from the top-left (--click X,Y,F).</summary>
     public System.Numerics.Vector2? Click { get; init; }
 

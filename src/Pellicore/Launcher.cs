@@ -126,6 +126,26 @@ public static class Launcher
         }
 
         Zorvan.Home.HomeLaunch.Screen = options.HomeScreen;
+        if (options.BareStage)
+        {
+            Zorvan.Scenes.MainGameScene.Parts = static () => Zorvan.Scenes.StageSceneDefaults.Create(withScreen: false);
+        }
+    }
+
+    /// <summary>--input plays a script of taps over the window's input; a script that cannot be read stops the run.</summary>
+    private static void InstallInputScript(Runtime runtime, LaunchOptions options)
+    {
+        if (options.InputScriptPath is not string path)
+        {
+            return;
+        }
+
+        if (!InputScript.TryParse(File.ReadLines(path), runtime.InputSource, out var script, out string error))
+        {
+            throw new InvalidDataException("--input " + path + ": " + error);
+        }
+
+        runtime.InputSource = script;
     }
 
     private static FileLogSink? OpenLogFile(DataPaths paths, TextWriter stderr)
@@ -164,6 +184,7 @@ public static class Launcher
                     // On the window's thread, like every other Raylib call; silent when there is no sound device.
                     audio = AudioSystem.Install(runtime, RaylibAudioBackend.CreateOrSilent(log));
                     InstallScriptedAim(runtime, options);
+                    InstallInputScript(runtime, options);
                     InstallScriptedClick(runtime, options);
                     Zorvan.GameInit.StartUp();
                     runtime.Scenes.LoadNow(scene);

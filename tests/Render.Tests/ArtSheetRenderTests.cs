@@ -32,7 +32,7 @@ public class ArtSheetRenderTests
     {
         using var temp = new TempFolder();
         // Mid-volley: the hero fires, balls fly.
-        var (image, _) = Screenshots.Take(temp, "MainGame", 120, "--map", "1", "--stage", "5", "--aim", "300,300,100");
+        var (image, _) = Screenshots.Take(temp, "MainGame", 120, "--map", "1", "--stage", "5", "--bare-stage", "--aim", "300,300,100");
         Directory.CreateDirectory(Path.GetDirectoryName(Kept("stage-1-5"))!);
         File.Copy(Path.Combine(temp.Path, "shot.png"), Kept("stage-1-5"), overwrite: true);
 

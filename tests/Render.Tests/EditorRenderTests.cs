@@ -43,7 +43,7 @@ public class EditorRenderTests
     {
         using var temp = new TempFolder();
         WriteStage(temp, 6, "{\"typeStage\":1,\"turnFinish\":1,\"row\":14,\"column\":11,\"countBall\":5,\"pageCells\":[{\"infoCells\":[" + Cell(36, 5, 12, 1) + "]}]}");
-        string[] trial = { "--map", "1", "--stage", "6", "--trial", "--aim", "270,150,75" };
+        string[] trial = { "--map", "1", "--stage", "6", "--trial", "--bare-stage", "--aim", "270,150,75" };
 
         // The volley clears the stage's only brick; the trial's popup then shows, and its Editor button loads the
         // editor again, on the map selector.

@@ -24,7 +24,7 @@ public class StageSceneRenderTests
     {
         using var temp = new TempFolder();
 
-        var (image, run) = Screenshots.Take(temp, "MainGame", 120, "--map", "1", "--stage", "5", "--aim", "150,300");
+        var (image, run) = Screenshots.Take(temp, "MainGame", 120, "--map", "1", "--stage", "5", "--bare-stage", "--aim", "150,300");
 
         AssertCleanRun(run);
         Assert.True(Screenshots.CountPixels(image, 130, 350, IsOrange) > 20_000, "no cells on the board");

@@ -8,8 +8,8 @@ public class VolleyRenderTests
         using var temp = new TempFolder();
 
         // Map 1 stage 5 opens without a tutorial step; the touch is dragged up and to the right, then let go.
-        var (still, _) = Screenshots.Take(temp, "MainGame", 130, "--map", "1", "--stage", "5");
-        var (volley, run) = Screenshots.Take(temp, "MainGame", 130, "--map", "1", "--stage", "5", "--aim", "330,300,75");
+        var (still, _) = Screenshots.Take(temp, "MainGame", 130, "--map", "1", "--stage", "5", "--bare-stage");
+        var (volley, run) = Screenshots.Take(temp, "MainGame", 130, "--map", "1", "--stage", "5", "--bare-stage", "--aim", "330,300,75");
 
         Assert.DoesNotContain("[error]", run.Stderr, StringComparison.Ordinal);
         Assert.DoesNotContain("[exception]", run.Stderr, StringComparison.Ordinal);

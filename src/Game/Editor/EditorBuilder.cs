@@ -299,9 +299,21 @@ public static class EditorBuilder
     private static SceneObject SpawnLabelTemplate()
     {
         var template = SceneObject.CreateTemplate("ObjShowHPSpawnUnit");
+
+        // A dark plate under the text, over the cell's picture and number, so it reads on any cell.
+        var plate = template.CreateChild("Plate");
+        plate.Transform.LocalPosition = new Vector3(0f, 0f, 0.001f);
+        var back = plate.AddComponent<SpriteRenderer>();
+        back.Sprite = EditorSkin.Find("ui_pill") ?? EditorSkin.WhiteSprite();
+        back.DrawMode = SpriteDrawMode.Sliced;
+        back.Size = new Vector2(1.2f, 0.36f);
+        back.Color = new Color(0.1f, 0.07f, 0.2f, 0.8f);
+        back.SortingOrder = Zorvan.Content.Visuals.CellVisual.ORDER_TOP + 2;
+
         var text = template.AddComponent<TextRenderer>();
-        text.CharacterSize = 0.22f;
+        text.CharacterSize = 0.28f;
         text.Color = EditorSkin.Gold;
+        text.SortingOrder = Zorvan.Content.Visuals.CellVisual.ORDER_TOP + 3;
         var label = template.AddComponent<ObjShowHPSpawnUnit>();
         label.txtHp = text;
         return template;

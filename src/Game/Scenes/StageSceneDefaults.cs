@@ -1,9 +1,14 @@
+using Zorvan.Content;
+
 namespace Zorvan.Scenes;
 
 /// <summary>The game's own stage parts: the stage collection's templates and pictures, and the selected hero.</summary>
 public static class StageSceneDefaults
 {
-    public static StageSceneParts Create()
+    public static StageSceneParts Create() => Create(withScreen: true);
+
+    /// <summary>The parts; without the screen the board plays alone and starts at once.</summary>
+    public static StageSceneParts Create(bool withScreen)
     {
         var collection = GPAssetsCollection.instance;
         var hero = GameData.Instance?.heroesGroup?.GetCurrentHero();
@@ -21,10 +26,13 @@ public static class StageSceneDefaults
                 "bg" => collection.GetImageBG(map),
                 "left" => collection.backgroundsImg_left.GetAsset(map - 1),
                 "right" => collection.backgroundsImg_right.GetAsset(map - 1),
+                "bot" => collection.art?.Sprites.Get(ArtNames.MapBottom(map)),
+                ArtNames.RED_LIGHT_BOTTOM or ArtNames.RED_LIGHT_TOP => collection.art?.Sprites.Get(kind),
                 _ => null,
             },
             HeroBallId = hero?.BaseData?.idBallDefault ?? 1,
             StartBallCount = Constants.MIN_NUMBER_BALLS + (GameData.Instance?.gameplayGroup?.BonusBall ?? 0),
+            Screen = withScreen ? static (mainGame, gameplay) => GamePlayScreen.Build(mainGame, gameplay) : null,
         };
     }
 }

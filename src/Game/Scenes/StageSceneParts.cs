@@ -29,4 +29,10 @@ public sealed class StageSceneParts
 
     /// <summary>Balls the hero starts with outside trial play.</summary>
     public int StartBallCount { get; init; } = 10;
+
+    /// <summary>
+    /// Builds the stage screen for the controller and takes over starting it (the controller's object, still
+    /// off); none plays the board bare, started at once.
+    /// </summary>
+    public Action<SceneObject, MainGameplay>? Screen { get; init; }
 }

@@ -26,7 +26,13 @@ public sealed class GridTests
         Assert.Equal((21, 21), (p.SquareAt(6, 0), p.SquareAt(7, 0)));
 
         p.SelectCell(13);
+        Assert.True(p.rectHpSpawnUnit!.ActiveSelf);
+        p.CountHpUnitSpawn = 25;
         Assert.Equal(GridClickResult.Placed, p.ClickAt(desk.Square(2, 3)));
+
+        // A cell that spawns units shows what they get.
+        var label = p.CurrentPage[^1].SceneObject.GetComponentInChildren<ObjShowHPSpawnUnit>();
+        Assert.Equal("US: 25", label?.txtHp?.Text);
         Assert.Equal(new[] { 13, 13, 13, 13 }, new[] { p.SquareAt(2, 3), p.SquareAt(3, 3), p.SquareAt(2, 4), p.SquareAt(3, 4) });
         Assert.Equal(GridClickResult.Removed, p.ClickAt(desk.Square(3, 4)));
         Assert.Equal(new[] { 0, 0, 0, 0 }, new[] { p.SquareAt(2, 3), p.SquareAt(3, 3), p.SquareAt(2, 4), p.SquareAt(3, 4) });

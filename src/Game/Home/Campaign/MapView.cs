@@ -35,7 +35,7 @@ public class MapView : Behaviour
         mMapData = map;
         if (mIconMap != null)
         {
-            mIconMap.Sprite = GameIcons.Map(map);
+            mIconMap.Sprite = map.GetIcon();
             if (mPictureSize != Vector2.Zero)
             {
                 mIconMap.RectTransform.SizeDelta = mPictureSize;
@@ -48,7 +48,7 @@ public class MapView : Behaviour
 
         if (mAnimatedMap != null)
         {
-            mAnimatedMap.Controller = GameIcons.MapAnimation(map);
+            mAnimatedMap.Controller = map.GetAnimation();
         }
     }
 

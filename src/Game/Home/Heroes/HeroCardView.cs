@@ -50,7 +50,7 @@ public class HeroCardView : Behaviour
         bool selected = data.IsSelected();
         if (mImgIcon != null)
         {
-            mImgIcon.Sprite = GameIcons.Hero(data);
+            mImgIcon.Sprite = data.GetIcon();
             mImgIcon.SetNativeSize();
 
             // A hero still to be won shows in grey.

@@ -40,17 +40,17 @@ public class HeroShowcase : Behaviour
         {
             if (mHeroAnimator != null)
             {
-                mHeroAnimator.Controller = GameIcons.UiHero(hero.Id);
+                mHeroAnimator.Controller = AssetsCollection.instance.uiAnimatorHeroes.GetAsset(hero.Id - 1);
             }
 
             if (mIcon != null)
             {
-                mIcon.Sprite = GameIcons.Hero(hero);
+                mIcon.Sprite = hero.GetIcon();
             }
 
             if (mImgBall != null)
             {
-                mImgBall.Sprite = GameIcons.Ball(hero.BaseData.idBallDefault);
+                mImgBall.Sprite = AssetsCollection.instance.iconBalls.GetAsset(hero.BaseData.idBallDefault - 1);
             }
         }
 

@@ -19,7 +19,7 @@ public class InfoItemReward : Behaviour
         ArgumentNullException.ThrowIfNull(pReward);
         if (mIcon != null)
         {
-            mIcon.Sprite = GameIcons.Reward(pReward.Type, pReward.Id);
+            mIcon.Sprite = LogicAPI.GetRewardIcon(pReward.Type, pReward.Id);
         }
 
         if (mTxtValue != null)

@@ -62,6 +62,7 @@ public static class HomeRootBuilder
         home.mMessagePopup = SharedWidgets.MessagePopupTemplate("MessagePopup", new Vector2(820f, 620f));
         home.mSelectStagePanel = StagesBuilder.SelectStageTemplate();
         home.mWinStreakWidget = CampaignBuilder.WinStreakTemplate();
+        home.mCasinoPanel = SpinMachineBuilder.CasinoTemplate();
         return home;
     }
 

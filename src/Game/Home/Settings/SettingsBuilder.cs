@@ -13,7 +13,7 @@ public static class SettingsBuilder
 {
     public static SettingsPanel SettingsTemplate()
     {
-        var (root, body) = Popup("SettingsPanel", "SETTINGS", new Vector2(880f, 1180f));
+        var (root, body) = Popup("SettingsPanel", "SETTINGS", new Vector2(880f, 1080f));
         var panel = root.SceneObject.AddComponent<SettingsPanel>();
         panel.mTogMusic = SwitchRow(body, "music", "Music", 330f);
         panel.mSliderMusic = VolumeSlider(body, 220f);
@@ -21,8 +21,8 @@ public static class SettingsBuilder
         panel.mSliderSFX = VolumeSlider(body, -30f);
         panel.mTogVibrate = SwitchRow(body, "vibrate", "Vibration", -170f);
         panel.mTogCloudSave = SwitchRow(body, "save", "Cloud save", -300f);
-        panel.mTxtVersion = GameUi.Label("Version", body, "Version: ", 0f, -430f, 700f, 50f, 32f, UiSkin.Ink);
-        panel.mBtnDev = GameUi.TextButton("BtnDev", body, UiSkin.ButtonPurple, "DEVELOPER", 0f, -510f, 360f, 90f, 36f, UiSkin.ButtonPurple == null ? UiSkin.Grape : Color.White);
+        panel.mTxtVersion = GameUi.Label("Version", body, "Version: ", 0f, -400f, 700f, 50f, 32f, UiSkin.Ink);
+        panel.mBtnDev = GameUi.TextButton("BtnDev", body, UiSkin.ButtonPurple, "DEVELOPER", 0f, -475f, 360f, 80f, 36f, UiSkin.ButtonPurple == null ? UiSkin.Grape : Color.White);
 
         // Without cheats enabled for this machine the cheat panel is not built at all.
         panel.mDebugPanel = SettingsPanel.CheatsEnabled ? DebugPanelBuilder.Template() : null;

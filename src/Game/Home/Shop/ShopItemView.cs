@@ -65,13 +65,13 @@ public class ShopItemView : Behaviour
         var definition = pData.BaseData;
         if (mImgIcon != null)
         {
-            mImgIcon.Sprite = GameIcons.ShopItem(pData);
+            mImgIcon.Sprite = pData.GetIcon();
             mImgIcon.SetNativeSize(MAX_ICON_SIZE);
         }
 
         if (mAnimator != null)
         {
-            mAnimator.Controller = GameIcons.ShopItemAnimation(definition.id);
+            mAnimator.Controller = AssetsCollection.instance.animatiorShopItems.GetAsset(definition.id - 1);
         }
 
         string price = definition.price.ToString(CultureInfo.InvariantCulture);

@@ -20,7 +20,7 @@ public class StarterPackView : Behaviour
         mData = pData;
         if (mImgIcon != null)
         {
-            mImgIcon.Sprite = GameIcons.ShopItem(pData);
+            mImgIcon.Sprite = pData.GetIcon();
         }
 
         if (mTxtPrice != null)

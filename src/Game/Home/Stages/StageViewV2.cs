@@ -59,7 +59,7 @@ public class StageViewV2 : Behaviour
         holder?.SetActive(true);
         mImgReward.Sprite = rewardType == IDs.REWARD_TYPE_CURRENCY
             ? AssetsCollection.GetIconCurrency(rewardId)
-            : GameIcons.Common(IconName.ICON_EGG);
+            : AssetsCollection.instance.iconCommon.GetAsset(IconName.ICON_EGG);
     }
 
     /// <summary>The link to this dot fills from the left over the duration (unscaled time).</summary>

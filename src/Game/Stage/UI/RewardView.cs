@@ -38,12 +38,12 @@ public class RewardView : Behaviour
         value = reward.Value;
         if (m_ImgBackground != null)
         {
-            m_ImgBackground.Sprite = GameIcons.Common(BackgroundName(type, id));
+            m_ImgBackground.Sprite = AssetsCollection.instance.iconCommon.GetAsset(BackgroundName(type, id));
         }
 
         if (m_ImgIcon != null)
         {
-            m_ImgIcon.Sprite = GameIcons.Reward(type, id);
+            m_ImgIcon.Sprite = LogicAPI.GetRewardIcon(type, id);
             m_ImgIcon.SetNativeSize(MAX_ICON_SIZE);
         }
 
