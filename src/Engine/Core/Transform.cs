@@ -19,6 +19,7 @@ public class Transform : Component
     private float mWorldZ;
     private bool mWorldDirty = true;
     private int mVersion = NextVersion();
+    private List<ITransformWatcher>? mWatchers;
 
     /// <summary>Advances on every change of any transform; unchanged means nothing moved anywhere.</summary>
     internal static int ChangeCount => Volatile.Read(ref sVersionCounter);
@@ -349,6 +350,16 @@ public class Transform : Component
 
         mChildren.Clear();
         mParent = null;
+        if (mWatchers != null)
+        {
+            for (int i = 0; i < mWatchers.Count; i++)
+            {
+                replacement.Watch(mWatchers[i]);
+            }
+
+            mWatchers.Clear();
+        }
+
         replacement.MarkChanged();
     }
 
@@ -376,10 +387,30 @@ public class Transform : Component
         child.MarkChanged();
     }
 
+    /// <summary>Has the watcher told of every change of this transform (a parent's included) until unwatched.</summary>
+    internal void Watch(ITransformWatcher watcher)
+    {
+        mWatchers ??= new List<ITransformWatcher>(1);
+        if (!mWatchers.Contains(watcher))
+        {
+            mWatchers.Add(watcher);
+        }
+    }
+
+    internal void Unwatch(ITransformWatcher watcher) => mWatchers?.Remove(watcher);
+
     internal void MarkChanged()
     {
         mWorldDirty = true;
         mVersion = NextVersion();
+        if (mWatchers != null)
+        {
+            for (int i = 0; i < mWatchers.Count; i++)
+            {
+                mWatchers[i].OnWatchedTransformChanged();
+            }
+        }
+
         OnTransformChanged();
         for (int i = 0; i < mChildren.Count; i++)
         {
