@@ -57,6 +57,7 @@ public static class SpinMachineBuilder
         var caption = GameUi.Image("Caption", tap.RectTransform, UiSkin.Pill, 0f, -600f, 620f, 110f, UiSkin.Pill == null ? UiSkin.Ink : new Color(0.2f, 0.12f, 0.3f, 0.95f));
         caption.RaycastTarget = false;
         GameUi.Caption("Text", caption.RectTransform, "<b>TAP TO CONTINUE</b>", 46f, Color.White);
+        panel.mBtnTapToContinue = tap;
         tap.SceneObject.SetActive(false);
         return panel;
     }

@@ -29,7 +29,7 @@ public sealed class StageScreen : IDisposable, ILogSink
 
     private readonly Func<int, CellInfoDefinition?> mOldCells;
 
-    public StageScreen(int map = 2, int stage = 1, Action<FixtureContent>? content = null, Action<GameData>? before = null, bool adverts = false, IRandomSource? random = null, bool openBoosters = true)
+    public StageScreen(int map = 2, int stage = 1, Action<FixtureContent>? content = null, Action<GameData>? before = null, bool adverts = false, IRandomSource? random = null, bool openBoosters = true, Action<ServicesSettings>? services = null)
     {
         Content = new FixtureContent();
         Content.SetRaw("Data/Map" + map + "/Stage" + stage, LAYOUT);
@@ -38,7 +38,7 @@ public sealed class StageScreen : IDisposable, ILogSink
         Game.Host.Log.AddSink(this);
         BuiltContent.Value.Register(Game.Host.Runtime.Services.Get<ResourceStore>()!);
         Ads = new ScriptedAdPresenter();
-        Services = GameServices.Install(Game, null, Ads);
+        Services = GameServices.Install(Game, services, Ads);
         if (adverts)
         {
             GameServices.LoadAdverts(Game);
