@@ -171,6 +171,9 @@ public static class Launcher
 
             // A bounded run steps fixed frames, so the same flags give the same last picture.
             FixedDeltaSeconds = options.Frames != null ? HeadlessFrameSeconds : null,
+
+            // Fixed frames need no pacing: a bounded run goes as fast as the machine draws.
+            TargetFps = options.Frames != null ? 0 : 60,
             ScreenshotPath = options.ScreenshotPath,
         };
         var host = new DesktopHost(hostOptions, log, environment);
