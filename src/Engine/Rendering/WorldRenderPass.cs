@@ -7,27 +7,25 @@ internal sealed class WorldRenderPass
 {
     private readonly Runtime mRuntime;
     private readonly List<Camera> mCameras = new(2);
-    private readonly List<IWorldRenderable> mRenderables = new(256);
-    // Order of registration (the last sort key) and the place in the list, so a removal is a swap, not a shift:
-    // the list's own order does not matter, the sort decides.
-    private readonly Dictionary<IWorldRenderable, (long Sequence, int Index)> mSequence = new(ReferenceEqualityComparer.Instance);
     private readonly Comparison<SortEntry> mComparison = CompareEntries;
-    private readonly Predicate<SortEntry> mStale;
+    private readonly Predicate<SortEntry> mStale = e => e.Renderable.PassSequence != e.Sequence;
     // Renderables registered since the last sort, with the sequence they were registered under.
     private readonly List<SortEntry> mAdded = new(256);
     // Last frame's draw order, kept so the next sort starts from a nearly sorted list.
     private SortEntry[] mSorted = new SortEntry[256];
     private SortEntry[] mMerged = new SortEntry[256];
     private int mSortedCount;
-    private long mNextSequence;
+    // Order of registration, the last sort key, kept on the renderer itself (0 while it is not registered).
+    // One counter for every pass, so no pass can mistake a renderer registered elsewhere for one of its own.
+    private static long sNextSequence;
+    private int mCount;
 
     public WorldRenderPass(Runtime runtime)
     {
         mRuntime = runtime;
-        mStale = e => !mSequence.TryGetValue(e.Renderable, out var at) || at.Sequence != e.Sequence;
     }
 
-    public int RenderableCount => mRenderables.Count;
+    public int RenderableCount => mCount;
 
     public Camera? MainCamera
     {
@@ -64,17 +62,17 @@ internal sealed class WorldRenderPass
 
     public void RemoveCamera(Camera camera) => mCameras.Remove(camera);
 
-    public void Add(IWorldRenderable renderable)
+    public void Add(WorldRenderer renderable)
     {
-        if (mSequence.ContainsKey(renderable))
+        if (renderable.PassSequence != 0)
         {
             return;
         }
 
-        long sequence = mNextSequence++;
-        mSequence[renderable] = (sequence, mRenderables.Count);
-        mRenderables.Add(renderable);
-        if (mAdded.Count >= (2 * mRenderables.Count) + 256)
+        long sequence = Interlocked.Increment(ref sNextSequence);
+        renderable.PassSequence = sequence;
+        mCount++;
+        if (mAdded.Count >= (2 * mCount) + 256)
         {
             // Nothing is drawing (a headless run without rendering): drop the newcomers that already left.
             mAdded.RemoveAll(mStale);
@@ -83,22 +81,16 @@ internal sealed class WorldRenderPass
         mAdded.Add(new SortEntry(renderable, 0, 0, 0f, sequence));
     }
 
-    public void Remove(IWorldRenderable renderable)
+    public void Remove(WorldRenderer renderable)
     {
-        if (!mSequence.Remove(renderable, out var entry))
+        if (renderable.PassSequence == 0)
         {
             return;
         }
 
-        int last = mRenderables.Count - 1;
-        if (entry.Index != last)
-        {
-            var moved = mRenderables[last];
-            mRenderables[entry.Index] = moved;
-            mSequence[moved] = (mSequence[moved].Sequence, entry.Index);
-        }
-
-        mRenderables.RemoveAt(last);
+        // Its entries in the kept order and among the newcomers no longer match and are dropped at the next sort.
+        renderable.PassSequence = 0;
+        mCount--;
     }
 
     public void Draw(IRenderer renderer)
@@ -149,7 +141,7 @@ internal sealed class WorldRenderPass
     /// </summary>
     private int SortRenderables()
     {
-        int count = mRenderables.Count;
+        int count = mCount;
         if (mSorted.Length < count)
         {
             Array.Resize(ref mSorted, Math.Max(count, mSorted.Length * 2));
@@ -165,9 +157,9 @@ internal sealed class WorldRenderPass
         for (int i = 0; i < mSortedCount; i++)
         {
             var r = mSorted[i].Renderable;
-            if (mSequence.TryGetValue(r, out var at) && at.Sequence == mSorted[i].Sequence)
+            if (r.PassSequence == mSorted[i].Sequence)
             {
-                mMerged[kept++] = Refreshed(r, at.Sequence);
+                mMerged[kept++] = Refreshed(r, r.PassSequence);
             }
         }
 
@@ -182,9 +174,9 @@ internal sealed class WorldRenderPass
         for (int i = 0; i < mAdded.Count; i++)
         {
             var r = mAdded[i].Renderable;
-            if (mSequence.TryGetValue(r, out var at) && at.Sequence == mAdded[i].Sequence)
+            if (r.PassSequence == mAdded[i].Sequence)
             {
-                mMerged[kept + added++] = Refreshed(r, at.Sequence);
+                mMerged[kept + added++] = Refreshed(r, r.PassSequence);
             }
         }
 
@@ -217,7 +209,7 @@ internal sealed class WorldRenderPass
         return n;
     }
 
-    private static SortEntry Refreshed(IWorldRenderable r, long sequence) =>
+    private static SortEntry Refreshed(WorldRenderer r, long sequence) =>
         new(r, r.SortingLayer, r.SortingOrder, r.SortDepth, sequence);
 
     /// <summary>Sorts a nearly sorted run; false (the run left a permutation) when it needs more moves than the budget.</summary>
@@ -282,5 +274,5 @@ internal sealed class WorldRenderPass
         return c != 0 ? c : x.Sequence.CompareTo(y.Sequence);
     }
 
-    private readonly record struct SortEntry(IWorldRenderable Renderable, int Layer, int Order, float Depth, long Sequence);
+    private readonly record struct SortEntry(WorldRenderer Renderable, int Layer, int Order, float Depth, long Sequence);
 }
