@@ -75,10 +75,11 @@ internal static class MapArt
         p.Canvas.DrawRoundRect(board, 18f, 18f, paint);
         using var edge = new SKPath();
         edge.AddRoundRect(board, 18f, 18f);
-        p.Stroke(edge, Palette.Alpha(Palette.Red, 0.3f), 40f);
+        // The deeper band stays inside the unstretched border slices.
+        p.Stroke(edge, Palette.Alpha(Palette.Red, 0.3f), 20f);
     }
 
-    /// <summary>A glowing red rim around the board, over the cells, with a stop lamp in each top corner.</summary>
+    /// <summary>A glowing red rim around the board, over the cells.</summary>
     private static void RedLightRim(Pen p)
     {
         var board = BoardRect();
@@ -90,22 +91,7 @@ internal static class MapArt
         }
 
         p.Stroke(rim, Palette.Lighter(Palette.Red, 0.15f), 10f);
-        // The lamps sit in the corners' unstretched slices, just outside the rim.
-        foreach (float x in new[] { board.Left - 30f, board.Right + 30f })
-        {
-            float y = board.Bottom + 40f;
-            using (var halo = new SKPaint { IsAntialias = true, Color = Palette.Alpha(Palette.Red, 0.45f), MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 14f) })
-            {
-                p.Canvas.DrawCircle(x, y, 46f, halo);
-            }
-
-            using (var housing = Pen.Circle(x, y, 34f))
-            {
-                p.Body(housing, Palette.Darker(Palette.Grey, 0.35f));
-            }
-
-            p.Sphere(x, y, 24f, Palette.Red);
-        }
+        p.Stroke(rim, Palette.Alpha(Palette.White, 0.45f), 3f);
     }
 
     private static void Background(Pen p, Theme t, int map)
