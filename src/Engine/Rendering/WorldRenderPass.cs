@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Pellicore.Engine.Core;
 
 namespace Pellicore.Engine.Rendering;
@@ -13,7 +14,6 @@ internal sealed class WorldRenderPass
     private readonly List<SortEntry> mAdded = new(256);
     // Last frame's draw order, kept so the next sort starts from a nearly sorted list.
     private SortEntry[] mSorted = new SortEntry[256];
-    private SortEntry[] mMerged = new SortEntry[256];
     private int mSortedCount;
     // Order of registration, the last sort key, kept on the renderer itself (0 while it is not registered).
     // One counter for every pass, so no pass can mistake a renderer registered elsewhere for one of its own.
@@ -141,72 +141,55 @@ internal sealed class WorldRenderPass
     /// </summary>
     private int SortRenderables()
     {
-        int count = mCount;
-        if (mSorted.Length < count)
-        {
-            Array.Resize(ref mSorted, Math.Max(count, mSorted.Length * 2));
-        }
-
-        if (mMerged.Length < mSorted.Length)
-        {
-            mMerged = new SortEntry[mSorted.Length];
-        }
-
-        // Last frame's survivors, keys re-read once per renderable, not once per comparison.
+        // Last frame's survivors, compacted in place, keys re-read once per renderable, not once per comparison.
         int kept = 0;
         for (int i = 0; i < mSortedCount; i++)
         {
             var r = mSorted[i].Renderable;
             if (r.PassSequence == mSorted[i].Sequence)
             {
-                mMerged[kept++] = Refreshed(r, r.PassSequence);
+                mSorted[kept++] = Refreshed(r, r.PassSequence);
             }
         }
 
-        Array.Clear(mSorted, 0, mSortedCount);
-        if (!InsertionSort(mMerged.AsSpan(0, kept), budget: 4 * kept + 64))
+        Array.Clear(mSorted, kept, mSortedCount - kept);
+        var survivors = mSorted.AsSpan(0, kept);
+        if (!InsertionSort(survivors, budget: 4 * kept + 64))
         {
-            mMerged.AsSpan(0, kept).Sort(mComparison);
+            survivors.Sort(mComparison);
         }
 
-        // Newcomers that are still registered under the sequence they came with.
+        // Newcomers that are still registered under the sequence they came with, sorted on their own.
+        var newcomers = CollectionsMarshal.AsSpan(mAdded);
         int added = 0;
-        for (int i = 0; i < mAdded.Count; i++)
+        for (int i = 0; i < newcomers.Length; i++)
         {
-            var r = mAdded[i].Renderable;
-            if (r.PassSequence == mAdded[i].Sequence)
+            var r = newcomers[i].Renderable;
+            if (r.PassSequence == newcomers[i].Sequence)
             {
-                mMerged[kept + added++] = Refreshed(r, r.PassSequence);
+                newcomers[added++] = Refreshed(r, r.PassSequence);
             }
+        }
+
+        newcomers = newcomers[..added];
+        newcomers.Sort(mComparison);
+        int total = kept + added;
+        if (mSorted.Length < total)
+        {
+            Array.Resize(ref mSorted, Math.Max(total, mSorted.Length * 2));
+        }
+
+        // Merge from the back, so the survivors make room in their own array and no second one is needed.
+        int a = kept - 1;
+        int b = added - 1;
+        for (int n = total - 1; b >= 0; n--)
+        {
+            mSorted[n] = a >= 0 && CompareEntries(mSorted[a], newcomers[b]) > 0 ? mSorted[a--] : newcomers[b--];
         }
 
         mAdded.Clear();
-        var newcomers = mMerged.AsSpan(kept, added);
-        newcomers.Sort(mComparison);
-
-        // Merge the two sorted runs into mSorted.
-        int a = 0;
-        int b = kept;
-        int end = kept + added;
-        int n = 0;
-        while (a < kept && b < end)
-        {
-            mSorted[n++] = CompareEntries(mMerged[b], mMerged[a]) < 0 ? mMerged[b++] : mMerged[a++];
-        }
-
-        while (a < kept)
-        {
-            mSorted[n++] = mMerged[a++];
-        }
-
-        while (b < end)
-        {
-            mSorted[n++] = mMerged[b++];
-        }
-
-        Array.Clear(mMerged, 0, end);
-        mSortedCount = n;
-        return n;
+        mSortedCount = total;
+        return total;
     }
 
     private static SortEntry Refreshed(WorldRenderer r, long sequence) =>
