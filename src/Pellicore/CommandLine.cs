@@ -25,7 +25,7 @@ public static class CommandLine
         "  --input FILE       play the taps, drags and back presses of FILE over the window's input\n" +
         "                     (lines 'F tap X Y', 'F drag X1 Y1 X2 Y2 R' or 'F back', from the top-left)\n" +
         "  --bare-stage       the stage scene without its screen: the board alone, started at once\n" +
-        "  --click X,Y,F      at frame F click at pixel X,Y (from the top-left)\n" +
+        "  --click X,Y,F      at frame F click at pixel X,Y (from the top-left); several joined by /\n" +
         "  --trial            with --scene CreateMap --map M --stage S: save that stage and play it at once\n" +
         "  --help             show this text\n";
 
@@ -130,8 +130,8 @@ public static class CommandLine
             case "--stage" when TryParseInt(value, out int stage) && stage > 0:
                 options = options with { Stage = stage };
                 return true;
-            case "--click" when TryParseAim(value, out var point, out int? frame) && frame != null:
-                options = options with { Click = point, ClickFrame = frame };
+            case "--click" when TryParseClicks(value, out var clicks):
+                options = options with { Clicks = clicks };
                 return true;
             case "--aim" when TryParseAim(value, out var aim, out int? release):
                 options = options with { Aim = aim, AimRelease = release };
@@ -154,7 +154,7 @@ public static class CommandLine
             "--map" or "--stage" => flag + " needs a whole number above 0, not '" + value + "'",
             "--home" => "--home needs one of " + string.Join(", ", Zorvan.Home.HomeLaunch.Screens) + ", not '" + value + "'",
             "--aim" => "--aim needs X,Y or X,Y,FRAME (e.g. 300,400,80), not '" + value + "'",
-            "--click" => "--click needs X,Y,FRAME with FRAME above " + ScriptedAim.PressFrame + " (e.g. 300,400,120), not '" + value + "'",
+            "--click" => "--click needs X,Y,FRAME, several joined by / (e.g. 300,400,40/200,500,300), not '" + value + "'",
             "--window" => "--window needs WIDTHxHEIGHT (e.g. 540x960), not '" + value + "'",
             _ => flag + " needs a value",
         };
@@ -163,6 +163,27 @@ public static class CommandLine
 
     private static bool TryParseInt(string text, out int value) =>
         int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value);
+
+    private static bool TryParseClicks(string text, out List<(System.Numerics.Vector2 Point, int Frame)> clicks)
+    {
+        clicks = new List<(System.Numerics.Vector2, int)>();
+        foreach (var part in text.Split('/'))
+        {
+            var fields = part.Split(',');
+            if (fields.Length != 3
+                || !float.TryParse(fields[0], NumberStyles.Float, CultureInfo.InvariantCulture, out float x)
+                || !float.TryParse(fields[1], NumberStyles.Float, CultureInfo.InvariantCulture, out float y)
+                || !float.IsFinite(x) || !float.IsFinite(y)
+                || !TryParseInt(fields[2], out int frame) || frame < 1)
+            {
+                return false;
+            }
+
+            clicks.Add((new System.Numerics.Vector2(x, y), frame));
+        }
+
+        return true;
+    }
 
     private static bool TryParseAim(string text, out System.Numerics.Vector2 aim, out int? release)
     {

@@ -49,11 +49,8 @@ public sealed record LaunchOptions
     /// <summary>The stage scene without its screen: the board alone, started at once (--bare-stage).</summary>
     public bool BareStage { get; init; }
 
-    /// <summary>A scripted click's point in logical pixels from the top-left (--click X,Y,F).</summary>
-    public System.Numerics.Vector2? Click { get; init; }
-
-    /// <summary>The frame of the scripted click.</summary>
-    public int? ClickFrame { get; init; }
+    /// <summary>Scripted clicks: points in logical pixels from the top-left, and their frames (--click X,Y,F[/X,Y,F]).</summary>
+    public IReadOnlyList<(System.Numerics.Vector2 Point, int Frame)> Clicks { get; init; } = Array.Empty<(System.Numerics.Vector2, int)>();
 
     /// <summary>The editor starts a trial play of the stage it opens (--trial).</summary>
     public bool Trial { get; init; }

@@ -106,9 +106,9 @@ public static class Launcher
     /// <summary>--click presses and lets go at one point, over the window's own input (and a scripted aim).</summary>
     private static void InstallScriptedClick(Runtime runtime, LaunchOptions options)
     {
-        if (options.Click is System.Numerics.Vector2 point && options.ClickFrame is int frame)
+        if (options.Clicks.Count > 0)
         {
-            runtime.InputSource = new ScriptedClick(runtime.InputSource, point, frame);
+            runtime.InputSource = new ScriptedClick(runtime.InputSource, options.Clicks);
         }
     }
 

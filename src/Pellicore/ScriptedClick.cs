@@ -4,24 +4,23 @@ using Pellicore.Engine.Input;
 namespace Pellicore;
 
 /// <summary>
-/// A scripted click for window runs (--click): at its frame the pointer goes to the point and the primary
-/// button is held for two frames, then let go there. Every other input comes from the source it wraps.
+/// Scripted clicks for window runs (--click): at each click's frame the pointer goes to its point and the
+/// primary button is held for two frames, then let go there. Every other input comes from the source it wraps.
 /// </summary>
 public sealed class ScriptedClick : IInputSource
 {
     public const int HeldFrames = 2;
 
     private readonly IInputSource? mInner;
-    private readonly Vector2 mPoint;
-    private readonly int mFrame;
+    private readonly (Vector2 Point, int Frame)[] mClicks;
     private int mCount;
 
-    /// <param name="point">Where to click, in logical pixels from the top-left corner.</param>
-    public ScriptedClick(IInputSource? inner, Vector2 point, int frame)
+    /// <param name="clicks">Where to click, in logical pixels from the top-left corner, and at which frame.</param>
+    public ScriptedClick(IInputSource? inner, IEnumerable<(Vector2 Point, int Frame)> clicks)
     {
+        ArgumentNullException.ThrowIfNull(clicks);
         mInner = inner;
-        mPoint = point;
-        mFrame = frame;
+        mClicks = clicks.ToArray();
     }
 
     public void Poll(RawInput input)
@@ -29,12 +28,14 @@ public sealed class ScriptedClick : IInputSource
         ArgumentNullException.ThrowIfNull(input);
         mInner?.Poll(input);
         mCount++;
-        if (mCount < mFrame || mCount > mFrame + HeldFrames)
+        foreach (var (point, frame) in mClicks)
         {
-            return;
+            if (mCount >= frame && mCount <= frame + HeldFrames)
+            {
+                input.Pointer = point;
+                input.PrimaryDown = mCount < frame + HeldFrames;
+                return;
+            }
         }
-
-        input.Pointer = mPoint;
-        input.PrimaryDown = mCount < mFrame + HeldFrames;
     }
 }

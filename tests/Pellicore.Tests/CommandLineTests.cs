@@ -19,8 +19,14 @@ public class CommandLineTests
         { "--aim 150,300.5", new LaunchOptions { Aim = new System.Numerics.Vector2(150f, 300.5f) } },
         { "--aim 150,300,90", new LaunchOptions { Aim = new System.Numerics.Vector2(150f, 300f), AimRelease = 90 } },
         { "--scene CreateMap --map 2 --stage 3 --trial", new LaunchOptions { Scene = "CreateMap", Map = 2, Stage = 3, Trial = true } },
-        { "--click 360,545,560", new LaunchOptions { Click = new System.Numerics.Vector2(360f, 545f), ClickFrame = 560 } },
     };
+
+    [Fact]
+    public void Clicks_are_read_in_order()
+    {
+        Assert.True(CommandLine.TryParse(Split("--click 270,640,40/360,545.5,560"), out var options, out var error), error);
+        Assert.Equal(new[] { (new System.Numerics.Vector2(270f, 640f), 40), (new System.Numerics.Vector2(360f, 545.5f), 560) }, options.Clicks);
+    }
 
     [Theory]
     [MemberData(nameof(ValidCases))]
@@ -50,7 +56,8 @@ public class CommandLineTests
     [InlineData("--aim 150,300,40", "--aim needs X,Y or X,Y,FRAME")]
     [InlineData("--aim a,b", "--aim needs X,Y or X,Y,FRAME")]
     [InlineData("--click 360,545", "--click needs X,Y,FRAME")]
-    [InlineData("--click 360,545,10", "--click needs X,Y,FRAME")]
+    [InlineData("--click 360,545,0", "--click needs X,Y,FRAME")]
+    [InlineData("--click 360,545,40/", "--click needs X,Y,FRAME")]
     [InlineData("--stage two", "--stage needs a whole number above 0")]
     [InlineData("--fullscreen", "unknown option --fullscreen")]
     [InlineData("stray", "unknown option stray")]

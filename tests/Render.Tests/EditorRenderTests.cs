@@ -45,9 +45,9 @@ public class EditorRenderTests
         WriteStage(temp, 6, "{\"typeStage\":1,\"turnFinish\":1,\"row\":14,\"column\":11,\"countBall\":5,\"pageCells\":[{\"infoCells\":[" + Cell(36, 5, 12, 1) + "]}]}");
         string[] trial = { "--map", "1", "--stage", "6", "--trial", "--bare-stage", "--aim", "270,150,75" };
 
-        // The volley clears the stage's only brick; the trial's popup then shows, and its Editor button loads the
-        // editor again, on the map selector.
-        var (back, backRun) = Screenshots.Take(temp, "CreateMap", 600, trial.Concat(new[] { "--click", "360,545,560" }).ToArray());
+        // The booster popup's Play, then a tap above the hero fires straight up and clears the stage's only brick;
+        // the trial's popup shows, and its Editor button loads the editor again, on the map selector.
+        var (back, backRun) = Screenshots.Take(temp, "CreateMap", 900, trial.Concat(new[] { "--click", "270,640,240/270,300,450/360,545,850" }).ToArray());
         string log = backRun.Stderr + backRun.Stdout;
         Assert.Contains("Load stage : {\"typeStage\":1", log, StringComparison.Ordinal);
         Assert.Contains("won in 1 turns", log, StringComparison.Ordinal);

@@ -6,17 +6,47 @@ namespace Pellicore.LayoutGenerator;
 /// Writes the generated stage layouts into content/Data/Map{m}/Stage{s}.json, one seeded generator run per
 /// stage, so the same sources always give the same stages. The first stages of map 1 are made by hand for the
 /// tutorial and are left alone. With --check nothing is written: the exit code tells whether the committed
-/// layouts are what the generator makes.
-/// dotnet run --project tools/LayoutGenerator -- [--data content/Data] [--check]
+/// layouts are what the generator makes. --variant M,S,V writes only stage S of map M, from its V-th seed
+/// instead of the one the table below picked (to try a stage while tuning the ramp).
+/// dotnet run --project tools/LayoutGenerator -- [--data content/Data] [--check] [--variant M,S,V]
 /// </summary>
 public static class Program
 {
     /// <summary>Map 1 stages up to this one are hand-made.</summary>
     public const int HandMadeStages = 5;
 
+    /// <summary>
+    /// Stages whose first seed fell out of the difficulty ramp (an easier stage after a harder one, as the
+    /// auto-player's table showed) and the seed variant that fits the ramp.
+    /// </summary>
+    public static readonly Dictionary<(int Map, int Stage), int> Variants = new()
+    {
+        [(1, 11)] = 1,
+        [(2, 3)] = 1,
+        [(2, 6)] = 1,
+        [(2, 7)] = 1,
+        [(2, 13)] = 3,
+        [(2, 16)] = 1,
+        [(2, 20)] = 5,
+        [(3, 2)] = 1,
+        [(3, 3)] = 5,
+        [(3, 18)] = 1,
+        [(4, 13)] = 1,
+        [(4, 17)] = 1,
+    };
+
     public static int Main(string[] args)
     {
         ArgumentNullException.ThrowIfNull(args);
+        string? trial = Option(args, "--variant");
+        (int Map, int Stage)? only = null;
+        if (trial != null)
+        {
+            int[] parts = trial.Split(',').Select(p => int.Parse(p, System.Globalization.CultureInfo.InvariantCulture)).ToArray();
+            only = (parts[0], parts[1]);
+            Variants[only.Value] = parts[2];
+        }
+
         string data = Path.GetFullPath(Option(args, "--data") ?? Path.Combine("content", "Data"));
         bool check = Array.IndexOf(args, "--check") >= 0;
         string cellFile = Path.Combine(data, "CellInfo.json");
@@ -34,7 +64,7 @@ public static class Program
             var mix = MapMix.For(map);
             foreach (var (stage, kind) in StageKinds(StageTable(data, map)))
             {
-                if (map == 1 && stage <= HandMadeStages)
+                if ((map == 1 && stage <= HandMadeStages) || (only != null && only != (map, stage)))
                 {
                     continue;
                 }
@@ -63,7 +93,8 @@ public static class Program
         return differ == 0 ? 0 : 1;
     }
 
-    public static int Seed(int map, int stage) => (map * 1000) + stage;
+    public static int Seed(int map, int stage) =>
+        (map * 1000) + stage + (100_000 * Variants.GetValueOrDefault((map, stage)));
 
     private static string StageTable(string data, int map) => Path.Combine(data, "StageInfo_" + map + ".json");
 

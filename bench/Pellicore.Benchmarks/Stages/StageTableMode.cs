@@ -9,7 +9,7 @@ namespace Pellicore.Benchmarks.Stages;
 /// win, or a lower win rate) and each boss stage is harder than every normal stage of its half. Bonus stages cannot be lost and run to their turn limit, so they are
 /// listed but left out of the ramp, and so are the tutorial stages of map 1 (1 to 4), which are made by hand
 /// to teach rather than to ramp.
-/// dotnet run -c Release --project bench/Pellicore.Benchmarks -- stages [--seeds 3] [--map M] [--stage S]
+/// dotnet run -c Release --project bench/Pellicore.Benchmarks -- stages [--seeds 8] [--map M] [--stage S]
 /// </summary>
 public sealed class StageTableMode : IQuickMode
 {
@@ -18,7 +18,7 @@ public sealed class StageTableMode : IQuickMode
     public int Run(string[] args)
     {
         ArgumentNullException.ThrowIfNull(args);
-        int seeds = IntOption(args, "--seeds") ?? 3;
+        int seeds = IntOption(args, "--seeds") ?? 8;
         int? onlyMap = IntOption(args, "--map");
         int? onlyStage = IntOption(args, "--stage");
         using var built = new BuiltStages();

@@ -17,8 +17,11 @@ public class Transform : Component
     private Vector3 mLocalScale = Vector3.One;
     private Matrix3x2 mLocalToWorld = Matrix3x2.Identity;
     private float mWorldZ;
+    private Vector3 mWorldScale = Vector3.One;
+    private float mWorldRotationZ;
     private bool mWorldDirty = true;
     private int mVersion = NextVersion();
+    private List<ITransformWatcher>? mWatchers;
 
     /// <summary>Advances on every change of any transform; unchanged means nothing moved anywhere.</summary>
     internal static int ChangeCount => Volatile.Read(ref sVersionCounter);
@@ -115,12 +118,24 @@ public class Transform : Component
     /// <summary>World rotation about z in degrees.</summary>
     public float RotationZ
     {
-        get => mParent == null ? mLocalRotationZ : mParent.RotationZ + (mParent.IsMirrored ? -mLocalRotationZ : mLocalRotationZ);
+        get
+        {
+            EnsureWorld();
+            return mWorldRotationZ;
+        }
+
         set => LocalRotationZ = mParent == null ? value : (mParent.IsMirrored ? -(value - mParent.RotationZ) : value - mParent.RotationZ);
     }
 
     /// <summary>World scale, ignoring any rotation between the axes.</summary>
-    public Vector3 LossyScale => mParent == null ? mLocalScale : mLocalScale * mParent.LossyScale;
+    public Vector3 LossyScale
+    {
+        get
+        {
+            EnsureWorld();
+            return mWorldScale;
+        }
+    }
 
     public Matrix3x2 LocalToWorld
     {
@@ -349,6 +364,16 @@ public class Transform : Component
 
         mChildren.Clear();
         mParent = null;
+        if (mWatchers != null)
+        {
+            for (int i = 0; i < mWatchers.Count; i++)
+            {
+                replacement.Watch(mWatchers[i]);
+            }
+
+            mWatchers.Clear();
+        }
+
         replacement.MarkChanged();
     }
 
@@ -376,10 +401,30 @@ public class Transform : Component
         child.MarkChanged();
     }
 
+    /// <summary>Has the watcher told of every change of this transform (a parent's included) until unwatched.</summary>
+    internal void Watch(ITransformWatcher watcher)
+    {
+        mWatchers ??= new List<ITransformWatcher>(1);
+        if (!mWatchers.Contains(watcher))
+        {
+            mWatchers.Add(watcher);
+        }
+    }
+
+    internal void Unwatch(ITransformWatcher watcher) => mWatchers?.Remove(watcher);
+
     internal void MarkChanged()
     {
         mWorldDirty = true;
         mVersion = NextVersion();
+        if (mWatchers != null)
+        {
+            for (int i = 0; i < mWatchers.Count; i++)
+            {
+                mWatchers[i].OnWatchedTransformChanged();
+            }
+        }
+
         OnTransformChanged();
         for (int i = 0; i < mChildren.Count; i++)
         {
@@ -402,11 +447,15 @@ public class Transform : Component
             mParent.EnsureWorld();
             mLocalToWorld = local * mParent.mLocalToWorld;
             mWorldZ = mParent.mWorldZ + mLocalPosition.Z;
+            mWorldScale = mLocalScale * mParent.mWorldScale;
+            mWorldRotationZ = mParent.mWorldRotationZ + (mParent.mLocalToWorld.GetDeterminant() < 0f ? -mLocalRotationZ : mLocalRotationZ);
         }
         else
         {
             mLocalToWorld = local;
             mWorldZ = mLocalPosition.Z;
+            mWorldScale = mLocalScale;
+            mWorldRotationZ = mLocalRotationZ;
         }
 
         mWorldDirty = false;

@@ -10,7 +10,7 @@ namespace Pellicore.Engine.Physics;
 /// Its geometry follows the transform (position, rotation, scale, mirroring) at query time; the layer and tag
 /// are those of its object. An edge radius is never scaled by the transform.
 /// </summary>
-public abstract class Collider : Behaviour
+public abstract class Collider : Behaviour, ITransformWatcher
 {
     private Vector2 mOffset;
 
@@ -79,6 +79,8 @@ public abstract class Collider : Behaviour
     protected sealed override void OnDisable() => World?.Remove(this);
 
     internal void OnLayerChanged() => World?.ChangeLayer(this);
+
+    void ITransformWatcher.OnWatchedTransformChanged() => World?.MarkMoved(this);
 
     /// <summary>A radius as the shapes take it: finite and not negative.</summary>
     protected static float CleanRadius(float value) => float.IsFinite(value) ? MathF.Max(0f, value) : 0f;

@@ -12,8 +12,11 @@ namespace Pellicore.Engine.Physics;
 public sealed partial class PhysicsWorld
 {
     private readonly SpatialGrid mGrid = new();
-    private readonly TransformChangeProbe mProbe = new();
     private readonly Stack<int> mFreeSlots = new();
+
+    // Slots whose collider's transform changed since the last sync: only those are looked at again.
+    private readonly List<int> mMovedSlots = new(64);
+    private bool[] mMoved = new bool[16];
 
     private Collider?[] mColliders = new Collider?[16];
     private SlotShape[] mShapes = new SlotShape[16];
@@ -101,6 +104,7 @@ public sealed partial class PhysicsWorld
                 Array.Resize(ref mShapes, size);
                 Array.Resize(ref mFiledStamps, size);
                 Array.Resize(ref mStamps, size);
+                Array.Resize(ref mMoved, size);
             }
         }
 
@@ -116,6 +120,7 @@ public sealed partial class PhysicsWorld
         mCount++;
         collider.RegisteredLayer = collider.SceneObject.Layer;
         CountLayer(collider.RegisteredLayer, 1);
+        collider.Transform.Watch(collider);
     }
 
     internal void Remove(Collider collider)
@@ -133,6 +138,7 @@ public sealed partial class PhysicsWorld
         collider.Slot = -1;
         mCount--;
         CountLayer(collider.RegisteredLayer, -1);
+        collider.Transform.Unwatch(collider);
     }
 
     internal void ChangeLayer(Collider collider)
@@ -163,33 +169,65 @@ public sealed partial class PhysicsWorld
 
     internal void MarkStructureChanged() => mStructureDirty = true;
 
+    /// <summary>The collider's transform changed: re-file it at the next query.</summary>
+    internal void MarkMoved(Collider collider)
+    {
+        int slot = collider.Slot;
+        if (slot >= 0 && !mMoved[slot])
+        {
+            mMoved[slot] = true;
+            mMovedSlots.Add(slot);
+        }
+    }
+
     private void Sync()
     {
-        if (!mProbe.SomethingChanged() && !mStructureDirty && !mGrid.NeedsRebuild)
+        if (mMovedSlots.Count == 0 && !mStructureDirty && !mGrid.NeedsRebuild)
         {
             return;
         }
 
-        mStructureDirty = false;
-        for (int slot = 0; slot < mSlotHighWater; slot++)
+        if (mStructureDirty)
         {
-            var collider = mColliders[slot];
-            if (collider == null)
+            mStructureDirty = false;
+            for (int slot = 0; slot < mSlotHighWater; slot++)
             {
-                continue;
+                RefileIfChanged(slot);
             }
-
-            collider.RefreshGeometry();
-            if (collider.GeometryStamp != mFiledStamps[slot])
+        }
+        else
+        {
+            for (int i = 0; i < mMovedSlots.Count; i++)
             {
-                CaptureShape(slot, collider);
-                mGrid.Move(slot, mShapes[slot].GridMin, mShapes[slot].GridMax);
+                RefileIfChanged(mMovedSlots[i]);
             }
         }
 
+        for (int i = 0; i < mMovedSlots.Count; i++)
+        {
+            mMoved[mMovedSlots[i]] = false;
+        }
+
+        mMovedSlots.Clear();
         if (mGrid.NeedsRebuild)
         {
             RebuildGrid();
+        }
+    }
+
+    private void RefileIfChanged(int slot)
+    {
+        var collider = mColliders[slot];
+        if (collider == null)
+        {
+            return;
+        }
+
+        collider.RefreshGeometry();
+        if (collider.GeometryStamp != mFiledStamps[slot])
+        {
+            CaptureShape(slot, collider);
+            mGrid.Move(slot, mShapes[slot].GridMin, mShapes[slot].GridMax);
         }
     }
 

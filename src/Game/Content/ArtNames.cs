@@ -93,6 +93,11 @@ public static class ArtNames
 
     public static string MapRight(int id) => "map_" + Num(id) + "_right";
 
+    public static string MapBottom(int id) => "map_" + Num(id) + "_bot";
+
+    /// <summary>The red-light power-up's overlay: a wash under the cells and a glowing rim with lamps over them.</summary>
+    public const string RED_LIGHT_BOTTOM = "redlight_bot", RED_LIGHT_TOP = "redlight_top";
+
     public static string MapPicture(int id) => "map_" + Num(id) + "_icon";
 
     public static string MapCloud(int id) => "map_" + Num(id) + "_cloud";

@@ -56,6 +56,10 @@ public static class CreateMapScene
         list.mSelectMapToolCreate = selector;
         list.mCreateMapPanel = panel;
         panel.mChoseCreateMapPanel = list;
+        var back = new SceneObject("EditorBackKey").AddComponent<EditorBackKey>();
+        back.mPanel = panel;
+        back.mList = list;
+        back.mPopup = list.mUIBuildMap;
 
         if (StartAt is { } start)
         {

@@ -3,6 +3,7 @@ using Pellicore.Engine.Core;
 using Pellicore.Engine.Mathematics;
 using Pellicore.Engine.Physics;
 using Pellicore.Engine.Rendering;
+using Zorvan.Content;
 
 namespace Zorvan.Scenes;
 
@@ -59,6 +60,17 @@ public static class MainGameScene
         bottom.Sprite = parts.Backgrounds("bot", Config.idSelectedMap);
         bottom.DrawMode = SpriteDrawMode.Sliced;
 
+        // The red light's overlay lines up with the board picture: a wash under the cells, a rim over them.
+        var redLight = new SceneObject("RedLight");
+        var redLightBottom = Picture(redLight, "Wash", 7.7f);
+        redLightBottom.Sprite = parts.Backgrounds(ArtNames.RED_LIGHT_BOTTOM, Config.idSelectedMap);
+        redLightBottom.DrawMode = SpriteDrawMode.Sliced;
+        var redLightTop = Picture(redLight, "Rim", -0.5f);
+        redLightTop.Sprite = parts.Backgrounds(ArtNames.RED_LIGHT_TOP, Config.idSelectedMap);
+        redLightTop.DrawMode = SpriteDrawMode.Sliced;
+        redLight.Transform.Position = new Vector3(0f, -0.13f, 0f);
+        redLight.SetActive(false);
+
         var warning = new SceneObject("WarningRow");
         SceneObject? marker = null;
         if (parts.WarningMarker != null)
@@ -101,6 +113,9 @@ public static class MainGameScene
         gameplay.background = background;
         gameplay.controlBG = control;
         gameplay.botBackground = bottom;
+        gameplay.TrEffectPw3 = redLight.Transform;
+        gameplay.mSpriteBotEffetPw3 = redLightBottom;
+        gameplay.mSpriteTopEffetPw3 = redLightTop;
         gameplay.trCanhBao = warning.Transform;
         gameplay.prefabCanhBao = marker;
         gameplay.vehiclePlayer = vehicle;

@@ -1,3 +1,5 @@
+using Zorvan.Content;
+
 namespace Zorvan.Scenes;
 
 /// <summary>The game's own stage parts: the stage collection's templates and pictures, and the selected hero.</summary>
@@ -24,6 +26,8 @@ public static class StageSceneDefaults
                 "bg" => collection.GetImageBG(map),
                 "left" => collection.backgroundsImg_left.GetAsset(map - 1),
                 "right" => collection.backgroundsImg_right.GetAsset(map - 1),
+                "bot" => collection.art?.Sprites.Get(ArtNames.MapBottom(map)),
+                ArtNames.RED_LIGHT_BOTTOM or ArtNames.RED_LIGHT_TOP => collection.art?.Sprites.Get(kind),
                 _ => null,
             },
             HeroBallId = hero?.BaseData?.idBallDefault ?? 1,

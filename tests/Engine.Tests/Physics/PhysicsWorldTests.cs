@@ -152,6 +152,15 @@ public class PhysicsWorldTests
         var hit = world.Raycast(new Vector2(0, 10 - 600), Vector2.UnitX);
         Assert.True(hit.HasHit);
         Assert.Equal(1000f - 3f - 0.1f, hit.Point.X, 3);
+
+        // Moved while switched off, then back: found where it now is; a parent it left no longer moves it.
+        box.Enabled = false;
+        box.Transform.SetParent(null, false);
+        box.Transform.LocalPosition = new Vector3(0, 40, 0);
+        box.Enabled = true;
+        Assert.Equal(-1.5f - 0.1f, world.Raycast(new Vector2(-5, 40), Vector2.UnitX).Point.X, 3);
+        parent.Transform.Position = new Vector3(0, -50, 0);
+        Assert.Equal(-1.5f - 0.1f, world.Raycast(new Vector2(-5, 40), Vector2.UnitX).Point.X, 3);
     }
 
     [Fact]
@@ -264,13 +273,5 @@ public class PhysicsWorldTests
         Assert.True(b.Version > va);
         a.LocalRotationZ = 6f;
         Assert.True(a.Version > b.Version);
-
-        // The probe sees a change and then quiet.
-        var probe = new TransformChangeProbe();
-        probe.SomethingChanged();
-        Assert.False(probe.SomethingChanged());
-        a.LocalRotationZ = 7f;
-        Assert.True(probe.SomethingChanged());
-        Assert.False(probe.SomethingChanged());
     }
 }

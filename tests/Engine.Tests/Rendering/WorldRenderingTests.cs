@@ -65,6 +65,87 @@ public class WorldRenderingTests
         Assert.Equal(3, host.Renderer.Commands.Count);
     }
 
+    [Theory]
+    [InlineData(1, 3)]
+    [InlineData(2, 40)]
+    public void DrawOrderStaysAFullSortWhileKeysAndMembersChange(int seed, int changesPerFrame)
+    {
+        // Frame to frame the pass reuses last frame's order; whatever changes, it must match sorting from scratch.
+        using var host = new HeadlessHost();
+        MakeCamera();
+        var random = new Random(seed);
+        var sprites = new List<SpriteRenderer>();
+        var registered = new Dictionary<SpriteRenderer, int>();
+        int next = 0;
+        for (int i = 0; i < 60; i++)
+        {
+            var s = MakeSprite("s" + i, Color.White, order: random.Next(4), z: random.Next(3));
+            sprites.Add(s);
+            registered[s] = next++;
+        }
+
+        for (int frame = 0; frame < 40; frame++)
+        {
+            for (int c = 0; c < changesPerFrame; c++)
+            {
+                var s = sprites[random.Next(sprites.Count)];
+                switch (random.Next(4))
+                {
+                    case 0:
+                        s.SortingOrder = random.Next(4);
+                        break;
+                    case 1:
+                        s.Transform.Position = new Vector3(0, 0, random.Next(3));
+                        break;
+                    case 2:
+                        s.SortingLayer = random.Next(2);
+                        break;
+                    default:
+                        s.Enabled = !s.Enabled;
+                        if (s.Enabled)
+                        {
+                            registered[s] = next++;
+                        }
+
+                        break;
+                }
+            }
+
+            host.RunFrame();
+            var expected = sprites.Where(s => s.Enabled)
+                .OrderBy(s => s.SortingLayer).ThenBy(s => s.SortingOrder).ThenByDescending(s => s.SortDepth).ThenBy(s => registered[s])
+                .Select(s => s.Sprite!.Texture.Id);
+            Assert.Equal(expected, host.Renderer.Commands.Select(c => c.TextureId));
+        }
+    }
+
+    [Fact]
+    public void CentredTextIsPlacedByItsCurrentStringAndSize()
+    {
+        // A line's width is kept between frames; a new string or size must be measured again.
+        using var host = new HeadlessHost();
+        MakeCamera();
+        var text = new SceneObject("number").AddComponent<TextRenderer>();
+        float LeftEdge()
+        {
+            host.RunFrame();
+            return host.Renderer.Commands.Single(c => c.Kind == DrawKind.Text).A.X;
+        }
+
+        text.Text = "7";
+        float narrow = LeftEdge();
+        Assert.Equal(narrow, LeftEdge());
+        text.Text = "77777";
+        float wide = LeftEdge();
+        Assert.True(wide < narrow);
+        text.Text = new string('7', 1);
+        Assert.Equal(narrow, LeftEdge(), 3);
+        text.CharacterSize *= 2f;
+        Assert.True(LeftEdge() < narrow);
+        text.Alignment = TextAlignment.Left;
+        Assert.True(LeftEdge() > narrow);
+    }
+
     [Fact]
     public void MirroredSpriteSwapsItsCorners()
     {

@@ -134,6 +134,78 @@ public class PoolTests : IDisposable
         Assert.Same(b, pool.FindComponent(b.SceneObject));
     }
 
+    [Theory]
+    [InlineData(1, 0)]
+    [InlineData(2, 40)]
+    public void Long_runs_of_spawns_and_releases_keep_both_lists_in_order(int seed, int limit)
+    {
+        // Copies come and go by the hundred, mostly the oldest first: the pool must stay the plain ordered
+        // lists it reads as (idle copies handed out first to last, active ones oldest first).
+        var pool = new CustomPool<Ball>(mTemplate, 50, null, false, "Many") { limitNumber = limit };
+        var active = new List<Ball>();
+        var idle = new List<Ball>(pool.InactiveList);
+        var random = new Random(seed);
+        for (int step = 0; step < 3000; step++)
+        {
+            int roll = random.Next(100);
+            if (roll < 55 || active.Count == 0)
+            {
+                Ball? recycled = null;
+                if (limit > 0 && active.Count == limit)
+                {
+                    recycled = active[0];
+                    active.RemoveAt(0);
+                    idle.Add(recycled);
+                }
+
+                Ball? expected = idle.Count > 0 ? idle[0] : null;
+                Ball got = pool.Spawn();
+                if (expected != null)
+                {
+                    Assert.Same(expected, got);
+                    idle.RemoveAt(0);
+                }
+
+                active.Add(got);
+            }
+            else
+            {
+                // Mostly the oldest, as expiring effects are; now and then any other, by object or twice.
+                int at = roll < 85 ? 0 : random.Next(active.Count);
+                Ball gone = active[at];
+                if (roll < 95)
+                {
+                    pool.Release(gone);
+                }
+                else
+                {
+                    pool.Release(gone.SceneObject);
+                }
+
+                pool.Release(gone);
+                active.RemoveAt(at);
+                idle.Add(gone);
+            }
+
+            for (int i = 0; i < active.Count; i++)
+            {
+                Assert.Same(active[i], pool.GetFromActive(i));
+            }
+
+            Assert.Null(pool.GetFromActive(active.Count));
+            if (step % 97 == 0)
+            {
+                Assert.Equal(active, pool.ActiveList);
+                Assert.Equal(idle, pool.InactiveList);
+            }
+        }
+
+        Assert.Equal(active, pool.ActiveList);
+        Assert.Equal(idle, pool.InactiveList);
+        Assert.All(active, b => Assert.True(b.SceneObject.ActiveSelf));
+        Assert.All(idle, b => Assert.False(b.SceneObject.ActiveSelf));
+    }
+
     [Fact]
     public void Outsiders_join_by_their_state_and_a_destroyed_copy_is_never_handed_out()
     {

@@ -15,6 +15,10 @@ public sealed class EditorDesk : IDisposable
 {
     private readonly TempFolder mRoot = new();
 
+    // Class-wide state the editor changes, put back when the test ends.
+    private readonly ICellAttributes? mAttributes = CellAttributeHooks.Attributes;
+    private readonly (float Top, float Bot, float Left, float Right) mMargins = (Config.TopSize, Config.BotSize, Config.LeftSize, Config.RightSize);
+
     public EditorDesk(Action<EditorDesk>? beforeBuild = null)
     {
         Game = GameDataHost.WithShippedContent();
@@ -85,6 +89,10 @@ public sealed class EditorDesk : IDisposable
     public void Dispose()
     {
         Config.isTool = false;
+        Config.idSelectedMap = 1;
+        Config.idSelectedStage = 1;
+        (Config.TopSize, Config.BotSize, Config.LeftSize, Config.RightSize) = mMargins;
+        CellAttributeHooks.Attributes = mAttributes;
         CreateMapScene.StartAt = null;
         Game.Dispose();
         mRoot.Dispose();

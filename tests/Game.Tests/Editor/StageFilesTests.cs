@@ -83,6 +83,29 @@ public sealed class StageFilesTests
     }
 
     [Fact]
+    public void The_back_key_closes_the_picker_then_leaves_the_grid_the_list_and_the_popup()
+    {
+        using var desk = new EditorDesk();
+        desk.WriteStage(1, "Stage1.txt", "{\"typeStage\":1,\"turnFinish\":1,\"row\":8,\"column\":8,\"countBall\":10,\"pageCells\":[]}\n");
+        desk.Open(1);
+        var back = desk.Game.Host.Runtime.Scenes.FindFirst<EditorBackKey>()!;
+        desk.Panel.ShowCrollCellPick();
+        back.Back();
+        Assert.False(desk.Panel.IsPickerShown);
+        Assert.True(desk.Panel.SceneObject.ActiveSelf);
+        back.Back();
+        Assert.False(desk.Panel.SceneObject.ActiveSelf);
+        Assert.True(desk.List.SceneObject.ActiveSelf);
+        desk.ClickItem(1);
+        back.Back();
+        Assert.False(desk.Popup.SceneObject.ActiveSelf);
+        Assert.True(desk.List.SceneObject.ActiveSelf);
+        back.Back();
+        Assert.False(desk.List.SceneObject.ActiveSelf);
+        Assert.True(desk.Selector.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
     public void A_click_beyond_the_counted_files_does_nothing()
     {
         using var desk = new EditorDesk();

@@ -7,7 +7,7 @@ internal static class ArtCatalog
     {
         CellArt.Atlas(looks),
         new AtlasSpec("Stage", BallArt.Sprites().Concat(HeroArt.Sprites()).Concat(EffectArt.Sprites()).ToList()),
-        new AtlasSpec("Maps", MapArt.Sprites().ToList()),
+        new AtlasSpec("Maps", MapArt.Sprites().Concat(MapArt.RedLight()).ToList()),
         new AtlasSpec("Icons", IconArt.Sprites().ToList()),
         new AtlasSpec("Ui", UiArt.Sprites().ToList()),
         new AtlasSpec("Home", HomeArt.Sprites().ToList()),

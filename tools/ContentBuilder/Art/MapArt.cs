@@ -18,6 +18,12 @@ internal static class MapArt
     public const int BG_WIDTH = 400, BG_HEIGHT = 800;
     public const int BORDER_SIDE = 136, BORDER_BOTTOM = 345, BORDER_TOP = 319;
 
+    /// <summary>Side images: a slim strip, so that at the board's scale it stays in the margin beside the board.</summary>
+    public const int SIDE_WIDTH = 48, SIDE_HEIGHT = 600;
+
+    /// <summary>The launcher's rail under the board: the floor line runs across its middle.</summary>
+    public const int BOT_WIDTH = 642, BOT_HEIGHT = 157, BOT_SIDE = 60;
+
     internal readonly record struct Theme(string Name, SKColor SkyTop, SKColor SkyBottom, SKColor Board, SKColor Ground, SKColor Accent, SKColor Detail);
 
     internal static readonly Theme[] Themes =
@@ -38,11 +44,54 @@ internal static class MapArt
             int map = id;
             yield return SpriteSpec.One(ArtNames.MapBackground(id), BG_WIDTH, BG_HEIGHT, 1f, PPU, p => Background(p, theme, map))
                 with { Border = new Vector4(BORDER_SIDE, BORDER_BOTTOM, BORDER_SIDE, BORDER_TOP), Line = 4f };
-            yield return SpriteSpec.One(ArtNames.MapLeft(id), 140, 600, 1f, PPU, p => Side(p, theme, map, 1)) with { Pivot = new Vector2(0f, 0.5f), Line = 4f, Trim = true };
-            yield return SpriteSpec.One(ArtNames.MapRight(id), 140, 600, 1f, PPU, p => Side(p, theme, map, -1)) with { Pivot = new Vector2(1f, 0.5f), Line = 4f, Trim = true };
+            yield return SpriteSpec.One(ArtNames.MapLeft(id), SIDE_WIDTH, SIDE_HEIGHT, 1f, PPU, p => Side(p, theme, map, 1)) with { Pivot = new Vector2(0f, 0.5f), Line = 4f };
+            yield return SpriteSpec.One(ArtNames.MapRight(id), SIDE_WIDTH, SIDE_HEIGHT, 1f, PPU, p => Side(p, theme, map, -1)) with { Pivot = new Vector2(1f, 0.5f), Line = 4f };
+            yield return SpriteSpec.One(ArtNames.MapBottom(id), BOT_WIDTH, BOT_HEIGHT, 1f, PPU, p => Bottom(p, theme))
+                with { Border = new Vector4(BOT_SIDE, 0f, BOT_SIDE, 0f), Line = 4f };
             yield return SpriteSpec.One(ArtNames.MapPicture(id), 320, 340, 1f, 100f, p => Picture(p, theme, map)) with { Line = 5f };
             yield return SpriteSpec.One(ArtNames.MapCloud(id), 200, 100, 1f, 100f, p => Cloud(p, 0f, -8f, 58f, Palette.Alpha(Palette.White, 0.95f))) with { Line = 4f };
         }
+    }
+
+    /// <summary>The red-light overlay, laid out as the stage background is so the two line up over the board.</summary>
+    public static IEnumerable<SpriteSpec> RedLight()
+    {
+        var border = new Vector4(BORDER_SIDE, BORDER_BOTTOM, BORDER_SIDE, BORDER_TOP);
+        yield return SpriteSpec.One(ArtNames.RED_LIGHT_BOTTOM, BG_WIDTH, BG_HEIGHT, 1f, PPU, RedLightWash) with { Border = border, Line = 4f };
+        yield return SpriteSpec.One(ArtNames.RED_LIGHT_TOP, BG_WIDTH, BG_HEIGHT, 1f, PPU, RedLightRim) with { Border = border, Line = 4f };
+    }
+
+    private static SKRect BoardRect()
+    {
+        float w = BG_WIDTH / 2f, h = BG_HEIGHT / 2f;
+        return new SKRect(-w + BORDER_SIDE - 10f, -h + BORDER_BOTTOM - 10f, w - BORDER_SIDE + 10f, h - BORDER_TOP + 10f);
+    }
+
+    /// <summary>A red tint over the board's well, deeper at its edges, under the cells.</summary>
+    private static void RedLightWash(Pen p)
+    {
+        var board = BoardRect();
+        using var paint = new SKPaint { IsAntialias = true, Color = Palette.Alpha(Palette.Red, 0.16f) };
+        p.Canvas.DrawRoundRect(board, 18f, 18f, paint);
+        using var edge = new SKPath();
+        edge.AddRoundRect(board, 18f, 18f);
+        // The deeper band stays inside the unstretched border slices.
+        p.Stroke(edge, Palette.Alpha(Palette.Red, 0.3f), 20f);
+    }
+
+    /// <summary>A glowing red rim around the board, over the cells.</summary>
+    private static void RedLightRim(Pen p)
+    {
+        var board = BoardRect();
+        using var rim = new SKPath();
+        rim.AddRoundRect(new SKRect(board.Left - 12f, board.Top - 12f, board.Right + 12f, board.Bottom + 12f), 26f, 26f);
+        using (var glow = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 26f, Color = Palette.Alpha(Palette.Red, 0.55f), MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 10f) })
+        {
+            p.Canvas.DrawPath(rim, glow);
+        }
+
+        p.Stroke(rim, Palette.Lighter(Palette.Red, 0.15f), 10f);
+        p.Stroke(rim, Palette.Alpha(Palette.White, 0.45f), 3f);
     }
 
     private static void Background(Pen p, Theme t, int map)
@@ -148,7 +197,17 @@ internal static class MapArt
     {
         p.Canvas.Save();
         p.Canvas.Scale(side, 1f);
-        float x0 = -70f;
+
+        // Two small copies of the map's edge column, one above the other, keep the strip slim yet full height.
+        p.At(-SIDE_WIDTH / 2f, -SIDE_HEIGHT / 4f, 0f, 0.4f, () => SideColumn(p, t, map));
+        p.At(-SIDE_WIDTH / 2f, SIDE_HEIGHT / 4f, 0f, 0.4f, () => SideColumn(p, t, map));
+        p.Canvas.Restore();
+    }
+
+    /// <summary>The map's edge column, drawn with the screen's edge at x 0.</summary>
+    private static void SideColumn(Pen p, Theme t, int map)
+    {
+        float x0 = 0f;
         switch (map)
         {
             case 1:
@@ -177,8 +236,26 @@ internal static class MapArt
                 Jelly(p, x0 + 40f, 200f, 16f, t.Detail);
                 break;
         }
+    }
 
-        p.Canvas.Restore();
+    /// <summary>
+    /// The rail the launcher rides on, under the board's floor line: transparent above the line, a rounded
+    /// track in the map's colours below it. Its middle stretches with the board's width.
+    /// </summary>
+    private static void Bottom(Pen p, Theme t)
+    {
+        float w = BOT_WIDTH / 2f;
+        using (var track = Pen.Rect(0f, -24f, (w * 2f) - 24f, 28f, 14f))
+        {
+            p.Shadow(track, 5f, 4f, 0.4f);
+            p.Body(track, Palette.Darker(t.Accent, 0.15f), outline: true);
+        }
+
+        // The groove the wheels run in, and a soft shade where the board meets the rail.
+        p.LineSeg(-w + 30f, -30f, w - 30f, -30f, 5f, Palette.Alpha(Palette.Ink, 0.35f));
+        using var shade = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, 16f), new[] { Palette.Alpha(Palette.Ink, 0.3f), Palette.Alpha(Palette.Ink, 0f) }, SKShaderTileMode.Clamp);
+        using var paint = new SKPaint { Shader = shade };
+        p.Canvas.DrawRect(new SKRect(-w + 12f, 0f, w - 12f, 16f), paint);
     }
 
     /// <summary>The campaign's picture of a map: its scenery around an island holding a little board, no caption (the screens name the map).</summary>

@@ -22,6 +22,12 @@ public class CustomPool<T>
     protected List<T> mActiveList = new();
     protected List<T> mInactiveList = new();
 
+    // Copies taken from the front of a list are not shifted out one by one: the front mark moves past them
+    // and the list is compacted later, or before anyone outside sees it. So handing out the first idle copy
+    // and releasing the oldest active one cost O(1) however many copies the pool holds.
+    private int mActiveHead;
+    private int mInactiveHead;
+
     public CustomPool(T? template, int initialCount, Transform? parent = null, bool builtIn = false, string? name = "", bool autoRelocate = false)
     {
         mPrefab = template;
@@ -52,9 +58,23 @@ public class CustomPool<T>
 
     public string Name => mName;
 
-    public List<T> ActiveList => mActiveList;
+    public List<T> ActiveList
+    {
+        get
+        {
+            Compact();
+            return mActiveList;
+        }
+    }
 
-    public List<T> InactiveList => mInactiveList;
+    public List<T> InactiveList
+    {
+        get
+        {
+            Compact();
+            return mInactiveList;
+        }
+    }
 
     public bool pushToLastSibling
     {
@@ -94,24 +114,24 @@ public class CustomPool<T>
         while (true)
         {
             T? recycled = null;
-            if (mLimitNumber > 0 && mActiveList.Count == mLimitNumber)
+            if (mLimitNumber > 0 && mActiveList.Count - mActiveHead == mLimitNumber)
             {
-                recycled = mActiveList[0];
-                mActiveList.RemoveAt(0);
+                recycled = mActiveList[mActiveHead];
+                RemoveActiveAt(mActiveHead);
                 mInactiveList.Add(recycled);
             }
 
             bool relocated = false;
-            if (mInactiveList.Count == 0 && mAutoRelocate)
+            if (mInactiveList.Count == mInactiveHead && mAutoRelocate)
             {
                 RelocateInactive();
                 relocated = true;
             }
 
             DropDestroyedIdleCopies();
-            if (!relocated && mInactiveList.Count > 0)
+            if (!relocated && mInactiveList.Count > mInactiveHead)
             {
-                T item = mInactiveList[0];
+                T item = mInactiveList[mInactiveHead];
                 if (isWorldPosition)
                 {
                     item.Transform.Position = position;
@@ -145,7 +165,7 @@ public class CustomPool<T>
     /// <summary>Tops the inactive list up to <paramref name="count"/> switched-off copies named as the template.</summary>
     public void Prepare(int count)
     {
-        int missing = count - mInactiveList.Count;
+        int missing = count - (mInactiveList.Count - mInactiveHead);
         for (int i = 0; i < missing && mPrefab != null; i++)
         {
             mInactiveList.Add(MakeCopy(mPrefab.SceneObject.Name, switchedOff: true));
@@ -156,6 +176,7 @@ public class CustomPool<T>
     public void AddOutsider(T item)
     {
         ArgumentNullException.ThrowIfNull(item);
+        Compact();
         if (mActiveList.Contains(item) || mInactiveList.Contains(item))
         {
             return;
@@ -177,7 +198,7 @@ public class CustomPool<T>
     /// <summary>Takes back a handed-out copy; anything else (an idle copy, a stranger) is ignored.</summary>
     public void Release(T item)
     {
-        int position = mActiveList.IndexOf(item);
+        int position = mActiveHead < mActiveList.Count ? mActiveList.IndexOf(item, mActiveHead) : -1;
         if (position >= 0)
         {
             Deactivate(position);
@@ -189,7 +210,7 @@ public class CustomPool<T>
     {
         ArgumentNullException.ThrowIfNull(sceneObject);
         int id = sceneObject.InstanceId;
-        for (int i = 0; i < mActiveList.Count; i++)
+        for (int i = mActiveHead; i < mActiveList.Count; i++)
         {
             if (mActiveList[i].SceneObject.InstanceId == id)
             {
@@ -201,6 +222,7 @@ public class CustomPool<T>
 
     public void ReleaseAll()
     {
+        Compact();
         foreach (T item in mActiveList)
         {
             mInactiveList.Add(item);
@@ -213,12 +235,13 @@ public class CustomPool<T>
     /// <summary>Moves active copies switched off from outside back to the inactive list.</summary>
     public void RelocateInactive()
     {
-        for (int i = mActiveList.Count - 1; i >= 0; i--)
+        Compact();
+        for (int i = mActiveList.Count - 1; i >= mActiveHead; i--)
         {
             T item = mActiveList[i];
             if (!item.IsAlive())
             {
-                mActiveList.RemoveAt(i);
+                RemoveActiveAt(i);
             }
             else if (!item.SceneObject.ActiveSelf)
             {
@@ -229,6 +252,7 @@ public class CustomPool<T>
 
     public void DestroyAll()
     {
+        Compact();
         foreach (T item in mActiveList)
         {
             EngineObject.Destroy(item.SceneObject);
@@ -246,20 +270,22 @@ public class CustomPool<T>
     public void Destroy(T item)
     {
         ArgumentNullException.ThrowIfNull(item);
+        Compact();
         mActiveList.Remove(item);
         mInactiveList.Remove(item);
         EngineObject.Destroy(item.SceneObject);
     }
 
-    public T? FindFromActive(T item) => mActiveList.Find(x => x == item);
+    public T? FindFromActive(T item) => ActiveList.Find(x => x == item);
 
-    public T? FindFromInactive(T item) => mInactiveList.Find(x => x == item);
+    public T? FindFromInactive(T item) => InactiveList.Find(x => x == item);
 
     /// <summary>The copy whose object is the given one, active copies first.</summary>
     public T? FindComponent(SceneObject sceneObject) =>
-        mActiveList.Find(x => x.SceneObject == sceneObject) ?? mInactiveList.Find(x => x.SceneObject == sceneObject);
+        ActiveList.Find(x => x.SceneObject == sceneObject) ?? mInactiveList.Find(x => x.SceneObject == sceneObject);
 
-    public T? GetFromActive(int index) => index >= 0 && index < mActiveList.Count ? mActiveList[index] : null;
+    public T? GetFromActive(int index) =>
+        index >= 0 && index < mActiveList.Count - mActiveHead ? mActiveList[mActiveHead + index] : null;
 
     private static T? TemplateOf(SceneObject template)
     {
@@ -287,16 +313,17 @@ public class CustomPool<T>
     // A copy destroyed from outside is never handed out again.
     private void DropDestroyedIdleCopies()
     {
-        while (mInactiveList.Count > 0 && !mInactiveList[0].IsAlive())
+        while (mInactiveList.Count > mInactiveHead && !mInactiveList[mInactiveHead].IsAlive())
         {
-            mInactiveList.RemoveAt(0);
+            TakeFirstInactive();
         }
     }
 
+    /// <summary>Hands out the first idle copy (the one <paramref name="item"/> is).</summary>
     private void Activate(T item)
     {
         mActiveList.Add(item);
-        mInactiveList.Remove(item);
+        TakeFirstInactive();
         item.SetActive(true);
     }
 
@@ -304,8 +331,57 @@ public class CustomPool<T>
     {
         T item = mActiveList[activePosition];
         mInactiveList.Add(item);
-        mActiveList.RemoveAt(activePosition);
+        RemoveActiveAt(activePosition);
         item.SetActive(false);
+    }
+
+    private void TakeFirstInactive()
+    {
+        mInactiveList[mInactiveHead++] = null!;
+        TrimFront(mInactiveList, ref mInactiveHead);
+    }
+
+    private void RemoveActiveAt(int position)
+    {
+        if (position != mActiveHead)
+        {
+            mActiveList.RemoveAt(position);
+            return;
+        }
+
+        mActiveList[mActiveHead++] = null!;
+        TrimFront(mActiveList, ref mActiveHead);
+    }
+
+    /// <summary>Drops the copies before the front mark once they are half the list, so the cost stays O(1) on average.</summary>
+    private static void TrimFront(List<T> list, ref int head)
+    {
+        if (head == list.Count)
+        {
+            list.Clear();
+            head = 0;
+        }
+        else if (head >= 32 && head * 2 >= list.Count)
+        {
+            list.RemoveRange(0, head);
+            head = 0;
+        }
+    }
+
+    /// <summary>Both lists exactly as they read: no copies left before the front marks.</summary>
+    private void Compact()
+    {
+        if (mActiveHead > 0)
+        {
+            mActiveList.RemoveRange(0, mActiveHead);
+            mActiveHead = 0;
+        }
+
+        if (mInactiveHead > 0)
+        {
+            mInactiveList.RemoveRange(0, mInactiveHead);
+            mInactiveHead = 0;
+        }
     }
 }
 

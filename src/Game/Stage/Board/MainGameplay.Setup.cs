@@ -234,6 +234,7 @@ public sealed partial class MainGameplay
 
         if (controlBG != null && mCamera != null)
         {
+            controlBG.boardWidth = gridWidth;
             controlBG.SetupBG(mCamera, Config.idSelectedMap, gridHeight / 6.16f);
         }
 

@@ -252,6 +252,10 @@ public sealed partial class Player
         PlayState(strIdle);
     }
 
+    // The touch events are class-wide and outlive the stage: a hero that is gone, whatever way the stage was
+    // left, must not stay on them.
+    protected override void OnDestroy() => UnsubscribeHandlers();
+
     private void UnsubscribeHandlers()
     {
         InputManager.OnSwipeStarted -= StartFiring;

@@ -150,6 +150,16 @@ public sealed class StageBoard : IDisposable, ILogSink
         BallKinds.Lookup = null;
         Host.Runtime.Time.TimeScale = 1f;
         CellEffects.Spawner = null;
+
+        // Tear the stage down as a scene change would, so nothing it hooked up outlives the test.
+        var scene = Host.Runtime.Scenes.ActiveScene;
+        var roots = new List<SceneObject>();
+        scene.GetRootObjects(roots);
+        foreach (var root in roots)
+        {
+            EngineObject.DestroyImmediate(root);
+        }
+
         Host.Dispose();
     }
 }
