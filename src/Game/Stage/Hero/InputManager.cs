@@ -26,6 +26,9 @@ public sealed class InputManager : Behaviour
     /// <summary>The camera that turns screen points into board points; the stage camera when not set.</summary>
     public Camera? stageCamera;
 
+    // A touch that began on a control of the screen belongs to it until it ends: a tap on a button never aims.
+    private bool mTouchOnScreenControl;
+
     /// <summary>Drops every listener of the three events.</summary>
     public static void ResetInput()
     {
@@ -51,6 +54,17 @@ public sealed class InputManager : Behaviour
         var touch = input.GetTouch(0);
         var world = camera.ScreenToWorldPoint(new Vector3(touch.Position, 0f));
         world.Z = 0f;
+        if (touch.Phase == TouchPhase.Began)
+        {
+            mTouchOnScreenControl = Pellicore.Engine.UI.EventSystem.Current?.Raycast(touch.Position).IsValid ?? false;
+        }
+
+        if (mTouchOnScreenControl)
+        {
+            mTouchOnScreenControl = touch.Phase != TouchPhase.Ended;
+            return;
+        }
+
         switch (touch.Phase)
         {
             case TouchPhase.Began:

@@ -29,7 +29,7 @@ public sealed class StageScreen : IDisposable, ILogSink
 
     private readonly Func<int, CellInfoDefinition?> mOldCells;
 
-    public StageScreen(int map = 2, int stage = 1, Action<FixtureContent>? content = null, Action<GameData>? before = null, bool adverts = false, IRandomSource? random = null, bool openBoosters = true)
+    public StageScreen(int map = 2, int stage = 1, Action<FixtureContent>? content = null, Action<GameData>? before = null, bool adverts = false, IRandomSource? random = null, bool openBoosters = true, Action<ServicesSettings>? services = null)
     {
         Content = new FixtureContent();
         Content.SetRaw("Data/Map" + map + "/Stage" + stage, LAYOUT);
@@ -38,7 +38,7 @@ public sealed class StageScreen : IDisposable, ILogSink
         Game.Host.Log.AddSink(this);
         BuiltContent.Value.Register(Game.Host.Runtime.Services.Get<ResourceStore>()!);
         Ads = new ScriptedAdPresenter();
-        Services = GameServices.Install(Game, null, Ads);
+        Services = GameServices.Install(Game, services, Ads);
         if (adverts)
         {
             GameServices.LoadAdverts(Game);
@@ -161,6 +161,15 @@ public sealed class StageScreen : IDisposable, ILogSink
         CellEffects.Spawner = null;
         Config.idBoosters.Clear();
         Game.Host.Runtime.Time.TimeScale = 1f;
+
+        // Tear the stage down as a scene change would, so nothing it hooked up (the hero's touch listeners) outlives the test.
+        var roots = new List<SceneObject>();
+        Game.Host.Runtime.Scenes.ActiveScene.GetRootObjects(roots);
+        foreach (var root in roots)
+        {
+            EngineObject.DestroyImmediate(root);
+        }
+
         Game.Dispose();
         Content.Dispose();
     }
