@@ -49,7 +49,8 @@ public static class GameProcess
 
     /// <param name="window">True to give the game a display (Xvfb when there is none).</param>
     /// <param name="withoutDisplay">True to hide any display from the game.</param>
-    public static Result Run(IEnumerable<string> args, bool window, bool withoutDisplay = false)
+    /// <param name="timeout">How long the run may take; <see cref="Timeout"/> when not given.</param>
+    public static Result Run(IEnumerable<string> args, bool window, bool withoutDisplay = false, TimeSpan? timeout = null)
     {
         string dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
         var start = new ProcessStartInfo
@@ -95,11 +96,12 @@ public static class GameProcess
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
 
-        if (!process.WaitForExit(Timeout))
+        var limit = timeout ?? Timeout;
+        if (!process.WaitForExit(limit))
         {
             process.Kill(entireProcessTree: true);
             process.WaitForExit();
-            throw new TimeoutException("The game did not exit within " + Timeout.TotalSeconds + " s\n" + new Result(-1, Read(stdout), Read(stderr)).Describe());
+            throw new TimeoutException("The game did not exit within " + limit.TotalSeconds + " s\n" + new Result(-1, Read(stdout), Read(stderr)).Describe());
         }
 
         // The parameterless wait also drains the redirected streams.

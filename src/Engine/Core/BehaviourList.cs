@@ -2,8 +2,9 @@ namespace Pellicore.Engine.Core;
 
 /// <summary>
 /// Behaviours of one step callback in registration order. Safe to change while it is walked:
-/// removal leaves a hole that is compacted after the next walk (not at once, so switching pooled objects on
-/// and off by the hundred each frame costs one pass, not one per object), additions run from the next walk.
+/// removal leaves a hole that the walks skip, compacted after a walk once holes are a good share of the list
+/// (not at once, so switching pooled objects on and off by the hundred each frame costs a pass now and then,
+/// not one per object or per walk), additions run from the next walk.
 /// </summary>
 internal sealed class BehaviourList
 {
@@ -11,8 +12,8 @@ internal sealed class BehaviourList
     private Behaviour?[] mItems = new Behaviour?[32];
     private int mCount;
     private int mWalking;
-    private bool mHasHoles;
     private int mHoles;
+    private int mFirstHole = int.MaxValue;
 
     public BehaviourList(int slot) => mSlot = slot;
 
@@ -50,8 +51,8 @@ internal sealed class BehaviourList
 
         b.ListSlots[mSlot] = -1;
         mItems[index] = null;
-        mHasHoles = true;
         mHoles++;
+        mFirstHole = Math.Min(mFirstHole, index);
     }
 
     public void Walk(Runtime runtime, CallbackKind kind)
@@ -82,7 +83,7 @@ internal sealed class BehaviourList
             mWalking--;
         }
 
-        if (mWalking == 0 && mHasHoles)
+        if (mWalking == 0 && mHoles >= Math.Max(16, mCount / 8))
         {
             Compact();
         }
@@ -90,8 +91,9 @@ internal sealed class BehaviourList
 
     private void Compact()
     {
-        int write = 0;
-        for (int read = 0; read < mCount; read++)
+        // Nothing before the first hole moves.
+        int write = Math.Min(mFirstHole, mCount);
+        for (int read = write; read < mCount; read++)
         {
             var b = mItems[read];
             if (b == null)
@@ -105,7 +107,7 @@ internal sealed class BehaviourList
 
         Array.Clear(mItems, write, mCount - write);
         mCount = write;
-        mHasHoles = false;
         mHoles = 0;
+        mFirstHole = int.MaxValue;
     }
 }

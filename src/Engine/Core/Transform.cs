@@ -17,6 +17,8 @@ public class Transform : Component
     private Vector3 mLocalScale = Vector3.One;
     private Matrix3x2 mLocalToWorld = Matrix3x2.Identity;
     private float mWorldZ;
+    private Vector3 mWorldScale = Vector3.One;
+    private float mWorldRotationZ;
     private bool mWorldDirty = true;
     private int mVersion = NextVersion();
     private List<ITransformWatcher>? mWatchers;
@@ -116,12 +118,24 @@ public class Transform : Component
     /// <summary>World rotation about z in degrees.</summary>
     public float RotationZ
     {
-        get => mParent == null ? mLocalRotationZ : mParent.RotationZ + (mParent.IsMirrored ? -mLocalRotationZ : mLocalRotationZ);
+        get
+        {
+            EnsureWorld();
+            return mWorldRotationZ;
+        }
+
         set => LocalRotationZ = mParent == null ? value : (mParent.IsMirrored ? -(value - mParent.RotationZ) : value - mParent.RotationZ);
     }
 
     /// <summary>World scale, ignoring any rotation between the axes.</summary>
-    public Vector3 LossyScale => mParent == null ? mLocalScale : mLocalScale * mParent.LossyScale;
+    public Vector3 LossyScale
+    {
+        get
+        {
+            EnsureWorld();
+            return mWorldScale;
+        }
+    }
 
     public Matrix3x2 LocalToWorld
     {
@@ -433,11 +447,15 @@ public class Transform : Component
             mParent.EnsureWorld();
             mLocalToWorld = local * mParent.mLocalToWorld;
             mWorldZ = mParent.mWorldZ + mLocalPosition.Z;
+            mWorldScale = mLocalScale * mParent.mWorldScale;
+            mWorldRotationZ = mParent.mWorldRotationZ + (mParent.mLocalToWorld.GetDeterminant() < 0f ? -mLocalRotationZ : mLocalRotationZ);
         }
         else
         {
             mLocalToWorld = local;
             mWorldZ = mLocalPosition.Z;
+            mWorldScale = mLocalScale;
+            mWorldRotationZ = mLocalRotationZ;
         }
 
         mWorldDirty = false;

@@ -10,11 +10,23 @@ public sealed class TextRenderer : WorldRenderer
     private const float MeasureSize = 100f;
 
     private string mText = string.Empty;
+    private int mLineCount = 1;
+
+    // The last single line measured for drawing: damage numbers and labels keep their text for many frames.
+    private string? mMeasuredText;
+    private Font? mMeasuredFont;
+    private IFontMetrics? mMeasuredWith;
+    private float mMeasuredSize;
+    private float mMeasuredWidth;
 
     public string Text
     {
         get => mText;
-        set => mText = value == null ? string.Empty : value.IsNormalized() ? value : value.Normalize();
+        set
+        {
+            mText = value == null ? string.Empty : value.IsNormalized() ? value : value.Normalize();
+            mLineCount = mText.AsSpan().Count('\n') + 1;
+        }
     }
 
     public Font? Font { get; set; }
@@ -86,16 +98,7 @@ public sealed class TextRenderer : WorldRenderer
 
         var anchor = camera.WorldToRenderPoint(new Vector2(Transform.Position.X, Transform.Position.Y));
         float rotation = -Transform.RotationZ;
-        int lineCount = 1;
-        foreach (char ch in mText)
-        {
-            if (ch == '\n')
-            {
-                lineCount++;
-            }
-        }
-
-        float top = -(lineCount * fontSize) * 0.5f;
+        float top = -(mLineCount * fontSize) * 0.5f;
         float rad = rotation * (MathF.PI / 180f);
         var right = new Vector2(MathF.Cos(rad), MathF.Sin(rad));
         var down = new Vector2(-right.Y, right.X);
@@ -105,7 +108,7 @@ public sealed class TextRenderer : WorldRenderer
         {
             int nl = span.IndexOf('\n');
             var lineText = nl < 0 ? span : span[..nl];
-            float width = renderer.Metrics.Measure(Font, lineText, fontSize).X;
+            float width = mLineCount == 1 ? SingleLineWidth(renderer.Metrics, fontSize) : renderer.Metrics.Measure(Font, lineText, fontSize).X;
             float left = LeftOf(width);
             var position = anchor + (right * left) + (down * (top + (line * fontSize)));
             renderer.DrawText(Font, lineText, position, fontSize, rotation, Color);
@@ -117,6 +120,20 @@ public sealed class TextRenderer : WorldRenderer
             span = span[(nl + 1)..];
             line++;
         }
+    }
+
+    private float SingleLineWidth(IFontMetrics metrics, float fontSize)
+    {
+        if (!ReferenceEquals(mMeasuredText, mText) || !ReferenceEquals(mMeasuredFont, Font) || !ReferenceEquals(mMeasuredWith, metrics) || mMeasuredSize != fontSize)
+        {
+            mMeasuredWidth = metrics.Measure(Font, mText, fontSize).X;
+            mMeasuredText = mText;
+            mMeasuredFont = Font;
+            mMeasuredWith = metrics;
+            mMeasuredSize = fontSize;
+        }
+
+        return mMeasuredWidth;
     }
 
     // Where a line of the given width starts, relative to the anchor.

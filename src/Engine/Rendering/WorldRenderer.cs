@@ -6,6 +6,10 @@ namespace Pellicore.Engine.Rendering;
 /// <summary>Base of world-space renderers: joins the world pass while enabled and active.</summary>
 public abstract class WorldRenderer : Behaviour, IWorldRenderable
 {
+    /// <summary>Registration order in the world pass, 0 while not registered; a copy starts unregistered.</summary>
+    [NonSerialized]
+    internal long PassSequence;
+
     public int SortingLayer { get; set; }
 
     public int SortingOrder { get; set; }

@@ -123,6 +123,49 @@ public class LifecycleTests
         Assert.Equal(new[] { "a:Start", "b:Start", "a:FixedUpdate", "b:FixedUpdate", "a:Update", "b:Update", "a:LateUpdate", "b:LateUpdate" }, log);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void UpdatesRunInRegistrationOrderWhileObjectsComeAndGoByTheHundred(int seed)
+    {
+        // Pooled objects switch on and off in numbers; the update order stays the order they (re)joined in.
+        using var host = new HeadlessHost();
+        var log = new List<string>();
+        var all = new List<CallRecorder>();
+        var joined = new List<CallRecorder>();
+        for (int i = 0; i < 300; i++)
+        {
+            var r = new SceneObject("o" + i).AddComponent<CallRecorder>();
+            r.Log = log;
+            r.Label = i.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            all.Add(r);
+            joined.Add(r);
+        }
+
+        host.RunFrame();
+        var random = new Random(seed);
+        for (int frame = 0; frame < 30; frame++)
+        {
+            for (int c = 0; c < 40; c++)
+            {
+                var r = all[random.Next(all.Count)];
+                r.SceneObject.SetActive(!r.SceneObject.ActiveSelf);
+                joined.Remove(r);
+                if (r.SceneObject.ActiveSelf)
+                {
+                    joined.Add(r);
+                }
+            }
+
+            // Those switched on this frame start now and update from the next frame.
+            host.RunFrame();
+            log.Clear();
+            host.RunFrame();
+            var updates = log.Where(l => l.EndsWith(":Update", StringComparison.Ordinal)).ToArray();
+            Assert.Equal(joined.Select(r => r.Label + ":Update"), updates);
+        }
+    }
+
     [Fact]
     public void DestroyAfterDelayWaitsForScaledTime()
     {

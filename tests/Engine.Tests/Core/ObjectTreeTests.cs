@@ -170,6 +170,36 @@ public class ObjectTreeTests
     }
 
     [Fact]
+    public void WorldScaleAndRotationFollowLaterChangesUpTheTree()
+    {
+        // Read once, then change a grandparent: the child's world values must not be the ones read before.
+        using var host = new HeadlessHost();
+        var top = new SceneObject("top");
+        var middle = new SceneObject("middle");
+        var leaf = new SceneObject("leaf");
+        middle.Transform.SetParent(top.Transform, keepWorld: false);
+        leaf.Transform.SetParent(middle.Transform, keepWorld: false);
+        middle.Transform.LocalRotationZ = 30f;
+        leaf.Transform.LocalRotationZ = 10f;
+        leaf.Transform.LocalScale = new Vector3(3, 1, 1);
+        Assert.Equal(40f, leaf.Transform.RotationZ, 3);
+        AssertNear(new Vector3(3, 1, 1), leaf.Transform.LossyScale);
+
+        top.Transform.LocalRotationZ = 5f;
+        top.Transform.LocalScale = new Vector3(2, 2, 1);
+        Assert.Equal(45f, leaf.Transform.RotationZ, 3);
+        AssertNear(new Vector3(6, 2, 1), leaf.Transform.LossyScale);
+
+        // A mirrored parent turns its children the other way.
+        middle.Transform.LocalScale = new Vector3(-1, 1, 1);
+        Assert.Equal(35f - 10f, leaf.Transform.RotationZ, 3);
+        AssertNear(new Vector3(-6, 2, 1), leaf.Transform.LossyScale);
+        leaf.Transform.SetParent(null, keepWorld: false);
+        Assert.Equal(10f, leaf.Transform.RotationZ, 3);
+        AssertNear(new Vector3(3, 1, 1), leaf.Transform.LossyScale);
+    }
+
+    [Fact]
     public void NegativeScaleMirrorsPoints()
     {
         using var host = new HeadlessHost();

@@ -120,6 +120,33 @@ public class WorldRenderingTests
     }
 
     [Fact]
+    public void CentredTextIsPlacedByItsCurrentStringAndSize()
+    {
+        // A line's width is kept between frames; a new string or size must be measured again.
+        using var host = new HeadlessHost();
+        MakeCamera();
+        var text = new SceneObject("number").AddComponent<TextRenderer>();
+        float LeftEdge()
+        {
+            host.RunFrame();
+            return host.Renderer.Commands.Single(c => c.Kind == DrawKind.Text).A.X;
+        }
+
+        text.Text = "7";
+        float narrow = LeftEdge();
+        Assert.Equal(narrow, LeftEdge());
+        text.Text = "77777";
+        float wide = LeftEdge();
+        Assert.True(wide < narrow);
+        text.Text = new string('7', 1);
+        Assert.Equal(narrow, LeftEdge(), 3);
+        text.CharacterSize *= 2f;
+        Assert.True(LeftEdge() < narrow);
+        text.Alignment = TextAlignment.Left;
+        Assert.True(LeftEdge() > narrow);
+    }
+
+    [Fact]
     public void MirroredSpriteSwapsItsCorners()
     {
         using var host = new HeadlessHost();

@@ -18,7 +18,7 @@ public static class SpinMachineBuilder
     public const int SLOT_COUNT = 8;
     public const float WHEEL_SIZE = 760f;
     public const float SLOT_RADIUS = 270f;
-    public const float WHEEL_Y = -40f;
+    public const float WHEEL_Y = -75f;
     public const int WHEEL_TEXTURE_SIZE = 384;
 
     private static readonly Color[] sWedges =
@@ -35,7 +35,7 @@ public static class SpinMachineBuilder
         var panel = root.SceneObject.AddComponent<CasinoPanel>();
         GameUi.Label("Hint", body, "Spin the wheel to multiply your rewards!", 0f, 560f, 900f, 60f, 38f, UiSkin.Ink);
 
-        var rewards = StageScreenBuilder.Lane<HorizontalLayoutGroup>("Rewards", body, 0f, 420f, 900f, 190f, 24f);
+        var rewards = StageScreenBuilder.Lane<HorizontalLayoutGroup>("Rewards", body, 0f, 440f, 900f, 190f, 24f);
         var tile = SharedWidgets.RewardTile("RewardView", rewards);
         tile.SceneObject.SetActive(false);
         panel.mRewards.Add(tile);

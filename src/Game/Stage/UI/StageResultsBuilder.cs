@@ -14,8 +14,8 @@ public static class StageResultsBuilder
     {
         var (root, body) = SettingsBuilder.Popup("WinPopup", "VICTORY!", new Vector2(980f, 1180f));
         var popup = root.SceneObject.AddComponent<WinPopup>();
-        GameUi.Picture("Glow", body, UiSkin.Find("reward_glow"), 0f, 420f, 520f, 520f, new Color(1f, 0.9f, 0.5f, 0.55f)).Transform.SetAsFirstSibling();
-        var stars = GameUi.Rect("Stars", body, 0f, 470f, 420f, 140f);
+        GameUi.Picture("Glow", body, UiSkin.Find("reward_glow"), 0f, 600f, 520f, 520f, new Color(1f, 0.9f, 0.5f, 0.55f)).Transform.SetAsFirstSibling();
+        var stars = GameUi.Rect("Stars", body, 0f, 630f, 420f, 140f);
         for (int i = -1; i <= 1; i++)
         {
             float lift = i == 0 ? 30f : 0f;

@@ -161,6 +161,15 @@ public sealed class StageScreen : IDisposable, ILogSink
         CellEffects.Spawner = null;
         Config.idBoosters.Clear();
         Game.Host.Runtime.Time.TimeScale = 1f;
+
+        // Tear the stage down as a scene change would, so nothing it hooked up (the hero's touch listeners) outlives the test.
+        var roots = new List<SceneObject>();
+        Game.Host.Runtime.Scenes.ActiveScene.GetRootObjects(roots);
+        foreach (var root in roots)
+        {
+            EngineObject.DestroyImmediate(root);
+        }
+
         Game.Dispose();
         Content.Dispose();
     }
