@@ -17,9 +17,13 @@ public static class GameScenes
         (CreateMapScene.NAME, CreateMapScene.Build),
     };
 
-    /// <summary>The stage scene; a trial play from the editor also gets the end-of-trial popup.</summary>
+    /// <summary>
+    /// The stage scene; a trial play from the editor also gets the end-of-trial popup. A run started straight
+    /// in the stage gets the system layer the splash would have made, so its exceptions raise the crash popup.
+    /// </summary>
     private static void BuildStage(Scene scene)
     {
+        Zorvan.Home.SystemPanelBuilder.Ensure();
         MainGameScene.Build(scene);
         if (Config.isTool)
         {

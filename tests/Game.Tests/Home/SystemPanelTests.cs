@@ -67,4 +67,26 @@ public class SystemPanelTests
         Assert.False(system.Enabled);
         Assert.False(system.mTxtFPS!.Transform.Parent!.SceneObject.ActiveSelf);
     }
+
+    [Fact]
+    public void A_run_started_in_the_stage_scene_has_the_crash_popup_too()
+    {
+        using var stage = new Pellicore.Game.Tests.Stage.UI.StageScreen(openBoosters: false);
+        var scenes = stage.Game.Host.Runtime.Scenes;
+        foreach (var (name, build) in Zorvan.Scenes.GameScenes.All)
+        {
+            scenes.Register(name, build);
+        }
+
+        scenes.LoadNow(Config.SCENE_GAME);
+
+        // The panel starts listening a second after it is made.
+        stage.Frames(90);
+        var system = SystemPanel.Instance;
+        Assert.NotNull(system);
+
+        stage.Game.Host.Log.Exception(new InvalidOperationException("fault in the stage"));
+        stage.Frames(60);
+        Assert.Equal(SystemPanel.CRASH_TITLE, Assert.IsType<MessagesPopup>(system.TopPanel).mTxtTitle!.Text);
+    }
 }
