@@ -23,8 +23,8 @@ public class WholeLoopRenderTests
         using var temp = new TempFolder();
         var (after, loop) = Screenshots.Take(temp, null, LoopFrames, "--input", Script);
         AssertClean(loop);
-        // The game's own lines, not analytics ones: the analytics stand-in starts on its own clock, so a run
-        // that steps its frames unpaced may finish before it reports anything.
+        // The game's own lines, not the analytics wrapper's: those go through the developer log, which the
+        // release profile of the developer settings keeps quiet.
         Assert.Contains("Data/Map1/Stage1", loop.Stderr + loop.Stdout, StringComparison.Ordinal);
         Assert.Contains("Stage 1-1 won in", loop.Stderr + loop.Stdout, StringComparison.Ordinal);
 
