@@ -44,7 +44,7 @@ public static class ArtStage
     }
 
     /// <summary>The generator version, the drawing inputs and the list of pictures.</summary>
-    internal static string Stamp(string sourceDir, IReadOnlyList<AtlasSpec> atlases)
+    internal static string Stamp(string sourceDir, IReadOnlyList<AtlasPlan> atlases)
     {
         // The builder is compiled deterministically, so its module id changes exactly when its drawings do.
         var text = new StringBuilder(GENERATOR_VERSION).Append('\n')

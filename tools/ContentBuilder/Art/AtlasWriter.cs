@@ -13,30 +13,30 @@ internal static class AtlasWriter
     private const int PADDING = 2;
 
 
-    public static AtlasManifest Pack(AtlasSpec atlas, out List<(SpriteSpec Spec, int X, int Y)> placed)
+    public static AtlasManifest Pack(AtlasPlan atlas, out List<(SpritePlan Plan, int X, int Y)> placed)
     {
         // Tallest first, then by name, so the layout depends on the pictures only.
         var order = atlas.Sprites.OrderByDescending(s => s.Height).ThenBy(s => s.Names[0], StringComparer.Ordinal).ToList();
-        placed = new List<(SpriteSpec, int, int)>(order.Count);
+        placed = new List<(SpritePlan, int, int)>(order.Count);
         int x = PADDING, y = PADDING, shelf = 0, width = 0;
-        foreach (var spec in order)
+        foreach (var plan in order)
         {
-            if (spec.Width + (PADDING * 2) > MAX_WIDTH)
+            if (plan.Width + (PADDING * 2) > MAX_WIDTH)
             {
-                throw new InvalidOperationException("Sprite " + spec.Names[0] + " is wider than an atlas.");
+                throw new InvalidOperationException("Sprite " + plan.Names[0] + " is wider than an atlas.");
             }
 
-            if (x + spec.Width + PADDING > MAX_WIDTH)
+            if (x + plan.Width + PADDING > MAX_WIDTH)
             {
                 x = PADDING;
                 y += shelf + PADDING;
                 shelf = 0;
             }
 
-            placed.Add((spec, x, y));
-            x += spec.Width + PADDING;
+            placed.Add((plan, x, y));
+            x += plan.Width + PADDING;
             width = Math.Max(width, x);
-            shelf = Math.Max(shelf, spec.Height);
+            shelf = Math.Max(shelf, plan.Height);
         }
 
         var manifest = new AtlasManifest
@@ -45,21 +45,21 @@ internal static class AtlasWriter
             Width = RoundUp(width, 4),
             Height = RoundUp(y + shelf + PADDING, 4),
         };
-        foreach (var (spec, px, py) in placed.OrderBy(p => p.Spec.Names[0], StringComparer.Ordinal))
+        foreach (var (plan, px, py) in placed.OrderBy(p => p.Plan.Names[0], StringComparer.Ordinal))
         {
-            foreach (string name in spec.Names)
+            foreach (string name in plan.Names)
             {
                 manifest.Sprites.Add(new AtlasEntry
                 {
                     Name = name,
                     X = px,
                     Y = py,
-                    W = spec.Width,
-                    H = spec.Height,
-                    PivotX = spec.Pivot.X,
-                    PivotY = spec.Pivot.Y,
-                    PixelsPerUnit = spec.PixelsPerUnit,
-                    Border = new[] { spec.Border.X, spec.Border.Y, spec.Border.Z, spec.Border.W },
+                    W = plan.Width,
+                    H = plan.Height,
+                    PivotX = plan.Pivot.X,
+                    PivotY = plan.Pivot.Y,
+                    PixelsPerUnit = plan.PixelsPerUnit,
+                    Border = new[] { plan.Border.X, plan.Border.Y, plan.Border.Z, plan.Border.W },
                 });
             }
         }
@@ -72,25 +72,25 @@ internal static class AtlasWriter
     /// Draws and writes Art/&lt;name&gt;.png and .json under the output folder, in pages of at most
     /// <see cref="MAX_PAGE_HEIGHT"/> pixels ("name", "name_2", ...), so the game decodes them side by side.
     /// </summary>
-    public static void Write(AtlasSpec atlas, string artDir)
+    public static void Write(AtlasPlan atlas, string artDir)
     {
-        var trimmed = new Dictionary<SpriteSpec, SKBitmap>();
-        var specs = new List<SpriteSpec>(atlas.Sprites.Count);
-        foreach (var spec in atlas.Sprites)
+        var trimmed = new Dictionary<SpritePlan, SKBitmap>();
+        var plans = new List<SpritePlan>(atlas.Sprites.Count);
+        foreach (var plan in atlas.Sprites)
         {
-            if (spec.Trim && TrimToContent(spec) is { } cut)
+            if (plan.Trim && TrimToContent(plan) is { } cut)
             {
-                trimmed[cut.Spec] = cut.Bitmap;
-                specs.Add(cut.Spec);
+                trimmed[cut.Plan] = cut.Bitmap;
+                plans.Add(cut.Plan);
             }
             else
             {
-                specs.Add(spec);
+                plans.Add(plan);
             }
         }
 
         Directory.CreateDirectory(artDir);
-        foreach (var page in Pages(atlas with { Sprites = specs }))
+        foreach (var page in Pages(atlas with { Sprites = plans }))
         {
             WritePage(page, artDir, trimmed);
         }
@@ -102,14 +102,14 @@ internal static class AtlasWriter
     }
 
     /// <summary>Splits an atlas into pages that each pack within the page height.</summary>
-    public static IEnumerable<AtlasSpec> Pages(AtlasSpec atlas)
+    public static IEnumerable<AtlasPlan> Pages(AtlasPlan atlas)
     {
         var order = atlas.Sprites.OrderByDescending(s => s.Height).ThenBy(s => s.Names[0], StringComparer.Ordinal).ToList();
-        var page = new List<SpriteSpec>();
+        var page = new List<SpritePlan>();
         int number = 1, x = PADDING, y = PADDING, shelf = 0;
-        foreach (var spec in order)
+        foreach (var plan in order)
         {
-            if (x + spec.Width + PADDING > MAX_WIDTH)
+            if (x + plan.Width + PADDING > MAX_WIDTH)
             {
                 x = PADDING;
                 y += shelf + PADDING;
@@ -118,38 +118,38 @@ internal static class AtlasWriter
 
             // A shelf below the first that would pass the page's foot starts a new page; the first shelf
             // takes pictures of any height.
-            if (y > PADDING && y + spec.Height + PADDING > MAX_PAGE_HEIGHT)
+            if (y > PADDING && y + plan.Height + PADDING > MAX_PAGE_HEIGHT)
             {
-                yield return new AtlasSpec(PageName(atlas.Name, number++), page);
-                page = new List<SpriteSpec>();
+                yield return new AtlasPlan(PageName(atlas.Name, number++), page);
+                page = new List<SpritePlan>();
                 x = PADDING;
                 y = PADDING;
                 shelf = 0;
             }
 
-            page.Add(spec);
-            x += spec.Width + PADDING;
-            shelf = Math.Max(shelf, spec.Height);
+            page.Add(plan);
+            x += plan.Width + PADDING;
+            shelf = Math.Max(shelf, plan.Height);
         }
 
         if (page.Count > 0)
         {
-            yield return new AtlasSpec(PageName(atlas.Name, number), page);
+            yield return new AtlasPlan(PageName(atlas.Name, number), page);
         }
     }
 
     public static string PageName(string atlas, int page) => page == 1 ? atlas : atlas + "_" + page.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
-    private static void WritePage(AtlasSpec atlas, string artDir, Dictionary<SpriteSpec, SKBitmap> trimmed)
+    private static void WritePage(AtlasPlan atlas, string artDir, Dictionary<SpritePlan, SKBitmap> trimmed)
     {
         var manifest = Pack(atlas, out var placed);
         using var bitmap = new SKBitmap(new SKImageInfo(manifest.Width, manifest.Height, SKColorType.Rgba8888, SKAlphaType.Premul));
         using (var canvas = new SKCanvas(bitmap))
         {
             canvas.Clear(SKColors.Transparent);
-            foreach (var (spec, x, y) in placed)
+            foreach (var (plan, x, y) in placed)
             {
-                if (trimmed.TryGetValue(spec, out var picture))
+                if (trimmed.TryGetValue(plan, out var picture))
                 {
                     using (var image = SKImage.FromBitmap(picture))
                     {
@@ -160,10 +160,10 @@ internal static class AtlasWriter
                 }
 
                 canvas.Save();
-                canvas.ClipRect(new SKRect(x, y, x + spec.Width, y + spec.Height));
-                canvas.Translate(x + (spec.Width / 2f), y + (spec.Height / 2f));
-                canvas.Scale(spec.PixelsPerDrawUnit, -spec.PixelsPerDrawUnit);
-                spec.Draw(new Pen(canvas, spec.Line));
+                canvas.ClipRect(new SKRect(x, y, x + plan.Width, y + plan.Height));
+                canvas.Translate(x + (plan.Width / 2f), y + (plan.Height / 2f));
+                canvas.Scale(plan.PixelsPerDrawUnit, -plan.PixelsPerDrawUnit);
+                plan.Draw(new Pen(canvas, plan.Line));
                 canvas.Restore();
             }
         }
@@ -180,24 +180,24 @@ internal static class AtlasWriter
     }
 
     /// <summary>Draws a picture on its own, finds what is not transparent and gives the cut picture with its moved pivot.</summary>
-    private static (SpriteSpec Spec, SKBitmap Bitmap)? TrimToContent(SpriteSpec spec)
+    private static (SpritePlan Plan, SKBitmap Bitmap)? TrimToContent(SpritePlan plan)
     {
-        using var full = new SKBitmap(new SKImageInfo(spec.Width, spec.Height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        using var full = new SKBitmap(new SKImageInfo(plan.Width, plan.Height, SKColorType.Rgba8888, SKAlphaType.Premul));
         using (var canvas = new SKCanvas(full))
         {
             canvas.Clear(SKColors.Transparent);
-            canvas.Translate(spec.Width / 2f, spec.Height / 2f);
-            canvas.Scale(spec.PixelsPerDrawUnit, -spec.PixelsPerDrawUnit);
-            spec.Draw(new Pen(canvas, spec.Line));
+            canvas.Translate(plan.Width / 2f, plan.Height / 2f);
+            canvas.Scale(plan.PixelsPerDrawUnit, -plan.PixelsPerDrawUnit);
+            plan.Draw(new Pen(canvas, plan.Line));
         }
 
-        int left = spec.Width, top = spec.Height, right = -1, bottom = -1;
+        int left = plan.Width, top = plan.Height, right = -1, bottom = -1;
         var pixels = full.GetPixelSpan();
-        for (int y = 0; y < spec.Height; y++)
+        for (int y = 0; y < plan.Height; y++)
         {
-            for (int x = 0; x < spec.Width; x++)
+            for (int x = 0; x < plan.Width; x++)
             {
-                if (pixels[(((y * spec.Width) + x) * 4) + 3] != 0)
+                if (pixels[(((y * plan.Width) + x) * 4) + 3] != 0)
                 {
                     left = Math.Min(left, x);
                     right = Math.Max(right, x);
@@ -217,9 +217,9 @@ internal static class AtlasWriter
         full.ExtractSubset(cut, new SKRectI(left, top, right + 1, bottom + 1));
         var copy = cut.Copy();
         cut.Dispose();
-        float pivotX = ((spec.Pivot.X * spec.Width) - left) / w;
-        float pivotY = 1f - ((((1f - spec.Pivot.Y) * spec.Height) - top) / h);
-        var trimmedSpec = spec with { Width = w, Height = h, Pivot = new System.Numerics.Vector2(pivotX, pivotY), Trim = false };
+        float pivotX = ((plan.Pivot.X * plan.Width) - left) / w;
+        float pivotY = 1f - ((((1f - plan.Pivot.Y) * plan.Height) - top) / h);
+        var trimmedSpec = plan with { Width = w, Height = h, Pivot = new System.Numerics.Vector2(pivotX, pivotY), Trim = false };
         return (trimmedSpec, copy);
     }
 

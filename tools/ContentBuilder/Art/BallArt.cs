@@ -22,12 +22,12 @@ internal static class BallArt
         Palette.Hex(0x3D3A55), Palette.Gold, Palette.Sky, Palette.Orange,
     };
 
-    public static IEnumerable<SpriteSpec> Sprites()
+    public static IEnumerable<SpritePlan> Sprites()
     {
         for (int id = 1; id <= ArtNames.BALL_COUNT; id++)
         {
             int ball = id;
-            yield return SpriteSpec.One(ArtNames.Ball(id), PIXELS, PIXELS, PIXELS / 2f, PixelsPerUnit, p => Draw(p, ball)) with { Line = 0.08f };
+            yield return SpritePlan.One(ArtNames.Ball(id), PIXELS, PIXELS, PIXELS / 2f, PixelsPerUnit, p => Draw(p, ball)) with { Line = 0.08f };
         }
     }
 

@@ -24,9 +24,9 @@ internal static class CellArt
 
     public static readonly float PixelsPerUnit = SLOT_PIXELS * TILE_SCALE;
 
-    public static AtlasSpec Atlas(CellLook[] looks)
+    public static AtlasPlan Atlas(CellLook[] looks)
     {
-        var sprites = new List<SpriteSpec>();
+        var sprites = new List<SpritePlan>();
         var overlays = new Dictionary<string, List<int>>(StringComparer.Ordinal);
         for (int id = 1; id < looks.Length; id++)
         {
@@ -52,7 +52,7 @@ internal static class CellArt
             sprites.Add(Shared(ids, ArtNames.CellHide, look, (p, s) => DrawHidden(p, s, look)));
         }
 
-        return new AtlasSpec("Cells", sprites);
+        return new AtlasPlan("Cells", sprites);
     }
 
     public static SKColor KindColor(int kind) => kind switch
@@ -73,16 +73,16 @@ internal static class CellArt
         return look.Cols + "x" + look.Rows + ":" + pts + ":" + shape.EdgeRadius.ToString("0.###", CultureInfo.InvariantCulture);
     }
 
-    private static SpriteSpec Tile(string name, CellLook look, Action<Pen, CellShape> draw)
+    private static SpritePlan Tile(string name, CellLook look, Action<Pen, CellShape> draw)
     {
         var shape = CellShapes.For(look.Id, look.Cols, look.Rows);
-        return SpriteSpec.One(name, look.Cols * SLOT_PIXELS, look.Rows * SLOT_PIXELS, SLOT_PIXELS, PixelsPerUnit, p => draw(p, shape)) with { Line = 0.045f };
+        return SpritePlan.One(name, look.Cols * SLOT_PIXELS, look.Rows * SLOT_PIXELS, SLOT_PIXELS, PixelsPerUnit, p => draw(p, shape)) with { Line = 0.045f };
     }
 
-    private static SpriteSpec Shared(List<int> ids, Func<int, string> name, CellLook look, Action<Pen, CellShape> draw)
+    private static SpritePlan Shared(List<int> ids, Func<int, string> name, CellLook look, Action<Pen, CellShape> draw)
     {
         var shape = CellShapes.For(look.Id, look.Cols, look.Rows);
-        return new SpriteSpec(ids.Select(name).ToArray(), look.Cols * SLOT_PIXELS, look.Rows * SLOT_PIXELS, SLOT_PIXELS, PixelsPerUnit, p => draw(p, shape));
+        return new SpritePlan(ids.Select(name).ToArray(), look.Cols * SLOT_PIXELS, look.Rows * SLOT_PIXELS, SLOT_PIXELS, PixelsPerUnit, p => draw(p, shape));
     }
 
     private static void DrawShadow(Pen p, CellShape shape)

@@ -14,7 +14,7 @@ namespace Pellicore.ContentBuilder.Art;
 /// </summary>
 internal static class EffectArt
 {
-    public static IEnumerable<SpriteSpec> Sprites()
+    public static IEnumerable<SpritePlan> Sprites()
     {
         foreach (var (name, frames) in ArtNames.Effects)
         {
@@ -24,27 +24,27 @@ internal static class EffectArt
                 int frame = i;
                 string effect = name;
                 var (pixels, slots) = Size(effect);
-                yield return SpriteSpec.One(ArtNames.Effect(effect, frame), pixels, pixels, pixels / 2f, pixels / (slots / CellArt.TILE_SCALE), p => Frame(p, effect, frame, t))
+                yield return SpritePlan.One(ArtNames.Effect(effect, frame), pixels, pixels, pixels / 2f, pixels / (slots / CellArt.TILE_SCALE), p => Frame(p, effect, frame, t))
                     with { Line = 0.05f };
             }
         }
 
         // The beam stretches along x between its rounded ends; 0.2 world units thick at scale 1.
-        yield return SpriteSpec.One("fx_laser", 96, 32, 16f, 160f, Laser) with { Border = new Vector4(24, 0, 24, 0) };
-        yield return SpriteSpec.One("fx_laser_end", 64, 64, 32f, 200f, LaserEnd);
-        yield return SpriteSpec.One("fx_hammer", 128, 128, 64f, 128 / (1.2f / CellArt.TILE_SCALE), Hammer) with { Line = 0.06f };
-        yield return SpriteSpec.One("fx_dot", 24, 24, 12f, 200f, p =>
+        yield return SpritePlan.One("fx_laser", 96, 32, 16f, 160f, Laser) with { Border = new Vector4(24, 0, 24, 0) };
+        yield return SpritePlan.One("fx_laser_end", 64, 64, 32f, 200f, LaserEnd);
+        yield return SpritePlan.One("fx_hammer", 128, 128, 64f, 128 / (1.2f / CellArt.TILE_SCALE), Hammer) with { Line = 0.06f };
+        yield return SpritePlan.One("fx_dot", 24, 24, 12f, 200f, p =>
         {
             p.Flat(Pen.Circle(0f, 0f, 0.95f), Palette.Alpha(Palette.Ink, 0.35f));
             p.Flat(Pen.Circle(0f, 0f, 0.7f), Palette.White);
         });
-        yield return SpriteSpec.One("fx_marker", 64, 64, 32f, 183f, Marker);
-        yield return SpriteSpec.One("fx_redlight_1", 128, 128, 64f, 100f, p => Glow(p, Palette.Red, 0.6f)) with { Border = new Vector4(48, 48, 48, 48) };
-        yield return SpriteSpec.One("fx_redlight_2", 128, 128, 64f, 100f, p => Glow(p, Palette.Orange, 0.4f)) with { Border = new Vector4(48, 48, 48, 48) };
-        yield return SpriteSpec.One("fx_warning_line", 64, 24, 12f, 100f, WarningLine) with { Border = new Vector4(8, 0, 8, 0) };
+        yield return SpritePlan.One("fx_marker", 64, 64, 32f, 183f, Marker);
+        yield return SpritePlan.One("fx_redlight_1", 128, 128, 64f, 100f, p => Glow(p, Palette.Red, 0.6f)) with { Border = new Vector4(48, 48, 48, 48) };
+        yield return SpritePlan.One("fx_redlight_2", 128, 128, 64f, 100f, p => Glow(p, Palette.Orange, 0.4f)) with { Border = new Vector4(48, 48, 48, 48) };
+        yield return SpritePlan.One("fx_warning_line", 64, 24, 12f, 100f, WarningLine) with { Border = new Vector4(8, 0, 8, 0) };
 
         // The launcher the hero stands on: one world unit wide at scale 1, pivot at its deck.
-        yield return SpriteSpec.One("fx_vehicle", 160, 80, 80f, 160f, Vehicle) with { Pivot = new Vector2(0.5f, 0.7f), Line = 0.05f };
+        yield return SpritePlan.One("fx_vehicle", 160, 80, 80f, 160f, Vehicle) with { Pivot = new Vector2(0.5f, 0.7f), Line = 0.05f };
     }
 
     private static (int Pixels, float Slots) Size(string effect) => effect switch

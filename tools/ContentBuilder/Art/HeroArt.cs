@@ -27,7 +27,7 @@ internal static class HeroArt
         (Palette.Hex(0xFFB070), Palette.Hex(0xD9343B)), // bandana
     };
 
-    public static IEnumerable<SpriteSpec> Sprites()
+    public static IEnumerable<SpritePlan> Sprites()
     {
         for (int id = 1; id <= ArtNames.HERO_COUNT; id++)
         {
@@ -35,11 +35,11 @@ internal static class HeroArt
             foreach (string frame in ArtNames.HeroFrames)
             {
                 string pose = frame;
-                yield return SpriteSpec.One(ArtNames.Hero(id, frame), PIXELS, PIXELS, PIXELS / 2f, PIXELS, p => Figure(p, hero, pose))
+                yield return SpritePlan.One(ArtNames.Hero(id, frame), PIXELS, PIXELS, PIXELS / 2f, PIXELS, p => Figure(p, hero, pose))
                     with { Pivot = new System.Numerics.Vector2(0.5f, 0.04f), Line = 0.05f };
             }
 
-            yield return SpriteSpec.One(ArtNames.HeroPortrait(id), PIXELS, PIXELS, PIXELS / 2f, 100f, p => Portrait(p, hero)) with { Line = 0.05f };
+            yield return SpritePlan.One(ArtNames.HeroPortrait(id), PIXELS, PIXELS, PIXELS / 2f, 100f, p => Portrait(p, hero)) with { Line = 0.05f };
         }
     }
 

@@ -19,7 +19,7 @@ internal static class HomeArt
 
     private static readonly SKColor[] sHouseColors = { default, Palette.Red, Palette.Blue, Palette.Green, Palette.Purple, Palette.Orange };
 
-    public static IEnumerable<SpriteSpec> Sprites()
+    public static IEnumerable<SpritePlan> Sprites()
     {
         foreach (string tab in ArtNames.HomeTabs)
         {
@@ -33,30 +33,30 @@ internal static class HomeArt
         yield return Sliced("shop_tile", 160, 160, 52, p => Card(p, 160, 160, Palette.Hex(0xFFF0D0), Palette.Orange));
         yield return Sliced("shop_tile_starter", 200, 160, 60, p => Card(p, 200, 160, Palette.Hex(0xFFE3F0), Palette.Pink));
         yield return Sliced("reward_tile", 128, 128, 44, p => Card(p, 128, 128, Palette.Hex(0xEAF4FF), Palette.Sky));
-        yield return SpriteSpec.One("reward_glow", 256, 256, 128f, 100f, Glow);
-        yield return SpriteSpec.One("ui_shadow", 128, 48, 64f, 100f, p => p.Flat(Pen.Oval(0f, 0f, 0.9f, 0.28f), Palette.Alpha(Palette.Ink, 0.45f)));
-        yield return SpriteSpec.One("ui_knob", 64, 64, 32f, 100f, p => p.Sphere(0f, 0f, 0.85f, Palette.White)) with { Line = 0.07f };
-        yield return SpriteSpec.One("spin_wheel", 512, 512, 256f, 100f, Wheel) with { Line = 0.012f };
-        yield return SpriteSpec.One("spin_pointer", 96, 128, 48f, 100f, Pointer) with { Line = 0.06f, Pivot = new Vector2(0.5f, 0.8f) };
-        yield return SpriteSpec.One("spin_frame", 560, 560, 280f, 100f, WheelFrame) with { Line = 0.012f };
-        yield return SpriteSpec.One("spin_highlight", 160, 240, 80f, 100f, SlotHighlight);
-        yield return SpriteSpec.One("home_bg", 270, 480, 1f, 50f, HomeBackdrop) with { Line = 3f };
-        yield return SpriteSpec.One("logo", 480, 200, 1f, 100f, Logo) with { Line = 6f };
+        yield return SpritePlan.One("reward_glow", 256, 256, 128f, 100f, Glow);
+        yield return SpritePlan.One("ui_shadow", 128, 48, 64f, 100f, p => p.Flat(Pen.Oval(0f, 0f, 0.9f, 0.28f), Palette.Alpha(Palette.Ink, 0.45f)));
+        yield return SpritePlan.One("ui_knob", 64, 64, 32f, 100f, p => p.Sphere(0f, 0f, 0.85f, Palette.White)) with { Line = 0.07f };
+        yield return SpritePlan.One("spin_wheel", 512, 512, 256f, 100f, Wheel) with { Line = 0.012f };
+        yield return SpritePlan.One("spin_pointer", 96, 128, 48f, 100f, Pointer) with { Line = 0.06f, Pivot = new Vector2(0.5f, 0.8f) };
+        yield return SpritePlan.One("spin_frame", 560, 560, 280f, 100f, WheelFrame) with { Line = 0.012f };
+        yield return SpritePlan.One("spin_highlight", 160, 240, 80f, 100f, SlotHighlight);
+        yield return SpritePlan.One("home_bg", 270, 480, 1f, 50f, HomeBackdrop) with { Line = 3f };
+        yield return SpritePlan.One("logo", 480, 200, 1f, 100f, Logo) with { Line = 6f };
         for (int h = 1; h <= ArtNames.HOUSE_COUNT; h++)
         {
             int house = h;
-            yield return SpriteSpec.One(ArtNames.HouseBackground(h), HOUSE_W, HOUSE_H, 1f, 100f, p => HouseBackdrop(p, house)) with { Line = 4f, Trim = true };
+            yield return SpritePlan.One(ArtNames.HouseBackground(h), HOUSE_W, HOUSE_H, 1f, 100f, p => HouseBackdrop(p, house)) with { Line = 4f, Trim = true };
             for (int level = 1; level <= ArtNames.HOUSE_LEVELS; level++)
             {
                 int l = level;
-                yield return SpriteSpec.One(ArtNames.HouseDecoration(h, level), HOUSE_W, HOUSE_H, 1f, 100f, p => Decoration(p, house, l, false)) with { Line = 4f, Trim = true };
-                yield return SpriteSpec.One(ArtNames.HousePreparation(h, level), HOUSE_W, HOUSE_H, 1f, 100f, p => Decoration(p, house, l, true)) with { Line = 4f, Trim = true };
+                yield return SpritePlan.One(ArtNames.HouseDecoration(h, level), HOUSE_W, HOUSE_H, 1f, 100f, p => Decoration(p, house, l, false)) with { Line = 4f, Trim = true };
+                yield return SpritePlan.One(ArtNames.HousePreparation(h, level), HOUSE_W, HOUSE_H, 1f, 100f, p => Decoration(p, house, l, true)) with { Line = 4f, Trim = true };
             }
         }
     }
 
-    private static SpriteSpec Sliced(string name, int w, int h, int border, Action<Pen> draw) =>
-        SpriteSpec.One(name, w, h, 1f, 100f, draw) with { Border = new Vector4(border, border, border, border), Line = 4f };
+    private static SpritePlan Sliced(string name, int w, int h, int border, Action<Pen> draw) =>
+        SpritePlan.One(name, w, h, 1f, 100f, draw) with { Border = new Vector4(border, border, border, border), Line = 4f };
 
     private static void Tab(Pen p, string tab)
     {

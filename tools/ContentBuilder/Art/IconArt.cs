@@ -15,7 +15,7 @@ internal static class IconArt
 {
     public const int PIXELS = 128;
 
-    public static IEnumerable<SpriteSpec> Sprites()
+    public static IEnumerable<SpritePlan> Sprites()
     {
         for (int id = 1; id <= ArtNames.BOOSTER_COUNT; id++)
         {
@@ -63,13 +63,13 @@ internal static class IconArt
         yield return Caption("more-balls-text", "MORE BALLS");
 
         // Inline sprites of text sit on the line: square, a little larger than a capital.
-        yield return SpriteSpec.One(ArtNames.Text("coin"), 48, 48, 24f, 100f, p => CellEmblems.Coin(p, 0f, 0f, 0.85f)) with { Line = 0.08f };
-        yield return SpriteSpec.One(ArtNames.Text("gem"), 48, 48, 24f, 100f, p => Gem(p, 0f, 0f, 0.85f, Palette.Pink)) with { Line = 0.08f };
-        yield return SpriteSpec.One(ArtNames.Text("life"), 48, 48, 24f, 100f, p => Heart(p, 0f, 0f, 0.8f)) with { Line = 0.08f };
+        yield return SpritePlan.One(ArtNames.Text("coin"), 48, 48, 24f, 100f, p => CellEmblems.Coin(p, 0f, 0f, 0.85f)) with { Line = 0.08f };
+        yield return SpritePlan.One(ArtNames.Text("gem"), 48, 48, 24f, 100f, p => Gem(p, 0f, 0f, 0.85f, Palette.Pink)) with { Line = 0.08f };
+        yield return SpritePlan.One(ArtNames.Text("life"), 48, 48, 24f, 100f, p => Heart(p, 0f, 0f, 0.8f)) with { Line = 0.08f };
     }
 
-    public static SpriteSpec Icon(string name, Action<Pen> draw, int pixels = PIXELS) =>
-        SpriteSpec.One(name, pixels, pixels, pixels / 2f, 100f, draw) with { Line = 0.06f };
+    public static SpritePlan Icon(string name, Action<Pen> draw, int pixels = PIXELS) =>
+        SpritePlan.One(name, pixels, pixels, pixels / 2f, 100f, draw) with { Line = 0.06f };
 
     public static void Gem(Pen p, float x, float y, float r, SKColor color)
     {
@@ -317,6 +317,6 @@ internal static class IconArt
         p.Body(arrow, Palette.Green);
     }
 
-    private static SpriteSpec Caption(string name, string text) =>
-        SpriteSpec.One(name, 360, 72, 36f, 100f, p => p.Text(text, 0f, 0f, 1.25f, Palette.Yellow, 0.28f, maxWidth: 9.4f));
+    private static SpritePlan Caption(string name, string text) =>
+        SpritePlan.One(name, 360, 72, 36f, 100f, p => p.Text(text, 0f, 0f, 1.25f, Palette.Yellow, 0.28f, maxWidth: 9.4f));
 }

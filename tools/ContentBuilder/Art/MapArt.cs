@@ -36,29 +36,29 @@ internal static class MapArt
         new("Abyss", Palette.Hex(0x3A3F9E), Palette.Hex(0x6F7BE0), Palette.Hex(0x161B45), Palette.Hex(0x3B3F7A), Palette.Hex(0x2FD3B8), Palette.Hex(0xE04BD0)),
     };
 
-    public static IEnumerable<SpriteSpec> Sprites()
+    public static IEnumerable<SpritePlan> Sprites()
     {
         for (int id = 1; id <= ArtNames.MAP_COUNT; id++)
         {
             var theme = Themes[id];
             int map = id;
-            yield return SpriteSpec.One(ArtNames.MapBackground(id), BG_WIDTH, BG_HEIGHT, 1f, PPU, p => Background(p, theme, map))
+            yield return SpritePlan.One(ArtNames.MapBackground(id), BG_WIDTH, BG_HEIGHT, 1f, PPU, p => Background(p, theme, map))
                 with { Border = new Vector4(BORDER_SIDE, BORDER_BOTTOM, BORDER_SIDE, BORDER_TOP), Line = 4f };
-            yield return SpriteSpec.One(ArtNames.MapLeft(id), SIDE_WIDTH, SIDE_HEIGHT, 1f, PPU, p => Side(p, theme, map, 1)) with { Pivot = new Vector2(0f, 0.5f), Line = 4f };
-            yield return SpriteSpec.One(ArtNames.MapRight(id), SIDE_WIDTH, SIDE_HEIGHT, 1f, PPU, p => Side(p, theme, map, -1)) with { Pivot = new Vector2(1f, 0.5f), Line = 4f };
-            yield return SpriteSpec.One(ArtNames.MapBottom(id), BOT_WIDTH, BOT_HEIGHT, 1f, PPU, p => Bottom(p, theme))
+            yield return SpritePlan.One(ArtNames.MapLeft(id), SIDE_WIDTH, SIDE_HEIGHT, 1f, PPU, p => Side(p, theme, map, 1)) with { Pivot = new Vector2(0f, 0.5f), Line = 4f };
+            yield return SpritePlan.One(ArtNames.MapRight(id), SIDE_WIDTH, SIDE_HEIGHT, 1f, PPU, p => Side(p, theme, map, -1)) with { Pivot = new Vector2(1f, 0.5f), Line = 4f };
+            yield return SpritePlan.One(ArtNames.MapBottom(id), BOT_WIDTH, BOT_HEIGHT, 1f, PPU, p => Bottom(p, theme))
                 with { Border = new Vector4(BOT_SIDE, 0f, BOT_SIDE, 0f), Line = 4f };
-            yield return SpriteSpec.One(ArtNames.MapPicture(id), 320, 340, 1f, 100f, p => Picture(p, theme, map)) with { Line = 5f };
-            yield return SpriteSpec.One(ArtNames.MapCloud(id), 200, 100, 1f, 100f, p => Cloud(p, 0f, -8f, 58f, Palette.Alpha(Palette.White, 0.95f))) with { Line = 4f };
+            yield return SpritePlan.One(ArtNames.MapPicture(id), 320, 340, 1f, 100f, p => Picture(p, theme, map)) with { Line = 5f };
+            yield return SpritePlan.One(ArtNames.MapCloud(id), 200, 100, 1f, 100f, p => Cloud(p, 0f, -8f, 58f, Palette.Alpha(Palette.White, 0.95f))) with { Line = 4f };
         }
     }
 
     /// <summary>The red-light overlay, laid out as the stage background is so the two line up over the board.</summary>
-    public static IEnumerable<SpriteSpec> RedLight()
+    public static IEnumerable<SpritePlan> RedLight()
     {
         var border = new Vector4(BORDER_SIDE, BORDER_BOTTOM, BORDER_SIDE, BORDER_TOP);
-        yield return SpriteSpec.One(ArtNames.RED_LIGHT_BOTTOM, BG_WIDTH, BG_HEIGHT, 1f, PPU, RedLightWash) with { Border = border, Line = 4f };
-        yield return SpriteSpec.One(ArtNames.RED_LIGHT_TOP, BG_WIDTH, BG_HEIGHT, 1f, PPU, RedLightRim) with { Border = border, Line = 4f };
+        yield return SpritePlan.One(ArtNames.RED_LIGHT_BOTTOM, BG_WIDTH, BG_HEIGHT, 1f, PPU, RedLightWash) with { Border = border, Line = 4f };
+        yield return SpritePlan.One(ArtNames.RED_LIGHT_TOP, BG_WIDTH, BG_HEIGHT, 1f, PPU, RedLightRim) with { Border = border, Line = 4f };
     }
 
     private static SKRect BoardRect()

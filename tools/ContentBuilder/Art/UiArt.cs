@@ -13,7 +13,7 @@ namespace Pellicore.ContentBuilder.Art;
 /// </summary>
 internal static class UiArt
 {
-    public static IEnumerable<SpriteSpec> Sprites()
+    public static IEnumerable<SpritePlan> Sprites()
     {
         yield return Sliced("ui_panel", 112, 112, 40, p => Panel(p, 112, 112, Palette.Cream, Palette.Hex(0xF2DDB8)));
         yield return Sliced("ui_panel_dark", 112, 112, 40, p => Panel(p, 112, 112, Palette.Alpha(Palette.Hex(0x2A2F5E), 0.92f), Palette.Alpha(Palette.Hex(0x3C4380), 0.92f)));
@@ -46,22 +46,22 @@ internal static class UiArt
         yield return Sliced("ui_banner_tim", 200, 80, 60, 30, p => Banner(p, Palette.Purple));
         yield return Sliced("ui_input", 96, 64, 24, Input);
         yield return Sliced("ui_shade", 16, 16, 4, p => p.Flat(Pen.Rect(0f, 0f, 16f, 16f, 0f), Palette.Alpha(Palette.Hex(0x12142E), 0.7f)));
-        yield return SpriteSpec.One("ui_toggle_on", 112, 60, 1f, 100f, p => Toggle(p, true)) with { Line = 4f };
-        yield return SpriteSpec.One("ui_toggle_off", 112, 60, 1f, 100f, p => Toggle(p, false)) with { Line = 4f };
+        yield return SpritePlan.One("ui_toggle_on", 112, 60, 1f, 100f, p => Toggle(p, true)) with { Line = 4f };
+        yield return SpritePlan.One("ui_toggle_off", 112, 60, 1f, 100f, p => Toggle(p, false)) with { Line = 4f };
 
         foreach (string name in Zorvan.Content.ArtNames.UiIcons)
         {
             string icon = name;
             yield return icon == "ui_grid_line"
-                ? SpriteSpec.One(icon, 8, 8, 4f, 100f, p => p.Flat(Pen.Rect(0f, 0f, 2f, 2f, 0f), Palette.Alpha(Palette.White, 0.35f))) with { Border = new Vector4(2, 2, 2, 2) }
+                ? SpritePlan.One(icon, 8, 8, 4f, 100f, p => p.Flat(Pen.Rect(0f, 0f, 2f, 2f, 0f), Palette.Alpha(Palette.White, 0.35f))) with { Border = new Vector4(2, 2, 2, 2) }
                 : IconArt.Icon(icon, p => UiIcons.Draw(p, icon), 96);
         }
     }
 
-    private static SpriteSpec Sliced(string name, int w, int h, int border, Action<Pen> draw) => Sliced(name, w, h, border, border, draw);
+    private static SpritePlan Sliced(string name, int w, int h, int border, Action<Pen> draw) => Sliced(name, w, h, border, border, draw);
 
-    private static SpriteSpec Sliced(string name, int w, int h, int side, int topBottom, Action<Pen> draw) =>
-        SpriteSpec.One(name, w, h, 1f, 100f, draw) with { Border = new Vector4(side, topBottom, side, topBottom), Line = 4f };
+    private static SpritePlan Sliced(string name, int w, int h, int side, int topBottom, Action<Pen> draw) =>
+        SpritePlan.One(name, w, h, 1f, 100f, draw) with { Border = new Vector4(side, topBottom, side, topBottom), Line = 4f };
 
     private static void Panel(Pen p, float w, float h, SKColor fill, SKColor inner, bool outline = true)
     {

@@ -7,7 +7,7 @@ namespace Pellicore.ContentBuilder.Art;
 /// One picture to draw: its names (more than one when several lists share it), its size in pixels, how many
 /// pixels one drawing unit is, and the drawing. The pen's canvas has its origin at the picture's centre, y up.
 /// </summary>
-internal sealed record SpriteSpec(string[] Names, int Width, int Height, float PixelsPerDrawUnit, float PixelsPerUnit, Action<Pen> Draw)
+internal sealed record SpritePlan(string[] Names, int Width, int Height, float PixelsPerDrawUnit, float PixelsPerUnit, Action<Pen> Draw)
 {
     public Vector2 Pivot { get; init; } = new(0.5f, 0.5f);
 
@@ -23,9 +23,9 @@ internal sealed record SpriteSpec(string[] Names, int Width, int Height, float P
     /// <summary>Outline width in drawing units.</summary>
     public float Line { get; init; } = 0.045f;
 
-    public static SpriteSpec One(string name, int width, int height, float pixelsPerDrawUnit, float pixelsPerUnit, Action<Pen> draw) =>
+    public static SpritePlan One(string name, int width, int height, float pixelsPerDrawUnit, float pixelsPerUnit, Action<Pen> draw) =>
         new(new[] { name }, width, height, pixelsPerDrawUnit, pixelsPerUnit, draw);
 }
 
 /// <summary>The pictures of one atlas file.</summary>
-internal sealed record AtlasSpec(string Name, IReadOnlyList<SpriteSpec> Sprites);
+internal sealed record AtlasPlan(string Name, IReadOnlyList<SpritePlan> Sprites);
