@@ -13,7 +13,7 @@ public class StageLayoutRenderTests
     public void A_mid_map_stage_opens_with_its_layout_and_plays_a_volley(int map)
     {
         using var temp = new TempFolder();
-        var (image, run) = Screenshots.Take(temp, "MainGame", 150, "--map", map.ToString(System.Globalization.CultureInfo.InvariantCulture), "--stage", "12", "--aim", "330,300,75");
+        var (image, run) = Screenshots.Take(temp, "MainGame", 150, "--map", map.ToString(System.Globalization.CultureInfo.InvariantCulture), "--stage", "12", "--bare-stage", "--aim", "330,300,75");
         string kept = ArtSheetRenderTests.Kept("stage-" + map + "-12");
         Directory.CreateDirectory(Path.GetDirectoryName(kept)!);
         File.Copy(Path.Combine(temp.Path, "shot.png"), kept, overwrite: true);
