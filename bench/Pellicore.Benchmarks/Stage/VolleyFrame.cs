@@ -7,32 +7,44 @@ namespace Pellicore.Benchmarks.Stage;
 /// "volley-frame": whole frames of a volley at x3 on the full 23 x 29 board, for 200 and 500 balls: the
 /// frame's CPU time on the main thread (p50, p99, max), what a frame allocates once the pools have grown, and
 /// the bytes one physics step of the mover (its rays, loops and flags) and of the cell systems allocates.
+/// "volley-frame N [F]" runs one load of N balls for F frames, long enough to be profiled.
 /// </summary>
 public sealed class VolleyFrame : IQuickMode
 {
-    private const int Frames = 300;
+    private const int DefaultFrames = 300;
     private const int Steps = 50;
 
     public string Name => "volley-frame";
 
     public int Run(string[] args)
     {
-        foreach (int balls in args.Contains("--probe", StringComparer.Ordinal) ? new[] { 20 } : new[] { 200, 500 })
+        int[] loads = args.Contains("--probe", StringComparer.Ordinal) ? new[] { 20 } : new[] { 200, 500 };
+        int frameCount = DefaultFrames;
+        if (args.Length > 0 && int.TryParse(args[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out int only))
+        {
+            loads = new[] { only };
+            if (args.Length > 1 && int.TryParse(args[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out int frames) && frames > 0)
+            {
+                frameCount = frames;
+            }
+        }
+
+        foreach (int balls in loads)
         {
             var setup = Stopwatch.StartNew();
             using var stage = new StageVolley(balls);
             Console.WriteLine("set up in " + setup.ElapsedMilliseconds + " ms");
-            var times = new double[Frames];
+            var times = new double[frameCount];
             int gen0 = GC.CollectionCount(0);
             long before = GC.GetAllocatedBytesForCurrentThread();
-            for (int i = 0; i < Frames; i++)
+            for (int i = 0; i < frameCount; i++)
             {
                 double start = ThreadCpuClock.NowMilliseconds();
                 stage.Frame();
                 times[i] = ThreadCpuClock.NowMilliseconds() - start;
             }
 
-            long perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / Frames;
+            long perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / frameCount;
             int collections = GC.CollectionCount(0) - gen0;
 
             Array.Sort(times);
@@ -47,8 +59,8 @@ public sealed class VolleyFrame : IQuickMode
                 "volley frame x3 23x29 {0} balls ({1} in flight), " + (ThreadCpuClock.IsThreadCpu ? "thread CPU" : "wall clock") + ": p50 {2:F2} ms, p99 {3:F2} ms, max {4:F2} ms; frame {7} B, {8} gen-0 GCs; mover {5} B/step, cell systems {6} B/step",
                 balls,
                 stage.BallCount,
-                times[Frames / 2],
-                times[(int)(Frames * 0.99)],
+                times[frameCount / 2],
+                times[(int)(frameCount * 0.99)],
                 times[^1],
                 mover,
                 cells,

@@ -252,6 +252,11 @@ public class PoolTests : IDisposable
         Assert.Equal(new[] { ball }, container.GetActiveList());
         container.Release(ball.SceneObject);
         Assert.Empty(container.GetActiveList());
+
+        // A copy handed out by its pool itself, not through the container, still goes back through the container.
+        Ball direct = container.Get(other).Spawn();
+        container.Release(direct);
+        Assert.Empty(container.GetActiveList());
     }
 
     [Fact]

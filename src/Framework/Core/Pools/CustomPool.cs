@@ -196,13 +196,19 @@ public class CustomPool<T>
     }
 
     /// <summary>Takes back a handed-out copy; anything else (an idle copy, a stranger) is ignored.</summary>
-    public void Release(T item)
+    public void Release(T item) => TryRelease(item);
+
+    /// <summary>As <see cref="Release(T)"/>; false when the item was not a handed-out copy of this pool.</summary>
+    public bool TryRelease(T item)
     {
         int position = mActiveHead < mActiveList.Count ? mActiveList.IndexOf(item, mActiveHead) : -1;
         if (position >= 0)
         {
             Deactivate(position);
+            return true;
         }
+
+        return false;
     }
 
     /// <summary>Takes back the active copy whose object is the given one.</summary>

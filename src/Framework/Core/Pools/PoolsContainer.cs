@@ -14,6 +14,9 @@ public class PoolsContainer<T>
 
     protected int mInitialNumber;
 
+    // The pool each copy handed out through this container came from, so its release asks one pool, not all.
+    private readonly Dictionary<T, CustomPool<T>> mOwners = new(ReferenceEqualityComparer.Instance);
+
     public PoolsContainer(Transform container)
     {
         this.container = container ?? throw new ArgumentNullException(nameof(container));
@@ -85,17 +88,23 @@ public class PoolsContainer<T>
         }
     }
 
-    public T Spawn(T template, Vector3 position) => Get(template).Spawn(position, true);
+    public T Spawn(T template, Vector3 position) => Owned(Get(template), position);
 
     public T Spawn(T template, Transform point)
     {
         ArgumentNullException.ThrowIfNull(point);
-        return Get(template).Spawn(point.Position, true);
+        return Owned(Get(template), point.Position);
     }
 
     /// <summary>Every pool is asked; only the one holding the item as active acts.</summary>
     public void Release(T item)
     {
+        ArgumentNullException.ThrowIfNull(item);
+        if (mOwners.TryGetValue(item, out var owner) && owner.TryRelease(item))
+        {
+            return;
+        }
+
         foreach (var pool in poolDict.Values)
         {
             pool.Release(item);
@@ -117,6 +126,13 @@ public class PoolsContainer<T>
         {
             pool.Release(sceneObject);
         }
+    }
+
+    private T Owned(CustomPool<T> pool, Vector3 position)
+    {
+        T item = pool.Spawn(position, true);
+        mOwners[item] = pool;
+        return item;
     }
 
     public void ReleaseAll()

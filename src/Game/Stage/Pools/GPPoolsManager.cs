@@ -12,6 +12,10 @@ using Zorvan;
 /// </summary>
 public sealed partial class GPPoolsManager : Behaviour
 {
+    // Past these many in play, the oldest number or hit spark is reused for the next hit.
+    public const int MaxDamageNumbers = 2048;
+    public const int MaxHitEffects = 1024;
+
     private static GPPoolsManager? mInstance;
 
     // Templates, set on the pool manager's object.
@@ -106,12 +110,20 @@ public sealed partial class GPPoolsManager : Behaviour
 
         if (mLostHpText != null)
         {
-            mLostHpTextPools = new CustomPool<LostHpText>(mLostHpText, 5, root, false, mLostHpText.SceneObject.Name);
+            mLostHpTextPools = new CustomPool<LostHpText>(mLostHpText, 5, root, false, mLostHpText.SceneObject.Name)
+            {
+                limitNumber = MaxDamageNumbers,
+            };
         }
 
         if (mBallIdle != null)
         {
             mBallIdlePools = new CustomPool<BallIdle>(mBallIdle, 10, root, false, mBallIdle.SceneObject.Name);
+        }
+
+        if (mEffectHitBall != null)
+        {
+            mEffectAnimPools.Get(mEffectHitBall).limitNumber = MaxHitEffects;
         }
 
         Enabled = false;

@@ -15,6 +15,9 @@ public sealed class CountTimeFinish
     public ValueList<ResultsCountTimeFinish>? mTimeCountFinishDatas;
     public int keyDic;
 
+    // Where each live key's record sits, so stopping a countdown (every hit on a cell does) never scans the list.
+    private readonly Dictionary<int, int> mIndexOfKey = new();
+
     /// <summary>The timers most recently initialised.</summary>
     public static CountTimeFinish? instance => mInstance;
 
@@ -30,6 +33,7 @@ public sealed class CountTimeFinish
         mListActive = new ValueList<TimeCountFinishData>(1, Allocator.Persistent);
         mTimeCountFinishDatas = new ValueList<ResultsCountTimeFinish>(1, Allocator.Persistent);
         mListActionActive = new Dictionary<int, Action<int>>();
+        mIndexOfKey.Clear();
     }
 
     /// <summary>Starts a countdown of the given seconds; the key can stop it early.</summary>
@@ -41,6 +45,7 @@ public sealed class CountTimeFinish
             return keyDic;
         }
 
+        mIndexOfKey[keyDic] = mListActive.Length;
         mListActive.Add(new TimeCountFinishData { elapsedTime = 0f, timeTarget = seconds, keyDic = keyDic, triggerRemove = false });
         mListActionActive[keyDic] = onComplete;
         mTimeCountFinishDatas.Add(default);
@@ -109,6 +114,7 @@ public sealed class CountTimeFinish
         mListActive = null;
         mTimeCountFinishDatas = null;
         mListActionActive?.Clear();
+        mIndexOfKey.Clear();
         keyDic = 0;
     }
 
@@ -135,31 +141,22 @@ public sealed class CountTimeFinish
 
     public void RemoveList(int index, int key)
     {
-        mListActive!.RemoveAtSwapBack(index);
+        var records = mListActive!;
+        mIndexOfKey.Remove(records[index].keyDic);
+        records.RemoveAtSwapBack(index);
         mTimeCountFinishDatas!.RemoveAtSwapBack(index);
+        if (index < records.Length)
+        {
+            mIndexOfKey[records[index].keyDic] = index;
+        }
+
         mListActionActive?.Remove(key);
     }
 
     public void SetTriggerRemove(int index) => mListActive![index].triggerRemove = true;
 
-    private int IndexOf(int key)
-    {
-        var records = mListActive;
-        if (records == null)
-        {
-            return -1;
-        }
-
-        for (int i = 0; i < records.Length; i++)
-        {
-            if (records[i].Equals(key))
-            {
-                return i;
-            }
-        }
-
-        return -1;
-    }
+    private int IndexOf(int key) =>
+        mListActive != null && mIndexOfKey.TryGetValue(key, out int index) ? index : -1;
 }
 
 /// <summary>One countdown: elapsed and target seconds, its key and whether it leaves at the next update.</summary>

@@ -93,6 +93,29 @@ public sealed class GPPoolsManagerTests
         Assert.InRange(large.HalfWidth, 0f, s - (s / 6f) + 1e-4f);
     }
 
+    [Fact]
+    public void Past_the_budget_the_oldest_damage_number_and_hit_spark_are_reused()
+    {
+        using var board = Board(out var pools);
+        var numbers = new List<LostHpText>();
+        var sparks = new List<EffectAnimControl>();
+        for (int i = 0; i < GPPoolsManager.MaxDamageNumbers + 3; i++)
+        {
+            numbers.Add(pools.SpawnHpLost(Vector3.Zero, i + 1, 1f, Vector2.One)!);
+        }
+
+        for (int i = 0; i < GPPoolsManager.MaxHitEffects + 3; i++)
+        {
+            sparks.Add(pools.SpawnEffectHitBall(Vector3.Zero, 1f)!);
+        }
+
+        Assert.Equal(GPPoolsManager.MaxDamageNumbers, numbers.Distinct().Count(n => n.SceneObject.ActiveSelf));
+        Assert.Same(numbers[0], numbers[GPPoolsManager.MaxDamageNumbers]);
+        Assert.Equal((GPPoolsManager.MaxDamageNumbers + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), numbers[0].mText!.Text);
+        Assert.Equal(GPPoolsManager.MaxHitEffects, sparks.Distinct().Count(e => e.SceneObject.ActiveSelf));
+        Assert.Same(sparks[2], sparks[GPPoolsManager.MaxHitEffects + 2]);
+    }
+
     [Theory]
     [InlineData(5, 0, 3.65f)]
     [InlineData(50, 100, 0.365f)]

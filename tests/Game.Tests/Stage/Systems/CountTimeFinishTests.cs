@@ -116,6 +116,49 @@ public sealed class CountTimeFinishTests
         Assert.Equal(sequential, threaded);
     }
 
+    [Fact]
+    public void Stops_amid_removals_reach_the_right_countdown()
+    {
+        // Removals move the last record into the hole; a stop afterwards must still find its own countdown.
+        var timers = NewTimers();
+        var random = new Random(7);
+        var length = new Dictionary<int, float>();
+        var stopped = new HashSet<int>();
+        var fired = new List<int>();
+        float now = 0f;
+        var started = new Dictionary<int, float>();
+        for (int frame = 0; frame < 120; frame++)
+        {
+            for (int i = 0; i < 6; i++)
+            {
+                float seconds = random.Next(1, 20) * 0.01f;
+                int key = timers.SetInfo(seconds, k => fired.Add(k));
+                length[key] = seconds;
+                started[key] = now;
+            }
+
+            foreach (int key in length.Keys.Where(k => !stopped.Contains(k) && !fired.Contains(k) && random.Next(4) == 0).ToList())
+            {
+                timers.Stop(key);
+                stopped.Add(key);
+            }
+
+            timers.UpdateMe(0.016f);
+            now += 0.016f;
+        }
+
+        foreach (var (key, seconds) in length)
+        {
+            Assert.False(stopped.Contains(key) && fired.Contains(key), "stopped countdown " + key + " fired");
+            if (!stopped.Contains(key) && now - started[key] > seconds + 0.02f)
+            {
+                Assert.Contains(key, fired);
+            }
+        }
+
+        Assert.Equal(fired.Count, fired.Distinct().Count());
+    }
+
     private static List<int> Fire(IJobRunner runner)
     {
         var timers = NewTimers();
