@@ -23,7 +23,7 @@ public sealed class StageVolley : IDisposable
     private readonly string mFolder;
     private readonly Func<int, CellInfoDefinition?> mOldCells;
 
-    public StageVolley(int balls, float timeScale = 3f, int seed = 1, int warmFrames = 240)
+    public StageVolley(int balls, float timeScale = 3f, int seed = 1, int warmFrames = 600)
     {
         mFolder = Path.Combine(Path.GetTempPath(), "pellicore-bench-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Path.Combine(mFolder, "Data", "Map" + Map));
