@@ -68,9 +68,7 @@ public static class StagePopupsBuilder
         var view = OfferView(container);
         view.SceneObject.SetActive(false);
         popup.mOfferedPowerUpViews.Add(view);
-        popup.mGemView = SharedWidgets.CurrencyCounter("GemView", body, 0f, 340f, withGetMore: false);
-        ((RectTransform)popup.mGemView.Transform).Anchor(0.5f, 1f);
-        ((RectTransform)popup.mGemView.Transform).AnchoredPosition = new Vector2(0f, 80f);
+        popup.mGemView = StageScreenBuilder.PopupGemCounter(root);
         popup.btnBack = SettingsBuilder.CloseButton(body);
         return popup;
     }

@@ -69,9 +69,7 @@ public static class StageResultsBuilder
         popup.m_BtnRevive.mLabelTMP.RectTransform.OffsetMax = new Vector2(-100f, -6f);
         popup.m_BtnHome = GameUi.TextButton("BtnHome", body, UiSkin.ButtonRed, "      HOME", 0f, -420f, 340f, 110f, 44f, UiSkin.ButtonRed == null ? UiSkin.Berry : Color.White);
         GameUi.Picture("IconHome", popup.m_BtnHome.RectTransform!, UiSkin.Icon("home"), -100f, 0f, 70f, 70f);
-        popup.m_GemView = SharedWidgets.CurrencyCounter("GemView", body, 0f, 0f, withGetMore: false);
-        ((RectTransform)popup.m_GemView.Transform).Anchor(0.5f, 1f);
-        ((RectTransform)popup.m_GemView.Transform).AnchoredPosition = new Vector2(0f, 80f);
+        popup.m_GemView = StageScreenBuilder.PopupGemCounter(root);
         return popup;
     }
 

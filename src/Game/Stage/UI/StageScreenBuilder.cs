@@ -17,6 +17,8 @@ public static class StageScreenBuilder
     public const float TOP_BAR_HEIGHT = 186f;
     public const float ROW_A = 44f;
     public const float ROW_B = -44f;
+    public const float GEM_COUNTER_X = 390f;
+    public const float GEM_COUNTER_SCALE = 0.85f;
     public const float ITEM_SIZE = 84f;
 
     public static GamePanel Build(RectTransform canvas)
@@ -82,6 +84,21 @@ public static class StageScreenBuilder
     }
 
     /// <summary>
+    /// A popup's own gem counter, on its full-screen root exactly over the HUD's, so the amount stays lit
+    /// above the dimming while the popup asks for gems.
+    /// </summary>
+    public static CurrencyView PopupGemCounter(RectTransform popupRoot)
+    {
+        var view = SharedWidgets.CurrencyCounter("GemView", popupRoot, 0f, 0f, withGetMore: false);
+        var rect = (RectTransform)view.Transform;
+        rect.Anchor(0.5f, 1f);
+        rect.Pivot = new Vector2(0.5f, 0.5f);
+        rect.AnchoredPosition = new Vector2(GEM_COUNTER_X, -(TOP_BAR_HEIGHT / 2f) + ROW_A);
+        rect.LocalScale = new Vector3(GEM_COUNTER_SCALE, GEM_COUNTER_SCALE, 1f);
+        return view;
+    }
+
+    /// <summary>
     /// The bar over the board: pause, title and gems on the first row; the hero, the kill (or boss) bar and the
     /// power-up strip on the second. The space under the board is the launcher's, so nothing of the HUD sits there.
     /// </summary>
@@ -100,8 +117,8 @@ public static class StageScreenBuilder
 
         root.mBtnPause = IconButton("BtnPause", bar, UiSkin.ButtonYellow, UiSkin.Gold, "pause", -470f, ROW_A, 88f);
         root.mTxtNameStage = GameUi.Label("TxtNameStage", bar, "LEVEL", 20f, ROW_A, 520f, 70f, 50f, Color.White);
-        root.mGemView = SharedWidgets.CurrencyCounter("GemView", bar, 390f, ROW_A, withGetMore: false);
-        root.mGemView.Transform.LocalScale = new Vector3(0.85f, 0.85f, 1f);
+        root.mGemView = SharedWidgets.CurrencyCounter("GemView", bar, GEM_COUNTER_X, ROW_A, withGetMore: false);
+        root.mGemView.Transform.LocalScale = new Vector3(GEM_COUNTER_SCALE, GEM_COUNTER_SCALE, 1f);
 
         var heroFrame = GameUi.Image("HeroFrame", bar, UiSkin.Frame, -470f, ROW_B, 88f, 88f, UiSkin.Frame == null ? UiSkin.Sky : Color.White);
         heroFrame.RaycastTarget = false;
