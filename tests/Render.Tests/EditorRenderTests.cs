@@ -54,7 +54,7 @@ public class EditorRenderTests
         Assert.DoesNotContain("[error]", backRun.Stderr, StringComparison.Ordinal);
         Assert.DoesNotContain("[exception]", backRun.Stderr, StringComparison.Ordinal);
         Assert.True(Screenshots.CountPixels(back, 70, 130, IsOrange) > 10_000, "not back on the editor's map selector");
-        Assert.True(Screenshots.CountPixels(back, 600, 640, (r, g, b) => b > 200 && r < 120) > 3_000, "no map buttons");
+        Assert.True(Screenshots.CountPixels(back, 560, 598, (r, g, b) => b > 200 && r < 120) > 3_000, "no map buttons");
     }
 
     private static bool IsOrange(byte r, byte g, byte b) => r > 200 && g > 90 && g < 190 && b < 90;

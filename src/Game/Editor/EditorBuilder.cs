@@ -55,12 +55,13 @@ public static class EditorBuilder
 
     private static ItemMapTool MapCardTemplate()
     {
-        var button = TemplateButton("ItemMapTool", new Vector2(420f, 760f), "ui_frame");
+        // The map's carousel picture is square, as on the campaign screen.
+        var button = TemplateButton("ItemMapTool", new Vector2(420f, 620f), "ui_frame");
         var rect = button.RectTransform!;
         var item = rect.SceneObject.AddComponent<ItemMapTool>();
         item.mBtnMap = button;
-        item.mIconMap = EditorSkin.Picture("Icon", rect, null, 0f, 70f, 360f, 540f);
-        var plate = EditorSkin.Panel("Plate", rect, "ui_button_blue", 0f, -300f, 340f, 110f);
+        item.mIconMap = EditorSkin.Picture("Icon", rect, null, 0f, 70f, 360f, 360f);
+        var plate = EditorSkin.Panel("Plate", rect, "ui_button_blue", 0f, -220f, 340f, 110f);
         plate.RaycastTarget = false;
         item.mTxtMap = EditorSkin.Label("Name", plate.RectTransform, "Map", 0f, 4f, 320f, 100f, 48f, Color.White);
         return item;
