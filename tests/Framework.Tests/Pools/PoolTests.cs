@@ -19,6 +19,9 @@ public class PoolTests : IDisposable
 
     public sealed class Ball : Behaviour
     {
+        public int Enables { get; private set; }
+
+        protected override void OnEnable() => Enables++;
     }
 
     private static SceneObject[] Objects(IEnumerable<Ball> balls) => balls.Select(b => b.SceneObject).ToArray();
@@ -87,10 +90,13 @@ public class PoolTests : IDisposable
         Ball first = pool.Spawn();
         pool.Spawn();
         pool.Spawn();
+        int enables = first.Enables;
 
         Ball again = pool.Spawn(new Vector3(5f, 0f, 0f), false);
 
         Assert.Same(first, again);
+        Assert.Equal(enables + 1, again.Enables); // it starts over, as a copy handed out from the idle list does
+        Assert.True(again.SceneObject.ActiveSelf);
         Assert.Equal(new Vector3(5f, 0f, 0f), again.Transform.LocalPosition);
         Assert.Same(first, pool.ActiveList[^1]);
         Assert.Equal(4, spawns);

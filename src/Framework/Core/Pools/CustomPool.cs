@@ -141,6 +141,12 @@ public class CustomPool<T>
                     item.Transform.LocalPosition = position;
                 }
 
+                if (recycled == item)
+                {
+                    // Handed out again while still on: switched off first, it starts over as any handed-out copy does.
+                    item.SetActive(false);
+                }
+
                 Activate(item);
                 if (recycled != null && recycled != item)
                 {
