@@ -13,7 +13,7 @@ using Zorvan;
 public sealed partial class GPPoolsManager : Behaviour
 {
     // Past these many in play, the oldest number or hit spark is reused for the next hit.
-    public const int MaxDamageNumbers = 2048;
+    public const int MaxDamageNumbers = 1024;
     public const int MaxHitEffects = 1024;
 
     private static GPPoolsManager? mInstance;
