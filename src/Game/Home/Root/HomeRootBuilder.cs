@@ -55,7 +55,7 @@ public static class HomeRootBuilder
         BuildTopBar(home, contentRect);
         BuildTabBar(home, contentRect);
 
-        home.mMessagesManager = MessagesLayer();
+        home.mMessagesManager = SharedWidgets.MessagesLayer(new Vector2(0f, -560f));
         home.mSettingMenuPanel = SettingsBuilder.SettingsTemplate();
         home.mLifePopup = SettingsBuilder.LifePopupTemplate();
         home.mRewardPopup = RewardsBuilder.RewardPopupTemplate();
@@ -130,37 +130,5 @@ public static class HomeRootBuilder
         badge.mTextFocus = text.SceneObject;
         tabView.mBuzz = badge;
         return tabView;
-    }
-
-    /// <summary>The framework's messages layer, with the game's toast and bubble look.</summary>
-    private static MessagesManager MessagesLayer()
-    {
-        var manager = MessagesManagerLayout.CreateTemplate();
-        Restyle(manager.mIwtToastMessage, UiSkin.Toast, new Vector2(760f, 120f), new Vector2(0f, -560f));
-        Restyle(manager.mIwtMessage, UiSkin.Panel, new Vector2(400f, 120f), Vector2.Zero);
-        manager.mDefaultColor = UiSkin.Cream;
-        return manager;
-    }
-
-    private static void Restyle(ImageWithText? view, Sprite? sprite, Vector2 size, Vector2 position)
-    {
-        if (view?.image == null)
-        {
-            return;
-        }
-
-        view.image.Sprite = sprite;
-        if (sprite != null)
-        {
-            view.image.Type = ImageType.Sliced;
-            view.image.Color = new Color(0.14f, 0.1f, 0.26f, 0.94f);
-        }
-
-        view.rectTransform.SizeDelta = size;
-        view.rectTransform.AnchoredPosition = position;
-        if (view.label != null)
-        {
-            view.label.FontSize = 40f;
-        }
     }
 }

@@ -38,19 +38,9 @@ public sealed class StageTutorialOverlay : IStageTutorialPanel
         mask.imgHole!.Transform.SetAsLastSibling();
 
         var hole = Clear(UiObjects.Create("BtnHole", panelRect));
-        var messages = EngineObject.Instantiate(MessagesManagerLayout.CreateTemplate().SceneObject, panelRect).GetComponent<MessagesManager>()!;
+        var messages = EngineObject.Instantiate(SharedWidgets.MessagesLayer(new Vector2(0f, -300f)).SceneObject, panelRect).GetComponent<MessagesManager>()!;
         messages.mImgBlock?.SceneObject.SetActive(false);
         messages.mAutoDeactive = false;
-        foreach (var board in messages.mNotifications)
-        {
-            // The board keeps its size; a long lesson shrinks its text to fit instead of running out of it.
-            if (board.mTxtMessage is { } label)
-            {
-                label.BestFitMaxSize = label.FontSize;
-                label.BestFitMinSize = MathF.Min(label.FontSize, 16f);
-                label.BestFit = true;
-            }
-        }
 
         var panelObject = panelRect.SceneObject;
         Manager = panelObject.AddComponent<TutorialManager>();

@@ -2,6 +2,7 @@ using Utilities.Common;
 using System.Numerics;
 using Pellicore.Engine.Core;
 using Pellicore.Engine.Mathematics;
+using Pellicore.Engine.Rendering;
 using Pellicore.Engine.UI;
 using Utilities.Components;
 using Utilities.Pattern.UI;
@@ -35,6 +36,62 @@ public static class SharedWidgets
         }
 
         return view;
+    }
+
+    /// <summary>
+    /// The framework's messages layer in the game's look: the toast and the bubble on dark rounded plates,
+    /// the pointer boards (tips and tutorial lessons) on the cream panel with ink text.
+    /// </summary>
+    public static MessagesManager MessagesLayer(Vector2 toastPosition)
+    {
+        var manager = MessagesManagerLayout.CreateTemplate();
+        Restyle(manager.mIwtToastMessage, UiSkin.Toast, new Vector2(760f, 120f), toastPosition, 42f);
+        Restyle(manager.mIwtMessage, UiSkin.Panel, new Vector2(400f, 120f), Vector2.Zero, 40f);
+        foreach (var board in manager.mNotifications)
+        {
+            if (board.mRectMessage?.SceneObject.GetComponent<Image>() is { } box && UiSkin.Panel != null)
+            {
+                box.Sprite = UiSkin.Panel;
+                box.Type = ImageType.Sliced;
+                box.Color = Color.White;
+            }
+
+            if (board.mTxtMessage is { } label)
+            {
+                // Inside the panel's rim; a long lesson shrinks its text to fit the board instead of running out of it.
+                label.Color = UiSkin.Ink;
+                label.RectTransform.OffsetMin = new Vector2(10f, 6f);
+                label.RectTransform.OffsetMax = new Vector2(-10f, -6f);
+                label.BestFitMaxSize = label.FontSize;
+                label.BestFitMinSize = MathF.Min(label.FontSize, 16f);
+                label.BestFit = true;
+            }
+        }
+
+        manager.mDefaultColor = UiSkin.Cream;
+        return manager;
+    }
+
+    private static void Restyle(ImageWithText? view, Sprite? sprite, Vector2 size, Vector2 position, float fontSize)
+    {
+        if (view?.image == null)
+        {
+            return;
+        }
+
+        view.image.Sprite = sprite;
+        if (sprite != null)
+        {
+            view.image.Type = ImageType.Sliced;
+            view.image.Color = new Color(0.14f, 0.1f, 0.26f, 0.94f);
+        }
+
+        view.rectTransform.SizeDelta = size;
+        view.rectTransform.AnchoredPosition = position;
+        if (view.label != null)
+        {
+            view.label.FontSize = fontSize;
+        }
     }
 
     /// <summary>A reward tile: its background by kind, the icon and "x" with the amount under it.</summary>

@@ -39,7 +39,7 @@ public static class StageScreenBuilder
         SideGroups(root, hud);
         root.mPowerupMessagePopup = PowerupMessage(hud);
 
-        root.mMessagesManager = MessagesLayer();
+        root.mMessagesManager = SharedWidgets.MessagesLayer(new Vector2(0f, -300f));
         root.mBoosterPopupPanel = StagePopupsBuilder.BoosterPopupTemplate();
         root.mBoosterActiveBannerPanel = StagePopupsBuilder.BannerPanelTemplate();
         root.mWinPopup = StageResultsBuilder.WinPopupTemplate();
@@ -196,31 +196,5 @@ public static class StageScreenBuilder
         popup.mContent = GameUi.Label("Content", body.RectTransform, string.Empty, -50f, 0f, 720f, 120f, 38f, UiSkin.Ink);
         popup.mBtnExit = IconButton("BtnExit", body.RectTransform, UiSkin.ButtonRed, UiSkin.Berry, "close", 380f, 0f, 100f);
         return popup;
-    }
-
-    /// <summary>The framework's messages layer with the game's toast and bubble look, over the board's middle.</summary>
-    private static MessagesManager MessagesLayer()
-    {
-        var manager = MessagesManagerLayout.CreateTemplate();
-        var toast = manager.mIwtToastMessage;
-        if (toast?.image != null)
-        {
-            toast.image.Sprite = UiSkin.Toast;
-            if (UiSkin.Toast != null)
-            {
-                toast.image.Type = ImageType.Sliced;
-                toast.image.Color = new Color(0.14f, 0.1f, 0.26f, 0.94f);
-            }
-
-            toast.rectTransform.SizeDelta = new Vector2(760f, 120f);
-            toast.rectTransform.AnchoredPosition = new Vector2(0f, -300f);
-            if (toast.label != null)
-            {
-                toast.label.FontSize = 42f;
-            }
-        }
-
-        manager.mDefaultColor = UiSkin.Cream;
-        return manager;
     }
 }
