@@ -3,6 +3,7 @@ using Pellicore.Engine.Hosting;
 using Pellicore.Engine.Randomness;
 using Pellicore.Engine.Storage;
 using Pellicore.Services.StandIns;
+using Pellicore.Tests.Shared;
 using Utilities.Common;
 using Utilities.Service.Ads;
 
@@ -89,38 +90,7 @@ public sealed class ServicesGame : IDisposable, ILogSink
     public AdsManager Ads => AdsManager.Instance;
 
     /// <summary>Settings with every id filled, quick loads that always fill, and a quick start.</summary>
-    public static ServicesSettings TestSettings()
-    {
-        var settings = new ServicesSettings();
-        var a = settings.adverts;
-        a.adMob = new AdMobSettings
-        {
-            appId = new AdId("ios-app", "admob-app"),
-            defaultBannerAdId = new AdId(string.Empty, "admob-banner"),
-            defaultInterstitialAdId = new AdId(string.Empty, "admob-interstitial"),
-            defaultRewardedAdId = new AdId(string.Empty, "admob-rewarded"),
-            weight = 1,
-        };
-        a.audienceNetwork = new AudienceNetworkSettings
-        {
-            defaultBannerAdId = new AdId(string.Empty, "an-banner"),
-            defaultInterstitialAdId = new AdId(string.Empty, "an-interstitial"),
-            defaultRewardedAdId = new AdId(string.Empty, "an-rewarded"),
-            weight = 1,
-        };
-        a.engineAds = new EngineAdsSettings { appId = new AdId(string.Empty, "engine-game"), defaultBannerAdId = new AdId(string.Empty, "banner"), weight = 1 };
-        a.ironSource = new IronSourceSettings { appId = new AdId(string.Empty, "is-app"), weight = 1 };
-        foreach (var s in new[] { a.adMobStandIn, a.audienceNetworkStandIn, a.engineAdsStandIn, a.ironSourceStandIn })
-        {
-            s.fill = 1f;
-            s.latencySeconds = 0.5f;
-            s.startSeconds = 0.1f;
-        }
-
-        settings.analytics.startSeconds = 0.1f;
-        settings.remoteConfig.fetchSeconds = 0.1f;
-        return settings;
-    }
+    public static ServicesSettings TestSettings() => FilledServicesSettings.Create(latencySeconds: 0.5f);
 
     /// <summary>The held callbacks of a network ("AdMob", "AudienceNetwork", "EngineAds", "IronSource").</summary>
     public ManualDispatcher Dispatcher(string network) => mDispatchers[network];
