@@ -76,26 +76,10 @@ public sealed class HomeScreen : IDisposable, ILogSink
     /// <summary>Presses and releases at the centre of the control.</summary>
     public void Tap(Component control) => Tap((RectTransform)control.Transform);
 
-    public void Tap(RectTransform target, Vector2 offset = default)
-    {
-        var canvas = target.SceneObject.GetComponentInParent<Canvas>()!;
-        var screen = canvas.WorldToScreenPoint(target.WorldRect.Center + (offset * canvas.ScaleFactor));
-        var input = Game.Host.Input;
-        input.SetPointerBottomLeft(screen, Game.Host.Runtime.ScreenHeight);
-        input.PrimaryDown = true;
-        Frames(1);
-        input.PrimaryDown = false;
-        Frames(1);
-    }
+    public void Tap(RectTransform target, Vector2 offset = default) => Game.Tap(target, offset);
 
     /// <summary>One press of the back key, held for a few frames as a desktop key press is.</summary>
-    public void PressBack(int heldFrames = 4)
-    {
-        Game.Host.Input.SetKey(Key.Escape, true);
-        Frames(heldFrames);
-        Game.Host.Input.SetKey(Key.Escape, false);
-        Frames(1);
-    }
+    public void PressBack(int heldFrames = 4) => Game.PressBack(heldFrames);
 
     /// <summary>The toast on screen, or null.</summary>
     public string? Toast

@@ -1,9 +1,12 @@
+using System.Numerics;
 using Pellicore.Engine.Content;
 using Pellicore.Engine.Core;
 using Pellicore.Engine.Diagnostics;
 using Pellicore.Engine.Hosting;
+using Pellicore.Engine.Input;
 using Pellicore.Engine.Randomness;
 using Pellicore.Engine.Storage;
+using Pellicore.Engine.UI;
 using Utilities.Common;
 using Zorvan;
 
@@ -69,6 +72,28 @@ public sealed class GameDataHost : IDisposable, ILogSink
     }
 
     public void Frames(int count) => Host.RunFrames(count);
+
+    /// <summary>Presses and releases on a control, at its centre moved by <paramref name="offset"/> canvas units, as a player's tap.</summary>
+    public void Tap(RectTransform target, Vector2 offset = default)
+    {
+        var canvas = target.SceneObject.GetComponentInParent<Canvas>()!;
+        var screen = canvas.WorldToScreenPoint(target.WorldRect.Center + (offset * canvas.ScaleFactor));
+        var input = Host.Input;
+        input.SetPointerBottomLeft(screen, Host.Runtime.ScreenHeight);
+        input.PrimaryDown = true;
+        Frames(1);
+        input.PrimaryDown = false;
+        Frames(1);
+    }
+
+    /// <summary>One press of the back key, held for a few frames as a desktop key press is.</summary>
+    public void PressBack(int heldFrames = 4)
+    {
+        Host.Input.SetKey(Key.Escape, true);
+        Frames(heldFrames);
+        Host.Input.SetKey(Key.Escape, false);
+        Frames(1);
+    }
 
     /// <summary>
     /// Runs two and a half seconds of frames: the start-up's saves (and the one they deferred) are behind, so the

@@ -113,27 +113,10 @@ public sealed class StageScreen : IDisposable, ILogSink
     public void Settle() => Frames(30);
 
     /// <summary>Presses and releases at the centre of the control, as a player's tap.</summary>
-    public void Tap(Component control)
-    {
-        var target = (RectTransform)control.Transform;
-        var canvas = target.SceneObject.GetComponentInParent<Canvas>()!;
-        var screen = canvas.WorldToScreenPoint(target.WorldRect.Center);
-        var input = Game.Host.Input;
-        input.SetPointerBottomLeft(screen, Game.Host.Runtime.ScreenHeight);
-        input.PrimaryDown = true;
-        Frames(1);
-        input.PrimaryDown = false;
-        Frames(1);
-    }
+    public void Tap(Component control) => Game.Tap((RectTransform)control.Transform);
 
     /// <summary>One press of the back key, held for a few frames.</summary>
-    public void PressBack(int heldFrames = 4)
-    {
-        Game.Host.Input.SetKey(Key.Escape, true);
-        Frames(heldFrames);
-        Game.Host.Input.SetKey(Key.Escape, false);
-        Frames(1);
-    }
+    public void PressBack(int heldFrames = 4) => Game.PressBack(heldFrames);
 
     /// <summary>The booster popup filled and played, its banners run: the first turn is on.</summary>
     public void PlayThroughBoosters()
