@@ -24,18 +24,7 @@ public sealed class BallStepRatio : IQuickMode
             {
                 using var ours = new OurVolley(board, count, seed: 1);
                 using var peer = new PeerVolley(board, count, seed: 1, cells);
-                StepTiming.WarmUp(ours.Step);
-                StepTiming.WarmUp(peer.Step);
-                double oursBest = double.MaxValue, peerBest = double.MaxValue;
-                long oursBytes = long.MaxValue;
-                for (int round = 0; round < StepTiming.Rounds; round++)
-                {
-                    var (micros, bytes) = StepTiming.Round(ours.Step);
-                    oursBest = Math.Min(oursBest, micros);
-                    oursBytes = Math.Min(oursBytes, bytes);
-                    peerBest = Math.Min(peerBest, StepTiming.Round(peer.Step).Micros);
-                }
-
+                var (oursBest, peerBest, oursBytes) = StepTiming.Compare(ours.Step, peer.Step);
                 Console.WriteLine(string.Format(
                     CultureInfo.InvariantCulture,
                     "ballstep {0} balls {1}: ratio {2:F1} (ours {3:F0} us/step, peer {4:F0} us/step), ours {5} B/step",

@@ -36,4 +36,23 @@ public static class StepTiming
         long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
         return (watch.Elapsed.TotalMilliseconds * 1000.0 / steps, allocated / steps);
     }
+
+    /// <summary>Both steps warmed up, then the best of interleaved rounds: our and the peer's microseconds per step, and our bytes per step.</summary>
+    public static (double Ours, double Peer, long OursBytes) Compare(Action ours, Action peer)
+    {
+        WarmUp(ours);
+        WarmUp(peer);
+        double oursBest = double.MaxValue;
+        double peerBest = double.MaxValue;
+        long oursBytes = long.MaxValue;
+        for (int round = 0; round < Rounds; round++)
+        {
+            var (micros, bytes) = Round(ours);
+            oursBest = Math.Min(oursBest, micros);
+            oursBytes = Math.Min(oursBytes, bytes);
+            peerBest = Math.Min(peerBest, Round(peer).Micros);
+        }
+
+        return (oursBest, peerBest, oursBytes);
+    }
 }

@@ -20,18 +20,7 @@ public sealed class BallMoverRatio : IQuickMode
         {
             using var ours = new MoverVolley(board, count, seed: 1);
             using var peer = new PeerMoverVolley(board, count, seed: 1);
-            StepTiming.WarmUp(ours.Step);
-            StepTiming.WarmUp(peer.Step);
-            double oursBest = double.MaxValue, peerBest = double.MaxValue;
-            long bytes = long.MaxValue;
-            for (int round = 0; round < StepTiming.Rounds; round++)
-            {
-                var (micros, allocated) = StepTiming.Round(ours.Step);
-                oursBest = Math.Min(oursBest, micros);
-                bytes = Math.Min(bytes, allocated);
-                peerBest = Math.Min(peerBest, StepTiming.Round(peer.Step).Micros);
-            }
-
+            var (oursBest, peerBest, bytes) = StepTiming.Compare(ours.Step, peer.Step);
             Console.WriteLine(string.Format(
                 CultureInfo.InvariantCulture,
                 "ball step {0} balls {1}: ratio {2:F1} (ours {3:F0} us/step, Aether {4:F0} us/step), ours {5} B/step",
