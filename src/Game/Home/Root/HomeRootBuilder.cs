@@ -32,13 +32,7 @@ public static class HomeRootBuilder
         var rootRect = UiObjects.Create("HomeMenuPanel", canvas).Stretch();
         var home = rootRect.SceneObject.AddComponent<HomeMenuPanel>();
 
-        var backdrop = GameUi.Image("GlobalBack", rootRect, null, 0f, 0f, 0f, 0f, UiSkin.Shade);
-        backdrop.RectTransform.Stretch();
-        home.mBtnGlobalBack = backdrop.SceneObject.AddComponent<JustButton>();
-        home.mBtnGlobalBack.TargetGraphic = backdrop;
-        home.mBtnGlobalBack.mEnabledFX = false;
-        home.mBtnGlobalBack.Transition = SelectableTransition.None;
-        backdrop.SceneObject.SetActive(false);
+        home.mBtnGlobalBack = SharedWidgets.GlobalBackButton(rootRect);
 
         var contentRect = UiObjects.Create("MainContent", rootRect).Stretch();
         var content = contentRect.SceneObject.AddComponent<PanelController>();

@@ -38,6 +38,19 @@ public static class SharedWidgets
         return view;
     }
 
+    /// <summary>The screen's dimming backdrop behind popups, switched off; a press on it goes back.</summary>
+    public static JustButton GlobalBackButton(RectTransform root)
+    {
+        var backdrop = GameUi.Image("GlobalBack", root, null, 0f, 0f, 0f, 0f, UiSkin.Shade);
+        backdrop.RectTransform.Stretch();
+        var button = backdrop.SceneObject.AddComponent<JustButton>();
+        button.TargetGraphic = backdrop;
+        button.mEnabledFX = false;
+        button.Transition = SelectableTransition.None;
+        backdrop.SceneObject.SetActive(false);
+        return button;
+    }
+
     /// <summary>
     /// The framework's messages layer in the game's look: the toast and the bubble on dark rounded plates,
     /// the pointer boards (tips and tutorial lessons) on the cream panel with ink text.

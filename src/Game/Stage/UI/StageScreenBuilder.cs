@@ -26,13 +26,7 @@ public static class StageScreenBuilder
         var rootRect = UiObjects.Create("GamePanel", canvas).Stretch();
         var root = rootRect.SceneObject.AddComponent<GamePanel>();
 
-        var backdrop = GameUi.Image("GlobalBack", rootRect, null, 0f, 0f, 0f, 0f, UiSkin.Shade);
-        backdrop.RectTransform.Stretch();
-        root.mBtnGlobalBack = backdrop.SceneObject.AddComponent<JustButton>();
-        root.mBtnGlobalBack.TargetGraphic = backdrop;
-        root.mBtnGlobalBack.mEnabledFX = false;
-        root.mBtnGlobalBack.Transition = SelectableTransition.None;
-        backdrop.SceneObject.SetActive(false);
+        root.mBtnGlobalBack = SharedWidgets.GlobalBackButton(rootRect);
 
         var hud = UiObjects.Create("Hud", rootRect).Stretch();
         TopBar(root, hud);
