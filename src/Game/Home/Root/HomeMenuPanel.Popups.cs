@@ -10,9 +10,6 @@ namespace Zorvan.Home;
 // The home popups pushed over the tabs, and the toasts, bubbles and boards of the messages manager.
 public partial class HomeMenuPanel
 {
-    public const float TOAST_SECONDS = 1f;
-    public const float BUBBLE_POP_SECONDS = 0.25f;
-
     public void ShowLifePopup() => PushPanelToTop(ref mLifePopup);
 
     public void ShowSettingsPanel() => PushPanelToTop(ref mSettingMenuPanel);
@@ -63,82 +60,26 @@ public partial class HomeMenuPanel
         yesActionLabel = "OK",
     });
 
-    public void ShowToastMessage(string message)
-    {
-        var manager = EnsureMessagesManager();
-        if (manager == null)
-        {
-            return;
-        }
+    public void ShowToastMessage(string message) => MessagesLayerCalls.Toast(Messages, message);
 
-        manager.SceneObject.SetActive(true);
-        manager.Transform.SetAsLastSibling();
-        manager.ShowToastMessage(message, TOAST_SECONDS);
-    }
-
-    public Transform? ShowMessageBubble(RectTransform? target, MessagesManager.Bubble bubble) => PopBubble(target, bubble, warning: false);
+    public Transform? ShowMessageBubble(RectTransform? target, MessagesManager.Bubble bubble) => MessagesLayerCalls.Bubble(Messages, target, bubble, warning: false);
 
     public Transform? ShowMessageBubble(RectTransform? target, string message, Vector2 size, bool blockInput) =>
         ShowMessageBubble(target, new MessagesManager.Bubble(message, size, blockInput, 0f));
 
-    public Transform? ShowWarningBubble(RectTransform? target, MessagesManager.Bubble bubble) => PopBubble(target, bubble, warning: true);
+    public Transform? ShowWarningBubble(RectTransform? target, MessagesManager.Bubble bubble) => MessagesLayerCalls.Bubble(Messages, target, bubble, warning: true);
 
     public Transform? ShowWarningBubble(RectTransform? target, string message, Vector2 size, bool blockInput) =>
         ShowWarningBubble(target, new MessagesManager.Bubble(message, size, blockInput, 0f));
 
-    public MessageWithPointer? ShowNotificationBoard(MessagesManager.Notification notification)
-    {
-        var manager = EnsureMessagesManager();
-        if (manager == null)
-        {
-            return null;
-        }
-
-        manager.SceneObject.SetActive(true);
-        manager.Transform.SetAsLastSibling();
-        var board = manager.ShowNotificationBoard(notification);
-        if (board != null)
-        {
-            SimpleLeanFX.instance?.Bubble(board.Transform, BUBBLE_POP_SECONDS);
-        }
-
-        return board;
-    }
+    public MessageWithPointer? ShowNotificationBoard(MessagesManager.Notification notification) => MessagesLayerCalls.Board(Messages, notification, pop: true);
 
     public MessageWithPointer? ShowNotificationBoard(RectTransform target, string message, PointerAlignment align, Vector2 size) =>
         ShowNotificationBoard(new MessagesManager.Notification(0) { target = target, alignment = align, message = message, size = size });
 
     public void HideNotificationBoard(int id) => mMessagesManager?.HideNotificationBoard(id);
 
-    private Transform? PopBubble(RectTransform? target, MessagesManager.Bubble bubble, bool warning)
-    {
-        var manager = EnsureMessagesManager();
-        if (manager == null)
-        {
-            return null;
-        }
-
-        manager.SceneObject.SetActive(true);
-        var shown = warning ? manager.ShowWarningBubble(target, bubble) : manager.ShowMessageBubble(target, bubble);
-        manager.Transform.SetAsLastSibling();
-        if (shown != null)
-        {
-            SimpleLeanFX.instance?.Bubble(shown, BUBBLE_POP_SECONDS);
-        }
-
-        return shown;
-    }
-
-    /// <summary>A manager held as a template is replaced by an instance under the root on first use.</summary>
-    private MessagesManager? EnsureMessagesManager()
-    {
-        if (mMessagesManager != null && mMessagesManager.SceneObject.IsTemplate)
-        {
-            mMessagesManager = EngineObject.Instantiate(mMessagesManager, Transform);
-        }
-
-        return mMessagesManager;
-    }
+    private MessagesManager? Messages => MessagesLayerCalls.Ensure(ref mMessagesManager, Transform);
 }
 
 /// <summary>What the home root needs of the spin machine's panel to open it with a base reward list.</summary>
