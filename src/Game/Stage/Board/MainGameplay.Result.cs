@@ -212,6 +212,11 @@ public sealed partial class MainGameplay
     private IEnumerator RestartLater()
     {
         yield return new WaitRealSeconds(RestartDelay);
-        ReplayStage();
+
+        // A revive in the meantime plays on.
+        if (stateGameplay == Config.STATE_GAMEPLAY_END)
+        {
+            ReplayStage();
+        }
     }
 }
