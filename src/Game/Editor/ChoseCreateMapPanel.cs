@@ -105,8 +105,8 @@ public sealed class ChoseCreateMapPanel : Behaviour
         if (damage != null)
         {
             // A damaged file is offered to be made again; the file is kept aside before it is replaced.
-            SetMessage(damage + "; Create or Empty keeps a copy of the file aside");
-            mUIBuildMap?.SetInfo(UiBuildSizeMap.SHOW_CREATE, index, 1);
+            SetMessage(damage + "; Create keeps a copy of the file aside");
+            mUIBuildMap?.SetInfo(UiBuildSizeMap.SHOW_CREATE, index, 1, LastMessage);
             return;
         }
 

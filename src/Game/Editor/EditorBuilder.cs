@@ -86,7 +86,10 @@ public static class EditorBuilder
         list.mStageItemTemplate = StageItemTemplate();
 
         list.mBtnAddStage = EditorSkin.Button("BtnAddStage", content, "green", "+", 0f, 0f, 160f, 190f, 90f);
-        list.mTxtMessage = EditorSkin.Label("Message", panel.RectTransform, string.Empty, 0f, -590f, 900f, 60f, 32f, EditorSkin.Ink);
+        list.mTxtMessage = EditorSkin.Label("Message", panel.RectTransform, string.Empty, 0f, -585f, 900f, 70f, 32f, EditorSkin.Ink);
+        list.mTxtMessage.BestFit = true;
+        list.mTxtMessage.BestFitMinSize = 16f;
+        list.mTxtMessage.BestFitMaxSize = 32f;
         list.mBtnBack = EditorSkin.Button("BtnBack", panel.RectTransform, "red", "Back", 0f, -680f, 360f, 110f, 46f);
         list.mUIBuildMap = StagePopup(canvas);
         root.SceneObject.SetActive(false);
@@ -138,6 +141,10 @@ public static class EditorBuilder
         popup.mBtnCreateSize = EditorSkin.Button("Create", rect, "green", "Create", 0f, -220f, 400f, 120f, 50f);
         popup.mBtnEdit = EditorSkin.Button("Edit", rect, "green", "Edit", 170f, -60f, 320f, 130f, 50f);
         popup.mBtnDelete = EditorSkin.Button("Delete", rect, "red", "Empty", -170f, -60f, 320f, 130f, 50f);
+        popup.mTxtNote = EditorSkin.Label("Note", rect, string.Empty, 0f, -315f, 760f, 56f, 26f, EditorSkin.Ink);
+        popup.mTxtNote.BestFit = true;
+        popup.mTxtNote.BestFitMinSize = 14f;
+        popup.mTxtNote.BestFitMaxSize = 26f;
         root.SceneObject.SetActive(false);
         return popup;
     }

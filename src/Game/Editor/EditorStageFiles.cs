@@ -131,6 +131,12 @@ public static class EditorStageFiles
         ArgumentNullException.ThrowIfNull(json);
         string file = FilePath(mapId, index);
         string folder = Path.GetDirectoryName(file)!;
+        if (FileKind.Of(file) is FileKindOf.Directory or FileKindOf.Other)
+        {
+            // A folder or a pipe in a stage file's place is not the editor's to replace.
+            Log()?.Error("Stage file " + file + " could not be written: it is a folder, a pipe or a device, not a stage file");
+            return false;
+        }
 
         // Not named *.txt, so a temporary file left by a crash is never counted as a stage.
         string temp = Path.Combine(folder, "." + Path.GetFileName(file) + ".tmp");

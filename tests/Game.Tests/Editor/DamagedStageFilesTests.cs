@@ -18,8 +18,8 @@ public sealed class DamagedStageFilesTests
 
     private static readonly Dictionary<string, Case> sCases = new()
     {
-        ["truncated JSON"] = new(f => Text(f, "{\"typeStage\":1,\"turnFinish\":1,\"row\":8,\"col"), "is not a stage file: it is not valid JSON", false, "could not be found or read"),
-        ["wrong types"] = new(f => Text(f, "{\"typeStage\":\"boss\",\"turnFinish\":1,\"row\":8,\"column\":8,\"countBall\":10,\"pageCells\":[]}\n"), "is not a stage file", false, "could not be found or read"),
+        ["truncated JSON"] = new(f => Text(f, "{\"typeStage\":1,\"turnFinish\":1,\"row\":8,\"col"), "is not a stage file: it is not valid JSON (line 1, byte 43)", false, "could not be found or read"),
+        ["wrong types"] = new(f => Text(f, "{\"typeStage\":\"boss\",\"turnFinish\":1,\"row\":8,\"column\":8,\"countBall\":10,\"pageCells\":[]}\n"), "has a value of the wrong type at $.typeStage", false, "could not be found or read"),
         ["size 0"] = new(f => Text(f, Layout(8, 0)), "board of 8 x 0 is outside", false, "board of 8 x 0 is outside"),
         ["negative size"] = new(f => Text(f, Layout(8, -5)), "board of 8 x -5 is outside", false, "board of 8 x -5 is outside"),
         ["size 100000"] = new(f => Text(f, Layout(100000, 8)), "board of 100000 x 8 is outside", false, "board of 100000 x 8 is outside"),

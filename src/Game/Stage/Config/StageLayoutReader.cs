@@ -38,7 +38,10 @@ public static class StageLayoutReader
         }
         catch (JsonException ex)
         {
-            error = "it is not valid JSON: " + ex.Message;
+            // The parser's own words go to the log; the designer gets where it went wrong.
+            error = ex.Message.Contains("could not be converted", StringComparison.Ordinal) && ex.Path != null
+                ? "it has a value of the wrong type at " + ex.Path
+                : "it is not valid JSON (line " + ((ex.LineNumber ?? 0) + 1) + ", byte " + ((ex.BytePositionInLine ?? 0) + 1) + ")";
             Runtime.Current?.Log.Error("Stage layout " + source + " is not valid JSON: " + ex.Message);
             return null;
         }
