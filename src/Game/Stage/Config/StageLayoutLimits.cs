@@ -1,6 +1,7 @@
 /// <summary>
-/// What a stage layout may hold. The stage's layout reader and the content build check layouts against these
-/// same numbers, so a layout the build lets through is one the game can play.
+/// What a stage layout may hold. The content build holds every packaged layout to all of these; the stage's
+/// layout reader refuses files, boards and pages past the same first three, so a layout the build lets
+/// through is one the game will play.
 /// </summary>
 public static class StageLayoutLimits
 {
