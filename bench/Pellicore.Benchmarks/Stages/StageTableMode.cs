@@ -9,7 +9,10 @@ namespace Pellicore.Benchmarks.Stages;
 /// win, or a lower win rate) and each boss stage is harder than every normal stage of its half. Bonus stages cannot be lost and run to their turn limit, so they are
 /// listed but left out of the ramp, and so are the tutorial stages of map 1 (1 to 4), which are made by hand
 /// to teach rather than to ramp.
-/// dotnet run -c Release --project bench/Pellicore.Benchmarks -- stages [--seeds 8] [--map M] [--stage S]
+/// The runs play the boosters, the power-ups on their schedule and a revive, and check the board at every turn
+/// start (--plain leaves the extras out; --every-frame checks the board after every frame); the soak's line of
+/// board-check faults, longest volley and power-ups without effect closes the table.
+/// dotnet run -c Release --project bench/Pellicore.Benchmarks -- stages [--seeds 8] [--map M] [--stage S] [--plain] [--every-frame]
 /// </summary>
 public sealed class StageTableMode : IQuickMode
 {
@@ -21,6 +24,8 @@ public sealed class StageTableMode : IQuickMode
         int seeds = IntOption(args, "--seeds") ?? 8;
         int? onlyMap = IntOption(args, "--map");
         int? onlyStage = IntOption(args, "--stage");
+        var options = SoakSummary.Options(args);
+        var summary = new SoakSummary();
         using var built = new BuiltStages();
         var rows = new List<StageRow>();
         Console.WriteLine("map stage kind   won  rate  turns  balls  errors");
@@ -31,11 +36,11 @@ public sealed class StageTableMode : IQuickMode
                 continue;
             }
 
-            var results = Enumerable.Range(1, seeds).Select(seed => AutoPlayer.Play(built.Root, map, stage, seed)).ToList();
+            var results = Enumerable.Range(1, seeds).Select(seed => AutoPlayer.Play(built.Root, map, stage, seed, options)).ToList();
             var row = new StageRow(map, stage, kind, results);
             rows.Add(row);
             Console.WriteLine(row.ToString());
-            foreach (var failed in results.Where(r => r.Errors > 0 || (Verbose(args) && !r.Won)))
+            foreach (var failed in results.Where(r => summary.Add(r) || (Verbose(args) && !r.Won)))
             {
                 Console.WriteLine("    " + failed);
             }
@@ -54,7 +59,9 @@ public sealed class StageTableMode : IQuickMode
         }
 
         Console.WriteLine(faults.Count == 0 ? "ramp holds on every map" : faults.Count + " ramp faults");
-        return unwon == 0 && errors == 0 && faults.Count == 0 ? 0 : 1;
+        Console.WriteLine(summary.ToString());
+        Console.WriteLine(summary.Detail());
+        return unwon == 0 && errors == 0 && faults.Count == 0 && summary.Holds ? 0 : 1;
     }
 
     private static bool Verbose(string[] args) => Array.IndexOf(args, "--losses") >= 0;
