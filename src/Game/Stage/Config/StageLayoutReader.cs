@@ -11,11 +11,9 @@ using Pellicore.Engine.Storage;
 /// </summary>
 public static class StageLayoutReader
 {
-    /// <summary>Larger files are not layouts; reading them whole would only waste memory.</summary>
-    public const long MaxFileBytes = 1 << 20;
-
-    public const int MaxSide = 64;
-    public const int MaxPages = 64;
+    public const long MaxFileBytes = StageLayoutLimits.MaxFileBytes;
+    public const int MaxSide = StageLayoutLimits.MaxSide;
+    public const int MaxPages = StageLayoutLimits.MaxPages;
 
     /// <summary>The layout in the text, or null (logged with the source) when it is not a layout.</summary>
     public static MapCell? Parse(string text, string source) => Parse(text, source, out _);
