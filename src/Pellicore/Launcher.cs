@@ -75,6 +75,12 @@ public static class Launcher
         }
         log.Info("Pellicore " + device.VersionName + " (" + device.VersionCode + ") starting in scene " + scene);
 
+        if (options.Headless)
+        {
+            // A headless run can fire too (a volley to measure); the window run installs it once its window is open.
+            InstallScriptedAim(runtime, options);
+        }
+
         using var quitSignal = new QuitSignal();
         try
         {

@@ -185,7 +185,8 @@ public static class StageLayoutReader
             return "has a size of " + cell.size.x + " x " + cell.size.y;
         }
 
-        if (cell.pos.x < 0 || cell.pos.y < 0 || cell.pos.x + cell.size.x > map.column || cell.pos.y + cell.size.y > map.row)
+        // Widened: a huge size must not wrap around to a small sum and pass.
+        if (cell.pos.x < 0 || cell.pos.y < 0 || (long)cell.pos.x + cell.size.x > map.column || (long)cell.pos.y + cell.size.y > map.row)
         {
             return "lies outside the page of " + map.column + " x " + map.row;
         }

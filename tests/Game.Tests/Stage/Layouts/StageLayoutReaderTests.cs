@@ -17,6 +17,8 @@ public sealed class StageLayoutReaderTests
         { "no size", Cell(1, 0, 0, 0, 1), "has a size of 0 x 1" },
         { "overlap", Cell(1, 3, 3), "overlaps another cell" },
         { "overlap of a big cell", Cell(1, 4, 4), "overlaps another cell" },
+        { "row at the largest number", Cell(1, 0, int.MaxValue), "lies outside the page" },
+        { "width at the largest number", Cell(1, 2, 0, int.MaxValue, 1), "lies outside the page" },
     };
 
     [Theory]
@@ -91,6 +93,32 @@ public sealed class StageLayoutReaderTests
 
     /// <summary>No table: every cell keeps the size its record gives.</summary>
     private static Vector2Int? FileSizes(int id) => null;
+
+    public static TheoryData<string> FuzzFailures()
+    {
+        var files = new TheoryData<string>();
+        foreach (string file in Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "Fixtures", "Stage", "Fuzz"), "layout-*.json").Order(StringComparer.Ordinal))
+        {
+            files.Add(Path.GetFileName(file));
+        }
+
+        return files;
+    }
+
+    /// <summary>Shipped layouts damaged by the fuzz run that once threw; every cell kept must stand on the board.</summary>
+    [Theory]
+    [MemberData(nameof(FuzzFailures))]
+    public void A_damaged_shipped_layout_is_read_without_throwing_and_keeps_only_cells_on_the_board(string name)
+    {
+        string text = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Fixtures", "Stage", "Fuzz", name));
+        var map = StageLayoutReader.Parse(text, name);
+        Assert.NotNull(map);
+        var problems = new List<string>();
+        Assert.True(StageLayoutReader.Validate(map, name, id => id is >= 1 and <= 62, problems, out _));
+        Assert.Contains(problems, p => p.Contains("lies outside the page", StringComparison.Ordinal));
+        Assert.All(map.pageCells.SelectMany(p => p.infoCells), c =>
+            Assert.True(c.pos.x >= 0 && c.pos.y >= 0 && c.pos.x + c.size.x <= map.column && c.pos.y + c.size.y <= map.row));
+    }
 
     private static MapCell Layout(params InfoCell[] cells)
     {
