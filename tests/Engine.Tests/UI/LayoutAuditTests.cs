@@ -21,6 +21,7 @@ public class LayoutAuditTests
         { "covered", LayoutFaultKind.ControlCovered, "Canvas/Button" },
         { "covered-text", LayoutFaultKind.TextCovered, "Canvas/Label" },
         { "missing", LayoutFaultKind.MissingSprite, "Canvas/Picture" },
+        { "plate", LayoutFaultKind.EmptyPlate, "Canvas/Plate" },
     };
 
     [Theory]
@@ -95,6 +96,12 @@ public class LayoutAuditTests
             case "covered-text":
                 Label(ui, "Label", "0 / 20", 0f, 0f, 300f, 60f);
                 ui.Image("Toast", 0f, 0f, 600f, 150f);
+                break;
+            case "plate":
+                var plate = ui.Image("Plate", 0f, 0f, 600f, 120f).RectTransform;
+                Label(ui, "Title", string.Empty, 0f, 0f, 500f, 100f).Transform.SetParent(plate, false);
+                var named = ui.Image("Named", 0f, 400f, 600f, 120f).RectTransform;
+                Label(ui, "Title", "MAP", 0f, 0f, 500f, 100f).Transform.SetParent(named, false);
                 break;
             case "missing":
                 ui.Image("Picture", 0f, 0f, 100f, 100f).Sprite = new Sprite("missing", new Texture("missing", 4, 4), new RectF(0, 0, 4, 4), new Vector2(0.5f, 0.5f), 8f);

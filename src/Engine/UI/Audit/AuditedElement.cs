@@ -28,6 +28,9 @@ internal sealed class AuditedElement
 
     public bool IsText { get; set; }
 
+    /// <summary>A label with nothing but white space to show.</summary>
+    public bool IsBlankText { get; set; }
+
     public bool Interactive { get; set; }
 
     /// <summary>The popup frame it must stay inside, and that frame's element, or null.</summary>

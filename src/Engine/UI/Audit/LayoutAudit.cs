@@ -19,7 +19,8 @@ public static class LayoutAudit
     {
         options ??= new LayoutAuditOptions();
         var screenRect = ScreenRect(runtime);
-        var judged = Walk(runtime, options).Where(e => e.Visible && !e.Behind).ToList();
+        var elements = Walk(runtime, options);
+        var judged = elements.Where(e => e.Visible && !e.Behind).ToList();
         var faults = new List<LayoutFault>();
         foreach (var element in judged)
         {
@@ -29,6 +30,7 @@ public static class LayoutAudit
         }
 
         CheckTexts(screen, judged, screenRect, options, faults);
+        CheckPlates(screen, elements, judged, faults);
         CheckCoveredControls(screen, judged, screenRect, options, faults);
         return faults;
     }
@@ -160,6 +162,7 @@ public static class LayoutAudit
             element.IsText = true;
             if (string.IsNullOrWhiteSpace(label.PlainText.Replace('\uFFFC', 'x')))
             {
+                element.IsBlankText = true;
                 element.Shown = Clip(element.Box, clip);
                 return;
             }
@@ -304,6 +307,47 @@ public static class LayoutAudit
                 faults.Add(new LayoutFault(screen, LayoutFaultKind.TextCovered, text.Path, text.Shown, cover.Path, cover.Shown, string.Empty));
             }
         }
+    }
+
+    /// <summary>A picture whose only children are texts, every one of them blank: a title plate with no title.</summary>
+    private static void CheckPlates(string screen, List<AuditedElement> elements, List<AuditedElement> judged, List<LayoutFault> faults)
+    {
+        foreach (var plate in judged.Where(e => e.Rect != null && !e.IsText && !e.Interactive))
+        {
+            bool any = false;
+            bool blank = true;
+            for (int i = plate.Order + 1; i <= plate.SubtreeEnd && blank; i++)
+            {
+                var child = elements[i];
+                if (child.Rect?.Parent != plate.Rect)
+                {
+                    continue;
+                }
+
+                any = true;
+                blank = child.IsBlankText;
+            }
+
+            // Children switched off are not walked, so a plate whose texts were hidden on purpose has none here.
+            if (any && blank && plate.Rect!.ChildCount == CountWalkedChildren(elements, plate))
+            {
+                faults.Add(new LayoutFault(screen, LayoutFaultKind.EmptyPlate, plate.Path, plate.Shown, null, default, "its text is empty"));
+            }
+        }
+    }
+
+    private static int CountWalkedChildren(List<AuditedElement> elements, AuditedElement parent)
+    {
+        int count = 0;
+        for (int i = parent.Order + 1; i <= parent.SubtreeEnd; i++)
+        {
+            if (elements[i].Rect?.Parent == parent.Rect)
+            {
+                count++;
+            }
+        }
+
+        return count;
     }
 
     private static void CheckCoveredControls(string screen, List<AuditedElement> judged, RectF screenRect, LayoutAuditOptions options, List<LayoutFault> faults)

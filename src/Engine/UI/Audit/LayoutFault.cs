@@ -24,6 +24,9 @@ public enum LayoutFaultKind
     /// <summary>Another visible element is drawn over the middle of a text.</summary>
     TextCovered,
 
+    /// <summary>A plate drawn to hold a text shows none.</summary>
+    EmptyPlate,
+
     /// <summary>An image shows the missing-picture marker.</summary>
     MissingSprite,
 
