@@ -20,6 +20,9 @@ public static class Launcher
     public const string LogFileName = "pellicore.log";
     public const float HeadlessFrameSeconds = 1f / 60f;
 
+    // A bounded run shows six of each second's sixty frames in its window.
+    private const int BoundedRunPresentEvery = 10;
+
     public static int Run(IReadOnlyList<string> args, TextWriter stdout, TextWriter stderr, Func<string, string?> environment)
     {
         ArgumentNullException.ThrowIfNull(stdout);
@@ -204,6 +207,9 @@ public static class Launcher
 
             // Fixed frames need no pacing: a bounded run goes as fast as the machine draws.
             TargetFps = options.Frames != null ? 0 : 60,
+
+            // Nobody watches a bounded run frame by frame; its picture is the game's screen, not the window.
+            PresentEvery = options.Frames != null ? BoundedRunPresentEvery : 1,
             ScreenshotPath = options.ScreenshotPath,
         };
         var host = new DesktopHost(hostOptions, log, environment);
