@@ -14,6 +14,8 @@ public sealed class ValidationStageTests
         Rows("hero names a missing stage", "Heroes.json", "hero 2", "stage 99 of map 1", r => Row(r, "id", 2)["unlockValues"] = new JsonArray(1, 99)),
         Rows("hero names a missing ball", "Heroes.json", "hero 3", "ball 42", r => Row(r, "id", 3)["idBallDefault"] = 42),
         Rows("hero text has a bad placeholder", "Heroes.json", "hero 5", "unlockDescription is not a valid text", r => Row(r, "id", 5)["unlockDescription"] = "Win stage {2}"),
+        Files("a hero unlocked later hits softer", "Heroes.json", "hero 9", "weaker than hero 8", c => EditRows(c, "BallInfo.json", r => Row(r, "id", 6)["atk"] = 2)),
+        Rows("two heroes fire one ball", "Heroes.json", "hero 10", "which hero 8 fires too", r => Row(r, "id", 10)["idBallDefault"] = 5),
         Rows("hero 1 is missing", "Heroes.json", "hero 1", "first hero", r => r.Remove(Row(r, "id", 1))),
         Rows("a cell kind is missing", "CellInfo.json", "cell 62", "has no row", r => r.Remove(Row(r, "id", 62))),
         Rows("a cell id repeats", "CellInfo.json", "cell 5", "repeats an id", r => Row(r, "id", 6)["id"] = 5),
