@@ -5,7 +5,8 @@ namespace Pellicore.StageAutoPlay;
 /// <summary>
 /// Plays one stage through the stage scene at full speed, as a player would: it waits for the touches, taps
 /// the tutorial's messages away, picks its aim by scoring candidate angles on a copy of the board, drags and
-/// releases on the screen, presses the x3 speed and, when a volley will not come back, the recall.
+/// releases on the screen, presses the x3 speed and, when a volley will not come back, the recall. Which of the
+/// candidate angles it takes is its <see cref="IAimChoice"/>: the best-scoring one, or a careless player's.
 /// </summary>
 public sealed class AutoPlayer
 {
@@ -24,11 +25,13 @@ public sealed class AutoPlayer
 
     private readonly StageSession mSession;
     private readonly float mOffset;
+    private readonly IAimChoice mAim;
 
-    public AutoPlayer(StageSession session, int seed)
+    public AutoPlayer(StageSession session, int seed, IAimChoice? aim = null)
     {
         ArgumentNullException.ThrowIfNull(session);
         mSession = session;
+        mAim = aim ?? new BestScoreAim();
 
         // Each seed tries its own set of angles, so seeded runs differ the way two players' hands do.
         mOffset = ((seed * 0.618034f) % 1f) * ((180f - (2f * LowestAim)) / (Candidates - 1));
@@ -38,11 +41,11 @@ public sealed class AutoPlayer
 
     public int BallsFired { get; private set; }
 
-    /// <summary>Plays one stage of the built content and disposes of it.</summary>
-    public static PlayResult Play(string contentRoot, int map, int stage, int seed)
+    /// <summary>Plays one stage of the built content and disposes of it; the strong player unless another aim is given.</summary>
+    public static PlayResult Play(string contentRoot, int map, int stage, int seed, IAimChoice? aim = null)
     {
         using var session = new StageSession(contentRoot, map, stage, seed);
-        var player = new AutoPlayer(session, seed);
+        var player = new AutoPlayer(session, seed, aim);
         bool won;
         try
         {
@@ -69,7 +72,7 @@ public sealed class AutoPlayer
             }
 
             int balls = g.player?.balls.Count ?? 0;
-            if (!Fire(BestAngle(balls)))
+            if (!Fire(ChooseAngle(balls)))
             {
                 break;
             }
@@ -92,32 +95,24 @@ public sealed class AutoPlayer
         .OrderBy(c => c.cellBrickData.rowNow)
         .Select(c => c.basedata.id + "(" + c.cellBrickData.Count + ")"));
 
-    private float BestAngle(int balls)
+    private float ChooseAngle(int balls)
     {
         var g = mSession.Gameplay;
         var view = BoardView.Capture(g);
         var preview = new VolleyPreview(view, g.numberOfRow);
-        int attack = BallKinds.Find(1)?.Atk ?? 1;
+        int attack = BallKinds.Find(mSession.HeroBallId)?.Atk ?? 1;
         float step = (180f - (2f * LowestAim)) / (Candidates - 1);
-        float bestAngle = 90f;
-        float bestScore = float.MinValue;
+        var angles = new List<float>(Candidates);
         for (int i = 0; i < Candidates; i++)
         {
             float angle = Math.Min(180f - LowestAim, LowestAim + mOffset + (i * step));
-            if (!CanAim(view, angle))
+            if (CanAim(view, angle))
             {
-                continue;
-            }
-
-            float score = preview.Score(angle, balls, attack);
-            if (score > bestScore)
-            {
-                bestScore = score;
-                bestAngle = angle;
+                angles.Add(angle);
             }
         }
 
-        return bestAngle;
+        return angles.Count == 0 ? 90f : mAim.Choose(angles, angle => preview.Score(angle, balls, attack));
     }
 
     /// <summary>True when the finger can release on that line inside the screen, above the launcher's band.</summary>

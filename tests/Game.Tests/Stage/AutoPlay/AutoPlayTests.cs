@@ -47,12 +47,42 @@ public sealed class AutoPlayTests
         Assert.True(won.BallsFired >= 10 * won.Turns, won.ToString());
     }
 
-    [Fact]
-    public void The_same_seed_plays_the_same_stage_the_same_way()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_same_seed_plays_the_same_stage_the_same_way(bool weak)
     {
-        var first = AutoPlayer.Play(BuiltContent, 2, 7, 3);
-        var second = AutoPlayer.Play(BuiltContent, 2, 7, 3);
+        var first = AutoPlayer.Play(BuiltContent, 2, 7, 3, weak ? new WeakAim(3) : null);
+        var second = AutoPlayer.Play(BuiltContent, 2, 7, 3, weak ? new WeakAim(3) : null);
         Assert.Equal(first, second);
+    }
+
+    [Fact]
+    public void The_weak_player_shoots_at_its_candidates_without_looking_at_the_board()
+    {
+        float[] angles = { 20f, 40f, 60f, 80f };
+        var aim = new WeakAim(7);
+        var picked = Enumerable.Range(0, 200).Select(_ => aim.Choose(angles, _ => throw new InvalidOperationException("the weak player reads no score"))).ToList();
+
+        Assert.All(picked, a => Assert.Contains(a, angles));
+        Assert.Equal(angles.Length, picked.Distinct().Count());
+        Assert.Equal(80f, new BestScoreAim().Choose(angles, a => -Math.Abs(a - 75f)));
+    }
+
+    /// <summary>A stage is played with the hero and the bonus balls a player has there after the maps before it.</summary>
+    [Theory]
+    [InlineData(1, 1, 1, 0)]
+    [InlineData(1, 11, 2, 0)]
+    [InlineData(3, 1, 5, 2)]
+    [InlineData(5, 20, 9, 4)]
+    public void A_stage_is_played_with_the_campaign_players_hero_and_balls(int map, int stage, int hero, int bonusBalls)
+    {
+        using var session = new StageSession(BuiltContent, map, stage, 1);
+
+        Assert.Equal(hero, session.HeroId);
+        Assert.Equal(session.Data.heroesGroup.GetHero(hero)!.BaseData.idBallDefault, session.HeroBallId);
+        Assert.Equal(bonusBalls, session.Data.gameplayGroup.BonusBall);
+        Assert.Equal(10 + bonusBalls, session.Gameplay.startBallCount);
     }
 
     [Fact]
