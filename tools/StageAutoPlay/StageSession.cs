@@ -21,7 +21,8 @@ public sealed class StageSession : IDisposable
     private readonly Func<int, CellInfoDefinition?> mOldCells;
 
     /// <param name="contentRoot">A built content folder, the one holding Data/.</param>
-    public StageSession(string contentRoot, int map, int stage, int seed)
+    /// <param name="boosters">Booster ids the stage starts with, as the booster popup would leave them; none when null.</param>
+    public StageSession(string contentRoot, int map, int stage, int seed, IReadOnlyList<int>? boosters = null)
     {
         ArgumentNullException.ThrowIfNull(contentRoot);
         Host = new HeadlessHost(seed: seed) { Render = false };
@@ -46,6 +47,11 @@ public sealed class StageSession : IDisposable
         Config.idSelectedMap = map;
         Config.idSelectedStage = stage;
         Config.idBoosters.Clear();
+        if (boosters != null)
+        {
+            Config.idBoosters.AddRange(boosters);
+        }
+
         Gameplay = MainGameScene.Build(Host.Runtime.Scenes.ActiveScene, Parts(HeroId, HeroBallId, Constants.MIN_NUMBER_BALLS + Data.gameplayGroup.BonusBall));
     }
 

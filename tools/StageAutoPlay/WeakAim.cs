@@ -1,10 +1,10 @@
 namespace Pellicore.StageAutoPlay;
 
 /// <summary>
-/// The careless player: it looks at no board and shoots at a random one of the angles it could take, its own
+/// The careless player: it ignores the scores and shoots at a random one of the angles it could take, its own
 /// seeded draw per play so a seed replays the same way.
 /// </summary>
-public sealed class WeakAim : IAimChoice
+public sealed class WeakAim : IAimStrategy
 {
     private readonly Random mRandom;
 
@@ -13,9 +13,9 @@ public sealed class WeakAim : IAimChoice
         mRandom = new Random(seed);
     }
 
-    public float Choose(IReadOnlyList<float> angles, Func<float, float> score)
+    public float Choose(IReadOnlyList<AimCandidate> candidates, int turn)
     {
-        ArgumentNullException.ThrowIfNull(angles);
-        return angles[mRandom.Next(angles.Count)];
+        ArgumentNullException.ThrowIfNull(candidates);
+        return candidates[mRandom.Next(candidates.Count)].Angle;
     }
 }

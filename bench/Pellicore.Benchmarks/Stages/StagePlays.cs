@@ -23,8 +23,12 @@ public static class StagePlays
 {
     private const string Prefix = "play ";
 
-    public static List<StagePlay> Run(string contentRoot, IReadOnlyList<(int Map, int Stage, int Kind)> stages, int seeds, int jobs, Action<(int Map, int Stage, int Kind), IReadOnlyList<StagePlay>> onStage)
+    private static readonly string[] PlayerOptions = { "--plain", "--every-frame" };
+
+    /// <param name="args">The mode's options; the players' options among them go to the children too.</param>
+    public static List<StagePlay> Run(string contentRoot, IReadOnlyList<(int Map, int Stage, int Kind)> stages, int seeds, int jobs, string[] args, Action<(int Map, int Stage, int Kind), IReadOnlyList<StagePlay>> onStage)
     {
+        ArgumentNullException.ThrowIfNull(args);
         ArgumentNullException.ThrowIfNull(stages);
         ArgumentNullException.ThrowIfNull(onStage);
         if (jobs <= 1)
@@ -32,7 +36,7 @@ public static class StagePlays
             var all = new List<StagePlay>();
             foreach (var stage in stages)
             {
-                var plays = PlayStage(contentRoot, stage.Map, stage.Stage, seeds);
+                var plays = PlayStage(contentRoot, stage.Map, stage.Stage, seeds, args);
                 all.AddRange(plays);
                 onStage(stage, plays);
             }
@@ -47,6 +51,11 @@ public static class StagePlays
             foreach (string arg in new[] { self, "stages-part", "--seeds", seeds.ToString(System.Globalization.CultureInfo.InvariantCulture), "--part", part + "/" + jobs })
             {
                 start.ArgumentList.Add(arg);
+            }
+
+            foreach (string option in PlayerOptions.Where(o => Array.IndexOf(args, o) >= 0))
+            {
+                start.ArgumentList.Add(option);
             }
 
             foreach (var (map, stage, _) in stages)
@@ -74,13 +83,19 @@ public static class StagePlays
         return played;
     }
 
-    public static List<StagePlay> PlayStage(string contentRoot, int map, int stage, int seeds)
+    /// <summary>
+    /// Both players on one stage over the seeds: the strong one with the soak's extras (unless --plain), the weak
+    /// one with the boosters a booster popup gives every player and nothing else.
+    /// </summary>
+    public static List<StagePlay> PlayStage(string contentRoot, int map, int stage, int seeds, string[] args)
     {
+        var strong = SoakSummary.Options(args);
+        var weak = AutoPlayOptions.Plain with { Boosters = true, CheckEveryFrame = strong.CheckEveryFrame };
         var plays = new List<StagePlay>();
         for (int seed = 1; seed <= seeds; seed++)
         {
-            plays.Add(new StagePlay(PlayerKind.Strong, AutoPlayer.Play(contentRoot, map, stage, seed)));
-            plays.Add(new StagePlay(PlayerKind.Weak, AutoPlayer.Play(contentRoot, map, stage, seed, new WeakAim(seed))));
+            plays.Add(new StagePlay(PlayerKind.Strong, AutoPlayer.Play(contentRoot, map, stage, seed, strong)));
+            plays.Add(new StagePlay(PlayerKind.Weak, AutoPlayer.Play(contentRoot, map, stage, seed, weak with { Aim = new WeakAim(seed) })));
         }
 
         return plays;
@@ -117,7 +132,7 @@ public sealed class StagePartMode : IQuickMode
         var plays = new List<StagePlay>();
         foreach (int[] s in stages)
         {
-            plays.AddRange(StagePlays.PlayStage(built.Root, s[0], s[1], seeds));
+            plays.AddRange(StagePlays.PlayStage(built.Root, s[0], s[1], seeds, args));
         }
 
         StagePlays.WriteLines(plays);

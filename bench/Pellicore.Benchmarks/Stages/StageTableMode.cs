@@ -10,8 +10,12 @@ namespace Pellicore.Benchmarks.Stages;
 /// less in each map's second half than in its first; the strong player wins every stage at least once and most
 /// plays. Bonus stages cannot be lost and the tutorial stages of map 1 (1 to 4) are made to teach, so both are
 /// listed but left out of the ramps. The strong player's older ramp (each normal stage takes more turns or is
-/// won less often than the one before it) is printed for the designer.
-/// dotnet run -c Release --project bench/Pellicore.Benchmarks -- stages [--seeds 8] [--jobs 6] [--map M] [--stage S] [--losses]
+/// won less often than the one before it) is printed for the designer. The strong player plays the boosters, the
+/// power-ups on their schedule and a revive, and both check the board at every turn start (--plain leaves the
+/// strong player's extras out; --every-frame checks the board after every frame); the weak player starts with
+/// the boosters the popup would draw and uses nothing else. The soak's line of board-check faults, longest volley
+/// and power-ups without effect closes the table.
+/// dotnet run -c Release --project bench/Pellicore.Benchmarks -- stages [--seeds 8] [--jobs 6] [--map M] [--stage S] [--plain] [--every-frame] [--losses]
 /// </summary>
 public sealed class StageTableMode : IQuickMode
 {
@@ -27,13 +31,14 @@ public sealed class StageTableMode : IQuickMode
         using var built = new BuiltStages();
         var stages = built.Stages().Where(s => (onlyMap == null || s.Map == onlyMap) && (onlyStage == null || s.Stage == onlyStage)).ToList();
         var rows = new List<StageRow>();
+        var summary = new SoakSummary();
         Console.WriteLine("map stage kind   strong  rate  turns  balls |  weak  rate  turns  balls  errors");
-        StagePlays.Run(built.Root, stages, seeds, jobs, (stage, plays) =>
+        StagePlays.Run(built.Root, stages, seeds, jobs, args, (stage, plays) =>
         {
             var row = new StageRow(stage.Map, stage.Stage, stage.Kind, Of(plays, PlayerKind.Strong), Of(plays, PlayerKind.Weak));
             rows.Add(row);
             Console.WriteLine(row.ToString());
-            foreach (var failed in plays.Where(p => p.Result.Errors > 0 || (Verbose(args) && !p.Result.Won)))
+            foreach (var failed in plays.Where(p => summary.Add(p.Result) || (Verbose(args) && !p.Result.Won)))
             {
                 Console.WriteLine("    " + failed.Player.ToString().ToLowerInvariant() + " " + failed.Result);
             }
@@ -59,8 +64,10 @@ public sealed class StageTableMode : IQuickMode
             Console.WriteLine("target: " + fault);
         }
 
+        Console.WriteLine(summary.ToString());
+        Console.WriteLine(summary.Detail());
         Console.WriteLine(targets.Summary());
-        return errors == 0 && !targets.Faults().Any() ? 0 : 1;
+        return errors == 0 && summary.Holds && !targets.Faults().Any() ? 0 : 1;
     }
 
     private static List<PlayResult> Of(IEnumerable<StagePlay> plays, PlayerKind kind) =>

@@ -145,6 +145,8 @@ public sealed partial class MainGameplay
                 else
                 {
                     indexRoundgSpawn = 1;
+                    mIncomingOnPlan = true;
+                    LetWaitingCellsIn();
                     CheckSetRoundCell(countTurn - 1);
                 }
             }
@@ -169,6 +171,8 @@ public sealed partial class MainGameplay
         if (indexRoundgSpawn > 0)
         {
             countTurn++;
+            mIncomingOnPlan = false;
+            LetWaitingCellsIn();
             CheckSetRoundCell(countTurn - 1);
             TinhTrcMoveDownChoCell(mapNow, listAllCell);
             cellMoveSystem.SetInfo(0.5f, stepX);
@@ -204,6 +208,12 @@ public sealed partial class MainGameplay
 
             var info = cells[i];
             cells.RemoveAt(i);
+            if (!IncomingSlotFree(info))
+            {
+                WaitForSlot(info);
+                continue;
+            }
+
             created |= CreateObjCellNewLine(info) != null;
         }
 
@@ -229,6 +239,8 @@ public sealed partial class MainGameplay
     /// </summary>
     private void SpawnFirstRowWithCells()
     {
+        mIncomingOnPlan = true;
+        bool waited = LetWaitingCellsIn();
         while (countTurn - 1 <= maxRoundHaveCell && !CheckSetRoundCell(countTurn - 1))
         {
             countTurn++;
@@ -236,6 +248,10 @@ public sealed partial class MainGameplay
 
         int n = Math.Max(0, maxRoundHaveCell + 2 - countTurn);
         indexRoundgSpawn = n >= 4 ? 3 : n;
+        if (waited && indexRoundgSpawn < 1)
+        {
+            indexRoundgSpawn = 1;
+        }
     }
 
     private void PlaceAfterMove(List<CellBrick> cells, bool finished)

@@ -65,6 +65,7 @@ public sealed partial class MainGameplay
     public void QueuePages(MapCell layout)
     {
         cellBricksPage.Clear();
+        mIncomingWaiting.Clear();
         int lastPage = -1;
         for (int p = 1; p < layout.pageCells.Count; p++)
         {

@@ -52,21 +52,21 @@ public sealed class AutoPlayTests
     [InlineData(true)]
     public void The_same_seed_plays_the_same_stage_the_same_way(bool weak)
     {
-        var first = AutoPlayer.Play(BuiltContent, 2, 7, 3, weak ? new WeakAim(3) : null);
-        var second = AutoPlayer.Play(BuiltContent, 2, 7, 3, weak ? new WeakAim(3) : null);
+        var first = AutoPlayer.Play(BuiltContent, 2, 7, 3, new AutoPlayOptions(Aim: weak ? new WeakAim(3) : null));
+        var second = AutoPlayer.Play(BuiltContent, 2, 7, 3, new AutoPlayOptions(Aim: weak ? new WeakAim(3) : null));
         Assert.Equal(first, second);
     }
 
     [Fact]
-    public void The_weak_player_shoots_at_its_candidates_without_looking_at_the_board()
+    public void The_weak_player_shoots_at_any_of_its_candidates_whatever_their_scores()
     {
-        float[] angles = { 20f, 40f, 60f, 80f };
+        var candidates = new[] { new AimCandidate(20f, 0f), new AimCandidate(40f, 0f), new AimCandidate(60f, 9f), new AimCandidate(80f, 0f) };
         var aim = new WeakAim(7);
-        var picked = Enumerable.Range(0, 200).Select(_ => aim.Choose(angles, _ => throw new InvalidOperationException("the weak player reads no score"))).ToList();
+        var picked = Enumerable.Range(0, 200).Select(turn => aim.Choose(candidates, turn)).ToList();
 
-        Assert.All(picked, a => Assert.Contains(a, angles));
-        Assert.Equal(angles.Length, picked.Distinct().Count());
-        Assert.Equal(80f, new BestScoreAim().Choose(angles, a => -Math.Abs(a - 75f)));
+        Assert.All(picked, a => Assert.Contains(candidates, c => c.Angle == a));
+        Assert.Equal(candidates.Length, picked.Distinct().Count());
+        Assert.InRange(picked.Count(a => a == 60f), 20, 80);
     }
 
     /// <summary>A stage is played with the hero and the bonus balls a player has there after the maps before it.</summary>
