@@ -52,7 +52,7 @@ public sealed record StageRecipe
     public static int BossArrival(int map, int stage) => NormalRows(map, stage - 1) - 1;
 
     /// <summary>Hit points of a first-row cell of a map's first stage, for a hero of attack 1.</summary>
-    public static double BaseHp(int map) => map switch { 1 => 2.5, 2 => 3.5, 3 => 4.8, 4 => 5.6, _ => 6.2 };
+    public static double BaseHp(int map) => map switch { 1 => 2.5, 2 => 3.5, 3 => 5.4, 4 => 6.2, _ => 6.6 };
 
     /// <summary>How much harder a map's last stage is than its first: map 1 ramps from its tutorial to a real test.</summary>
     public static double Slope(int map) => map == 1 ? 1.8 : 0.9;
