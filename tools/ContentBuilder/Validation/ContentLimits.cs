@@ -11,7 +11,7 @@ internal static class ContentLimits
     public const int CellCount = 62;
     public const int CellTypeCount = 5;
     public const int CellAttributeCount = 21;
-    public const int BallCount = 10;
+    public const int BallCount = 11;
     public const int HeroCount = 10;
     public const int BoosterCount = 3;
     public const int BoosterAttributeCount = 7;

@@ -30,6 +30,7 @@ public static class ValidationStage
             FileRules.Check(set, found);
             MapRules.Check(set, found);
             ItemRules.Check(set, found);
+            HeroGrowthRules.Check(set, found);
             CellRules.Check(set, found);
             ChestRules.Check(set, found);
             ShopRules.Check(set, found);

@@ -109,10 +109,10 @@ internal static class ShopRules
             report.Add(file, record, "maxBuyPerSession needs a session: without one the count never starts over");
         }
 
-        // The per-session count may never start over after a restart, so advert items stay unlimited.
-        if (item.maxBuyPerSession > 0 && item.currency == Free)
+        // The session count starts over with each day's window, so an advert item is held to a handful a day.
+        if (item.currency == Free && item.maxBuy <= 0 && (item.maxBuyPerSession <= 0 || item.sessionDuration <= 0))
         {
-            report.Add(file, record, "a free item has no per-session limit (its count might never start over)");
+            report.Add(file, record, "a free item needs a limit (maxBuyPerSession in a session, or maxBuy): without one adverts farm it without end");
         }
     }
 }
