@@ -134,7 +134,7 @@ public class TimerTaskTests
     [Fact]
     public void A_clock_set_back_while_running_counts_as_no_time_rather_than_a_restart()
     {
-        using var folder = new SharedFolder();
+        using var folder = new TempFolder();
         var server = new DateTime(2025, 3, 9, 12, 0, 0);
         var service = new FakeTimeService { Reply = () => server.ToString("MM/dd/yyyy HH:mm:ss", System.Globalization.CultureInfo.InvariantCulture) };
         using var game = Open(folder, service);
