@@ -28,7 +28,7 @@ public sealed class StageLayoutReaderTests
         _ = name;
         var map = Layout(Cell(13, 3, 3, 2, 2), bad, Cell(1, 0, 8));
         var problems = new List<string>();
-        Assert.True(StageLayoutReader.Validate(map, "Stage 4-2", Known.Contains, problems, out _));
+        Assert.True(StageLayoutReader.Validate(map, "Stage 4-2", Known.Contains, problems, out _, FileSizes));
         var line = Assert.Single(problems);
         Assert.StartsWith("Stage 4-2 page 0: cell " + bad.id, line, StringComparison.Ordinal);
         Assert.Contains(reason, line, StringComparison.Ordinal);
@@ -48,8 +48,21 @@ public sealed class StageLayoutReaderTests
     public void A_layout_no_board_can_be_built_from_is_refused(string name, MapCell map, string reason)
     {
         _ = name;
-        Assert.False(StageLayoutReader.Validate(map, "Stage 1-1", Known.Contains, new List<string>(), out string fatal));
+        Assert.False(StageLayoutReader.Validate(map, "Stage 1-1", Known.Contains, new List<string>(), out string fatal, FileSizes));
         Assert.Contains(reason, fatal, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_cell_covers_the_size_of_its_table_row_whatever_the_file_says()
+    {
+        // Cell 13 is 2 x 2 in the table: stored as 1 x 1 it would let cell 1 stand on its upper right square.
+        var map = Layout(Cell(13, 3, 3), Cell(1, 4, 4), Cell(21, 0, 0));
+        var problems = new List<string>();
+        Assert.True(StageLayoutReader.Validate(map, "Stage 4-2", Known.Contains, problems, out _, id => id == 13 ? new Vector2Int(2, 2) : new Vector2Int(1, 1)));
+        Assert.Equal(new[] { 13, 21 }, map.pageCells[0].infoCells.Select(c => c.id));
+        Assert.Equal(new Vector2Int(2, 2), map.pageCells[0].infoCells[0].size);
+        Assert.Contains(problems, p => p.Contains("cell 13 at (3, 3) is 2 x 2 in the cell table, not 1 x 1", StringComparison.Ordinal));
+        Assert.Contains(problems, p => p.Contains("cell 1 at (4, 4) overlaps another cell", StringComparison.Ordinal));
     }
 
     [Theory]
@@ -77,6 +90,9 @@ public sealed class StageLayoutReaderTests
             Directory.Delete(dir, true);
         }
     }
+
+    /// <summary>No table: every cell keeps the size its record gives.</summary>
+    private static Vector2Int? FileSizes(int id) => null;
 
     public static TheoryData<string> FuzzFailures()
     {
