@@ -32,6 +32,7 @@ public sealed class TrialRecordsNothingTests
         desk.WriteStage(1, "Stage10.txt", Stage);
         desk.Open(10);
         desk.Panel.PlaceCell(36, 3, 6, new(1, 1));
+        desk.Game.Data.powerupGroup.AddValue(MainGameplay.POWERUP_MORE_BALL, 1);
         byte[] save = SaveBytes(desk);
         string analytics = Path.Combine(state, "analytics.jsonl");
         int analyticsLines = File.Exists(analytics) ? File.ReadAllLines(analytics).Length : 0;
@@ -39,6 +40,19 @@ public sealed class TrialRecordsNothingTests
         desk.Panel.Try();
         desk.Game.Frames(90);
         var gameplay = scenes.FindFirst<MainGameplay>()!;
+
+        // A power-up tried in the trial spends none of the player's stock.
+        var boosters = scenes.FindFirst<BoosterPopup>()!;
+        desk.Game.Frames(120);
+        boosters.BtnPlay_Pressed();
+        for (int i = 0; i < 600 && gameplay.stageTurn != Config.TURN_STAGE_CAN_FIRE; i++)
+        {
+            desk.Game.Frames(1);
+        }
+
+        Assert.True(gameplay.UsePowrerup(MainGameplay.POWERUP_MORE_BALL));
+        desk.Game.Frames(240);
+        Assert.Equal(save, SaveBytes(desk));
         gameplay.WinStage();
         desk.Game.Frames(30);
         Assert.Equal(save, SaveBytes(desk));

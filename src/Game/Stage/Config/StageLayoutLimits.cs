@@ -1,7 +1,7 @@
 /// <summary>
 /// What a stage layout may hold. The content build holds every packaged layout to all of these; the stage's
-/// layout reader refuses files, boards and pages past the same first three, so a layout the build lets
-/// through is one the game will play.
+/// layout reader refuses files, boards and pages past them and brings larger numbers down to them, so a layout
+/// the build lets through is one the game plays as written.
 /// </summary>
 public static class StageLayoutLimits
 {

@@ -136,6 +136,9 @@ public static class StageLayoutReader
             map.countBall = 0;
         }
 
+        map.countBall = AtMost(map.countBall, StageLayoutLimits.MaxBalls, stageName + ": ball count", problems);
+        map.turnFinish = AtMost(map.turnFinish, StageLayoutLimits.MaxTurns, stageName + ": turns", problems);
+
         var taken = new int[map.row * map.column];
         for (int p = 0; p < map.pageCells.Count; p++)
         {
@@ -153,6 +156,10 @@ public static class StageLayoutReader
                     page.infoCells[i] = cell;
                 }
 
+                string where = stageName + " page " + p + ": cell " + cell.id + " at (" + cell.pos.x + ", " + cell.pos.y + ")";
+                cell.hp = AtMost(cell.hp, StageLayoutLimits.MaxCellHp, where + " hit points", problems);
+                cell.hpSpawnUnit = AtMost(cell.hpSpawnUnit, StageLayoutLimits.MaxCellHp, where + " spawned hit points", problems);
+                page.infoCells[i] = cell;
                 string? reason = CheckCell(map, cell, isKnownCell, taken);
                 if (reason != null)
                 {
@@ -167,6 +174,18 @@ public static class StageLayoutReader
         }
 
         return true;
+    }
+
+    /// <summary>The value, or the limit with a line when the value passes it.</summary>
+    private static int AtMost(int value, int limit, string what, List<string> problems)
+    {
+        if (value <= limit)
+        {
+            return value;
+        }
+
+        problems.Add(what + " " + value + " is above the layout limit " + limit + "; read as " + limit);
+        return limit;
     }
 
     /// <summary>The size of a cell id's row in the game's cell table, null without a row.</summary>

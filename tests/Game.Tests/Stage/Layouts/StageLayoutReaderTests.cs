@@ -120,6 +120,28 @@ public sealed class StageLayoutReaderTests
             Assert.True(c.pos.x >= 0 && c.pos.y >= 0 && c.pos.x + c.size.x <= map.column && c.pos.y + c.size.y <= map.row));
     }
 
+    [Fact]
+    public void Numbers_past_the_layout_limits_are_brought_down_to_them_with_a_line_each()
+    {
+        var strong = Cell(1, 0, 0);
+        strong.hp = int.MaxValue;
+        strong.hpSpawnUnit = int.MaxValue;
+        var map = Layout(strong);
+        map.typeStage = 3;
+        map.turnFinish = int.MaxValue;
+        map.countBall = int.MaxValue;
+        var problems = new List<string>();
+
+        Assert.True(StageLayoutReader.Validate(map, "Stage 2-4", Known.Contains, problems, out _, FileSizes));
+
+        var cell = Assert.Single(map.pageCells[0].infoCells);
+        Assert.Equal(
+            (StageLayoutLimits.MaxCellHp, StageLayoutLimits.MaxCellHp, StageLayoutLimits.MaxTurns, StageLayoutLimits.MaxBalls),
+            (cell.hp, cell.hpSpawnUnit, map.turnFinish, map.countBall));
+        Assert.Equal(4, problems.Count);
+        Assert.All(problems, line => Assert.StartsWith("Stage 2-4", line, StringComparison.Ordinal));
+    }
+
     private static MapCell Layout(params InfoCell[] cells)
     {
         var map = new MapCell { typeStage = 1, row = 9, column = 7, countBall = 10 };
