@@ -65,7 +65,8 @@ public class StagePopupsRenderTests
     public void Mid_stage_the_HUD_shows_the_stage_its_kill_bar_gems_and_power_ups_above_the_board()
     {
         using var temp = new TempFolder();
-        var (image, run) = Screenshots.Take(temp, "MainGame", 420, "--map", "1", "--stage", "5", "--input", Script(temp, Played(420)));
+        // While the hero aims: the power-up strip is away while a volley flies.
+        var (image, run) = Screenshots.Take(temp, "MainGame", 320, "--map", "1", "--stage", "5", "--input", Script(temp, Played(320)));
         NoProblems(run);
         Assert.Contains("Data/Map1/Stage5", run.Stderr + run.Stdout, StringComparison.Ordinal);
 
