@@ -147,7 +147,7 @@ public sealed class AutoPlayer
         var g = mSession.Gameplay;
         var view = BoardView.Capture(g);
         var preview = new VolleyPreview(view, g.numberOfRow);
-        int attack = BallKinds.Find(1)?.Atk ?? 1;
+        int attack = BallKinds.Find(mSession.HeroBallId)?.Atk ?? 1;
         float step = (180f - (2f * LowestAim)) / (Candidates - 1);
         mCandidates.Clear();
         for (int i = 0; i < Candidates; i++)

@@ -47,12 +47,42 @@ public sealed class AutoPlayTests
         Assert.True(won.BallsFired >= 10 * won.Turns, won.ToString());
     }
 
-    [Fact]
-    public void The_same_seed_plays_the_same_stage_the_same_way()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_same_seed_plays_the_same_stage_the_same_way(bool weak)
     {
-        var first = AutoPlayer.Play(BuiltContent, 2, 7, 3);
-        var second = AutoPlayer.Play(BuiltContent, 2, 7, 3);
+        var first = AutoPlayer.Play(BuiltContent, 2, 7, 3, new AutoPlayOptions(Aim: weak ? new WeakAim(3) : null));
+        var second = AutoPlayer.Play(BuiltContent, 2, 7, 3, new AutoPlayOptions(Aim: weak ? new WeakAim(3) : null));
         Assert.Equal(first, second);
+    }
+
+    [Fact]
+    public void The_weak_player_shoots_at_any_of_its_candidates_whatever_their_scores()
+    {
+        var candidates = new[] { new AimCandidate(20f, 0f), new AimCandidate(40f, 0f), new AimCandidate(60f, 9f), new AimCandidate(80f, 0f) };
+        var aim = new WeakAim(7);
+        var picked = Enumerable.Range(0, 200).Select(turn => aim.Choose(candidates, turn)).ToList();
+
+        Assert.All(picked, a => Assert.Contains(candidates, c => c.Angle == a));
+        Assert.Equal(candidates.Length, picked.Distinct().Count());
+        Assert.InRange(picked.Count(a => a == 60f), 20, 80);
+    }
+
+    /// <summary>A stage is played with the hero and the bonus balls a player has there after the maps before it.</summary>
+    [Theory]
+    [InlineData(1, 1, 1, 0)]
+    [InlineData(1, 11, 2, 0)]
+    [InlineData(3, 1, 5, 2)]
+    [InlineData(5, 20, 9, 4)]
+    public void A_stage_is_played_with_the_campaign_players_hero_and_balls(int map, int stage, int hero, int bonusBalls)
+    {
+        using var session = new StageSession(BuiltContent, map, stage, 1);
+
+        Assert.Equal(hero, session.HeroId);
+        Assert.Equal(session.Data.heroesGroup.GetHero(hero)!.BaseData.idBallDefault, session.HeroBallId);
+        Assert.Equal(bonusBalls, session.Data.gameplayGroup.BonusBall);
+        Assert.Equal(10 + bonusBalls, session.Gameplay.startBallCount);
     }
 
     [Fact]
