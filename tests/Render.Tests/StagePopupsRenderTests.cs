@@ -94,21 +94,21 @@ public class StagePopupsRenderTests
     [WindowFact]
     public void A_whole_stage_is_played_from_its_boosters_to_the_win_popup_and_the_spin_and_goes_home()
     {
-        // Stage 2-1 falls to this script in 11 turns (frame ~4250); its Continue tap opens the gold wheel,
+        // Stage 1-5 (the first with the booster popup) falls to this script in 14 turns (frame ~5400); its Continue tap opens the gold wheel,
         // the next tap asks for the advert, Close takes its reward once it has played (under 9 s), the wheel
         // turns, and the continue tap after it leaves for home.
         using var temp = new TempFolder();
-        var lines = Played(5500).Append("4960 " + CloseAdvert);
+        var lines = Played(6700).Append("6110 " + CloseAdvert);
         string shot = Path.Combine(temp.Path, "shot.png");
         var run = GameProcess.Run(
-            new[] { "--frames", "5500", "--screenshot", shot, "--data-dir", temp.Path, "--seed", "1", "--scene", "MainGame", "--map", "2", "--stage", "1", "--input", Script(temp, lines) },
+            new[] { "--frames", "6700", "--screenshot", shot, "--data-dir", temp.Path, "--seed", "1", "--scene", "MainGame", "--map", "1", "--stage", "5", "--input", Script(temp, lines) },
             window: true,
             timeout: TimeSpan.FromMinutes(4));
         Assert.True(run.ExitCode == 0 && File.Exists(shot), run.Describe());
         var image = StbImageSharp.ImageResult.FromMemory(File.ReadAllBytes(shot), StbImageSharp.ColorComponents.RedGreenBlueAlpha);
         NoProblems(run);
         string log = run.Stderr + run.Stdout;
-        Assert.Contains("Stage 2-1 won in", log, StringComparison.Ordinal);
+        Assert.Contains("Stage 1-5 won in", log, StringComparison.Ordinal);
         string analytics = File.ReadAllText(Path.Combine(temp.Path, "state", "analytics.jsonl"));
         Assert.Contains("\"rewarded_ads_spin_success\"", analytics, StringComparison.Ordinal);
 
