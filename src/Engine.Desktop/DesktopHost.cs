@@ -137,8 +137,17 @@ public sealed class DesktopHost
 
             mLetterbox = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), mOptions.LogicalWidth, mOptions.LogicalHeight);
             runtime.RunFrame(mOptions.FixedDeltaSeconds ?? Raylib.GetFrameTime(), renderer);
-            Present(renderer);
             frames++;
+            if (frames % Math.Max(1, mOptions.PresentEvery) == 0)
+            {
+                Present(renderer);
+            }
+            else
+            {
+                // Not shown, but the window's events and input still move on a frame.
+                Raylib.PollInputEvents();
+            }
+
             if (mOptions.MaxFrames is int max && frames >= max)
             {
                 mLog.Info("Quitting after " + frames + " frames");

@@ -22,6 +22,12 @@ public sealed record DesktopHostOptions
     /// <summary>Each frame advances exactly this many seconds instead of the measured time (for repeatable runs).</summary>
     public float? FixedDeltaSeconds { get; init; }
 
+    /// <summary>
+    /// Show every this many frames in the window; the frames between are still run and drawn to the
+    /// game's screen, only not shown. Showing a frame is most of a frame's cost on a software display.
+    /// </summary>
+    public int PresentEvery { get; init; } = 1;
+
     /// <summary>A PNG of the last frame at the logical size, written before the quit path runs.</summary>
     public string? ScreenshotPath { get; init; }
 }

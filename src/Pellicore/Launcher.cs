@@ -20,6 +20,9 @@ public static class Launcher
     public const string LogFileName = "pellicore.log";
     public const float HeadlessFrameSeconds = 1f / 60f;
 
+    // A bounded run shows six of each second's sixty frames in its window.
+    private const int BoundedRunPresentEvery = 10;
+
     public static int Run(IReadOnlyList<string> args, TextWriter stdout, TextWriter stderr, Func<string, string?> environment)
     {
         ArgumentNullException.ThrowIfNull(stdout);
@@ -36,6 +39,12 @@ public static class Launcher
         {
             stdout.Write(CommandLine.Usage);
             return 0;
+        }
+
+        if (CheckInputScript(options) is string badScript)
+        {
+            stderr.WriteLine("Pellicore: " + badScript);
+            return CommandLine.UsageExitCode;
         }
 
         string scene = options.Scene ?? SceneRegistry.StartScene;
@@ -74,6 +83,12 @@ public static class Launcher
             Zorvan.Scenes.CreateMapScene.StartAt = (editorMap, options.Stage, options.Trial);
         }
         log.Info("Pellicore " + device.VersionName + " (" + device.VersionCode + ") starting in scene " + scene);
+
+        if (options.Headless)
+        {
+            // A headless run can fire too (a volley to measure); the window run installs it once its window is open.
+            InstallScriptedAim(runtime, options);
+        }
 
         using var quitSignal = new QuitSignal();
         try
@@ -148,6 +163,24 @@ public static class Launcher
         runtime.InputSource = script;
     }
 
+    /// <summary>What is wrong with the --input script (a missing file, a line that cannot be read), or null.</summary>
+    private static string? CheckInputScript(LaunchOptions options)
+    {
+        if (options.InputScriptPath is not string path)
+        {
+            return null;
+        }
+
+        try
+        {
+            return InputScript.TryParse(File.ReadLines(path), null, out _, out string error) ? null : "--input " + path + ": " + error;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return "--input " + path + ": " + ex.Message;
+        }
+    }
+
     private static FileLogSink? OpenLogFile(DataPaths paths, TextWriter stderr)
     {
         try
@@ -174,6 +207,9 @@ public static class Launcher
 
             // Fixed frames need no pacing: a bounded run goes as fast as the machine draws.
             TargetFps = options.Frames != null ? 0 : 60,
+
+            // Nobody watches a bounded run frame by frame; its picture is the game's screen, not the window.
+            PresentEvery = options.Frames != null ? BoundedRunPresentEvery : 1,
             ScreenshotPath = options.ScreenshotPath,
         };
         var host = new DesktopHost(hostOptions, log, environment);

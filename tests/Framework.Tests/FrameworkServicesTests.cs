@@ -23,7 +23,7 @@ public class FrameworkServicesTests
     [Fact]
     public void The_framework_finds_the_hosts_folders_store_and_settings()
     {
-        using var folder = new SharedFolder();
+        using var folder = new TempFolder();
         using var host = Start(folder.Path, out var paths);
         File.WriteAllText(Path.Combine(paths.ConfigFolder, "DevSetting.json"), """{"profile":{"enableDraw":true},"releaseProfile":{"enableDraw":true}}""");
 
@@ -47,7 +47,7 @@ public class FrameworkServicesTests
     [Fact]
     public void A_save_reaches_the_data_folder_and_loads_after_a_restart()
     {
-        using var folder = new SharedFolder();
+        using var folder = new TempFolder();
         using (var first = Start(folder.Path, out _))
         {
             var saver = DataSaverContainer.CreateSaver("Pellicore", new Encryption())!;

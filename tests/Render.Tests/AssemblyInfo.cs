@@ -1,3 +1,4 @@
 using Xunit;
 
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Each test runs the game in a process and on a display of its own, so the classes run side by side.
+[assembly: CollectionBehavior(DisableTestParallelization = false)]

@@ -3,10 +3,11 @@ using System.Text;
 
 namespace Pellicore.Render.Tests;
 
-/// <summary>Runs the built game as a child process, under Xvfb when there is no display.</summary>
+/// <summary>Runs the built game as a child process, on an Xvfb display of its own when there is no display.</summary>
 public static class GameProcess
 {
-    public static readonly TimeSpan Timeout = TimeSpan.FromSeconds(60);
+    // Only a guard against a hung game: runs side by side on a busy machine can take minutes.
+    public static readonly TimeSpan Timeout = TimeSpan.FromMinutes(4);
 
     public sealed record Result(int ExitCode, string Stdout, string Stderr)
     {
@@ -45,7 +46,8 @@ public static class GameProcess
 
     public static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
 
-    public static string? XvfbRun => FindOnPath("xvfb-run");
+    /// <summary>Whether a window can be opened: on the display there is, or on an Xvfb of the run's own.</summary>
+    public static bool CanOpenWindow => HasDisplay || VirtualDisplay.Server != null;
 
     /// <param name="window">True to give the game a display (Xvfb when there is none).</param>
     /// <param name="withoutDisplay">True to hide any display from the game.</param>
@@ -61,19 +63,14 @@ public static class GameProcess
             RedirectStandardInput = true,
         };
 
-        if (window && !HasDisplay)
+        using var display = window && !HasDisplay ? VirtualDisplay.Start() : null;
+        if (display != null)
         {
-            start.FileName = XvfbRun ?? throw new InvalidOperationException("no display and no xvfb-run");
-            start.ArgumentList.Add("-a");
-            start.ArgumentList.Add("-s");
-            start.ArgumentList.Add("-screen 0 1280x1024x24");
-            start.ArgumentList.Add(dotnet);
-        }
-        else
-        {
-            start.FileName = dotnet;
+            start.Environment["DISPLAY"] = display.Name;
+            start.Environment.Remove("WAYLAND_DISPLAY");
         }
 
+        start.FileName = dotnet;
         start.ArgumentList.Add(GameDll);
         foreach (var arg in args)
         {
@@ -130,7 +127,7 @@ public static class GameProcess
         }
     }
 
-    private static string? FindOnPath(string name)
+    public static string? FindOnPath(string name)
     {
         foreach (var folder in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries))
         {

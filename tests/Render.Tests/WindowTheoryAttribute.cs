@@ -1,13 +1,13 @@
 namespace Pellicore.Render.Tests;
 
-/// <summary>A table of window cases: skipped when there is neither a display nor xvfb-run.</summary>
+/// <summary>A table of window cases: skipped when there is neither a display nor Xvfb.</summary>
 public sealed class WindowTheoryAttribute : TheoryAttribute
 {
     public WindowTheoryAttribute()
     {
-        if (!GameProcess.HasDisplay && GameProcess.XvfbRun == null)
+        if (!GameProcess.CanOpenWindow)
         {
-            Skip = "needs a display or xvfb-run";
+            Skip = "needs a display or Xvfb";
         }
     }
 }

@@ -1,4 +1,4 @@
 using Xunit;
 
-// The services keep one state per runtime and reach the current one; tests must not overlap.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// The services keep one state per runtime, and each test's flow sees the runtime it made: classes run side by side.
+[assembly: CollectionBehavior(DisableTestParallelization = false)]

@@ -18,8 +18,11 @@ public sealed record AutoPlayOptions(
     /// <summary>Aim, fire, speed up and recall only.</summary>
     public static readonly AutoPlayOptions Plain = new();
 
-    /// <summary>Boosters, power-ups and a revive; the recall waits past the longest volley a stage should have.</summary>
-    public static readonly AutoPlayOptions Soak = new(Boosters: true, Powerups: true, Revive: true, RecallAfter: 90f);
+    /// <summary>
+    /// Boosters, power-ups and a revive; the recall waits 50 s, longer than a player would, so a ball that runs
+    /// level for good (and is never bent down) shows as a volley of more than a minute.
+    /// </summary>
+    public static readonly AutoPlayOptions Soak = new(Boosters: true, Powerups: true, Revive: true, RecallAfter: 50f);
 
     /// <summary>The booster ids the soak starts a stage with.</summary>
     public static readonly int[] AllBoosters = { 1, 2, 3 };

@@ -60,6 +60,9 @@ public sealed class AutoPlayer
 
     public bool Revived { get; private set; }
 
+    /// <summary>Volleys still flying when the recall was pressed.</summary>
+    public int Recalled { get; private set; }
+
     /// <summary>Plays one stage of the built content and disposes of it.</summary>
     public static PlayResult Play(string contentRoot, int map, int stage, int seed, AutoPlayOptions? options = null)
     {
@@ -86,6 +89,7 @@ public sealed class AutoPlayer
             PowerupsWithoutEffect = player.mPowerups?.WithoutEffect ?? 0,
             FirstPowerupWithoutEffect = player.mPowerups?.FirstWithoutEffect,
             Revived = player.Revived,
+            Recalled = player.Recalled,
         };
     }
 
@@ -273,6 +277,7 @@ public sealed class AutoPlayer
             if (!recalled && flight >= mOptions.RecallAfter && g.stageTurn == Config.TURN_STAGE_WAIT_FIRE_END)
             {
                 recalled = true;
+                Recalled++;
                 g.ReCallAllBall();
             }
 

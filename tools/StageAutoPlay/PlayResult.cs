@@ -23,6 +23,9 @@ public sealed record PlayResult(int Map, int Stage, int Seed, bool Won, int Turn
 
     public string? FirstPowerupWithoutEffect { get; init; }
 
+    /// <summary>Volleys that were still flying when the auto-player pressed the recall.</summary>
+    public int Recalled { get; init; }
+
     /// <summary>The stage was lost once and revived.</summary>
     public bool Revived { get; init; }
 

@@ -26,6 +26,8 @@ public sealed class SoakSummary
 
     public int Revives { get; private set; }
 
+    public int Recalled { get; private set; }
+
     public bool Holds => BoardFaults == 0 && PowerupsWithoutEffect == 0 && Exceptions == 0 && LongestVolley <= LongestAllowed;
 
     /// <summary>Reads the options of both stage modes: the soak's extras unless --plain, the every-frame check with --every-frame.</summary>
@@ -45,6 +47,7 @@ public sealed class SoakSummary
         PowerupsWithoutEffect += result.PowerupsWithoutEffect;
         Exceptions += result.Exceptions;
         Revives += result.Revived ? 1 : 0;
+        Recalled += result.Recalled;
         if (result.LongestVolley > LongestVolley)
         {
             LongestVolley = result.LongestVolley;
@@ -59,5 +62,5 @@ public sealed class SoakSummary
 
     /// <summary>The detail line under the summary.</summary>
     public string Detail() =>
-        string.Format(CultureInfo.InvariantCulture, "  (longest volley at {0}; {1} power-ups spent; {2} revives; {3} exceptions)", LongestWhere, PowerupsSpent, Revives, Exceptions);
+        string.Format(CultureInfo.InvariantCulture, "  (longest volley at {0}; {1} volleys recalled by the player; {2} power-ups spent; {3} revives; {4} exceptions)", LongestWhere, Recalled, PowerupsSpent, Revives, Exceptions);
 }

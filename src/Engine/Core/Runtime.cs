@@ -45,8 +45,16 @@ public sealed class Runtime
         mWorldPass = new WorldRenderPass(this);
     }
 
+    // Bound to the flow of control, not the process: a game has one flow and sees one runtime, while
+    // tests side by side each see their own. Threads and tasks started from a flow take its runtime along.
+    private static readonly AsyncLocal<Runtime?> sCurrent = new();
+
     /// <summary>The runtime new objects join. Replaced by every new runtime.</summary>
-    public static Runtime? Current { get; private set; }
+    public static Runtime? Current
+    {
+        get => sCurrent.Value;
+        private set => sCurrent.Value = value;
+    }
 
     public FrameTime Time { get; }
 

@@ -112,6 +112,8 @@ public sealed class GameContent
     /// <summary>Reads Art/ and Audio/ under a content folder.</summary>
     public static GameContent Load(string contentRoot, Logger? log)
     {
+        // The load time is only logged, for whoever tunes start-up; play never reads it.
+#pragma warning disable RS0030
         var clock = Stopwatch.StartNew();
         ArtLibrary? sprites = null;
         SoundLibrary? sounds = null;
@@ -121,6 +123,7 @@ public sealed class GameContent
             () => sprites = ArtLibrary.Load(Path.Combine(contentRoot, ART_FOLDER), log),
             () => sounds = SoundLibrary.Load(Path.Combine(contentRoot, AUDIO_FOLDER), log));
         return new GameContent(new GameArt(sprites!), sounds!, clock.Elapsed);
+#pragma warning restore RS0030
     }
 
     /// <summary>Registers the meta, stage and editor collections and the clip table.</summary>

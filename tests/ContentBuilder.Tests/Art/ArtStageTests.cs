@@ -21,7 +21,7 @@ public class ArtStageTests : IClassFixture<ArtStageTests.Built>
     [Fact]
     public void TheSameSourcesGiveTheSameBytes()
     {
-        using var other = new Temp();
+        using var other = new TempFolder();
         var report = new ContentReport();
         ArtStage.Run(mBuilt.Source, other.Path, report);
         Assert.Empty(report.Errors);
@@ -34,7 +34,7 @@ public class ArtStageTests : IClassFixture<ArtStageTests.Built>
     [Fact]
     public void AnUnchangedBuildKeepsItsFilesAndAChangedCellTableRedraws()
     {
-        using var temp = new Temp();
+        using var temp = new TempFolder();
         string source = Path.Combine(temp.Path, "src");
         Directory.CreateDirectory(Path.Combine(source, "Data"));
         string output = Path.Combine(temp.Path, "out");
@@ -57,7 +57,7 @@ public class ArtStageTests : IClassFixture<ArtStageTests.Built>
     [Fact]
     public void ABrokenCellTableIsReportedWithItsFile()
     {
-        using var temp = new Temp();
+        using var temp = new TempFolder();
         Directory.CreateDirectory(Path.Combine(temp.Path, "Data"));
         File.WriteAllText(Path.Combine(temp.Path, CellLookTable.SOURCE), "[{\"id\":1,");
         var report = new ContentReport();
@@ -140,7 +140,7 @@ public class ArtStageTests : IClassFixture<ArtStageTests.Built>
     /// <summary>One art build shared by the tests of this class.</summary>
     public sealed class Built : IDisposable
     {
-        private readonly Temp mTemp = new();
+        private readonly TempFolder mTemp = new();
 
         public Built()
         {

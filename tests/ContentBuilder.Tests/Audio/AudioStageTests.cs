@@ -10,7 +10,7 @@ public class AudioStageTests
     [Fact]
     public void EveryClipIsWrittenOnceAndTheSameEachTime()
     {
-        using var temp = new Temp();
+        using var temp = new TempFolder();
         string a = Path.Combine(temp.Path, "a"), b = Path.Combine(temp.Path, "b");
         AudioStage.Run(temp.Path, a, new ContentReport());
         AudioStage.Run(temp.Path, b, new ContentReport());

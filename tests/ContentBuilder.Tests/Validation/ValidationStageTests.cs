@@ -102,6 +102,13 @@ public sealed class ValidationStageTests
         Layout("a layout of a stage without a row", "Map1/Stage21.json", "-", "stage 21 has no row in StageInfo_1", LayoutText.Normal()),
         Layout("a layout the game cannot find", "Map1/stage2.json", "-", "not a stage layout", LayoutText.Normal()),
         Layout("layouts of a map without a row", "Map6", "-", "map 6 has no row in MapInfo", LayoutText.Normal(), "Map6/Stage1.json"),
+        Layout("a board too large to allocate", "Map2/Stage3.json", "-", "board of 50000 x 50000 is outside 1..64", LayoutText.Board(1, 0, 50000, 50000, new[] { new LayoutCellSpec(37, 3, 4, 1) })),
+        Layout("a board larger than the game plays", "Map2/Stage4.json", "-", "board of 200 x 300 is outside 1..64", LayoutText.Board(1, 0, 300, 200, new[] { new LayoutCellSpec(37, 3, 4, 1) })),
+        Layout("more pages than the game plays", "Map2/Stage5.json", "-", "65 pages, at most 64", LayoutText.Board(1, 0, Enumerable.Repeat(new[] { new LayoutCellSpec(37, 3, 4, 1) }, 65).ToArray())),
+        Layout("a cell with more hit points than the game carries", "Map2/Stage6.json", "page 0 cell 1 (id 37 at 3,4)", "hp is 2000000, above the bound 1000000", LayoutText.Board(1, 0, new[] { new LayoutCellSpec(37, 3, 4, 1, Hp: 2_000_000) })),
+        Layout("a trial volley of billions", "Map2/Stage7.json", "-", "countBall is 2147483647, above the bound 1000", LayoutText.Normal().Replace("\"countBall\":10", "\"countBall\":2147483647", StringComparison.Ordinal)),
+        Files("a stage without its layout", "Map3/Stage7.json", "-", "stage 7 of StageInfo_3 has no layout", c => File.Delete(c.PathOf("Map3/Stage7.json"))),
+        Files("a map without its layout folder", "Map5/Stage20.json", "-", "stage 20 of StageInfo_5 has no layout", c => Directory.Delete(c.PathOf("Map5"), recursive: true)),
     };
 
     [Theory]
@@ -110,16 +117,9 @@ public sealed class ValidationStageTests
     [MemberData(nameof(Layouts))]
     public void Damaged_content_is_rejected_with_its_file_record_and_reason(DamagedContent damage)
     {
-        using var content = ContentCopy.Create();
-        damage.Damage(content);
-        var report = new ContentReport();
+        var report = damage.Validate();
 
-        ValidationStage.Run(content.Source, report);
-
-        string file = content.PathOf(damage.File);
-        Assert.True(
-            report.Errors.Any(e => e.File == file && e.Record == damage.Record && e.Reason.Contains(damage.Reason, StringComparison.Ordinal)),
-            "expected " + damage.File + ": " + damage.Record + ": ..." + damage.Reason + "...; got:\n" + string.Join("\n", report.Errors));
+        damage.AssertFoundIn(report.Errors);
     }
 
     [Fact]

@@ -60,7 +60,7 @@ public class LogSinkTests
         var blocker = temp.File("state");
         File.WriteAllText(blocker, "not a folder");
         var stderr = new StringWriter();
-        using var sink = new FileLogSink(Path.Combine(blocker, "pellicore.log"), stderr, TimeProvider.System);
+        using var sink = new FileLogSink(Path.Combine(blocker, "pellicore.log"), stderr, new FixedClock(new DateTimeOffset(2025, 3, 9, 18, 4, 7, TimeSpan.Zero)));
         var logger = new Logger();
         logger.AddSink(sink);
 

@@ -7,6 +7,9 @@ namespace Pellicore.Framework.Tests.Data;
 
 public class DataManagerTests
 {
+    // Stamps the names of files the store keeps aside; any fixed moment does.
+    private static readonly DateTime SavedAt = new(2025, 3, 9, 12, 0, 0, DateTimeKind.Utc);
+
     private sealed class Currency : DataGroup
     {
         public readonly IntegerData Gold;
@@ -59,7 +62,7 @@ public class DataManagerTests
     [Fact]
     public void Progress_survives_a_restart_of_the_game()
     {
-        using var folder = new SharedFolder();
+        using var folder = new TempFolder();
         using (var first = new TestGame(folder.Path))
         {
             var data = Start(first);
@@ -178,11 +181,11 @@ public class DataManagerTests
     [Fact]
     public void A_save_that_failed_on_a_read_only_folder_is_written_by_the_quit_path()
     {
-        using var folder = new SharedFolder();
+        using var folder = new TempFolder();
         var files = new ReadOnlyFolder();
         using (var first = new TestGame(folder.Path))
         {
-            first.Host.Runtime.Services.Set<IPreferenceStore>(new PreferenceStore(folder.Path, first.Host.Log, files, () => DateTime.UtcNow));
+            first.Host.Runtime.Services.Set<IPreferenceStore>(new PreferenceStore(folder.Path, first.Host.Log, files, () => SavedAt));
             var data = Start(first);
             RunTo(first, 2f);
             files.ReadOnly = true;
@@ -209,7 +212,7 @@ public class DataManagerTests
     {
         using var game = new TestGame();
         var files = new ReadOnlyFolder();
-        game.Host.Runtime.Services.Set<IPreferenceStore>(new PreferenceStore(game.Host.DataFolder, game.Host.Log, files, () => DateTime.UtcNow));
+        game.Host.Runtime.Services.Set<IPreferenceStore>(new PreferenceStore(game.Host.DataFolder, game.Host.Log, files, () => SavedAt));
         var data = Start(game);
         files.ReadOnly = true;
         data.Other.Gold.Value = 9;
@@ -248,7 +251,7 @@ public class DataManagerTests
     [Fact]
     public void LoadFile_deciphers_packaged_text_and_reports_missing_files()
     {
-        using var folder = new SharedFolder();
+        using var folder = new TempFolder();
         using var game = new TestGame();
         var cipher = new Encryption();
         Directory.CreateDirectory(Path.Combine(folder.Path, "Data"));

@@ -11,7 +11,7 @@ public class PlayerPrefsSaverTests
     [InlineData(false)]
     public void Typed_values_round_trip_through_the_entry_across_a_restart(bool encrypt)
     {
-        using var folder = new SharedFolder();
+        using var folder = new TempFolder();
         using (var first = new TestGame(folder.Path))
         {
             PlayerPrefsSaver.ENCRYPT = encrypt;

@@ -14,7 +14,7 @@ public class SaveUnderKillTests
     [Fact]
     public void A_game_killed_at_random_moments_while_saving_never_leaves_a_torn_file_or_backup()
     {
-        using var folder = new SharedFolder();
+        using var folder = new TempFolder();
         var random = new Random(20250309);
         string main = Path.Combine(folder.Path, PreferenceStore.FileName);
         int last = 0;
@@ -77,12 +77,15 @@ public class SaveUnderKillTests
                 saved += line.Result == SavingChild.SAVED ? 1 : 0;
             }
 
-            // The moment within or after the step.
+            // The moment within or after the step. The kill must land while another process writes, so
+            // this one test waits on the machine's clock: frames cannot be stepped in the child from here.
+#pragma warning disable RS0030
             var clock = Stopwatch.StartNew();
             while (clock.Elapsed.TotalMicroseconds < delayMicroseconds)
             {
                 Thread.SpinWait(20);
             }
+#pragma warning restore RS0030
 
             return saved;
         }

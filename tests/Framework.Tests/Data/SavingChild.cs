@@ -25,10 +25,13 @@ public static class SavingChild
     // Bounded, so a child whose parent died stops by itself.
     private const int MAX_FRAMES = 2000;
 
+    // Stamps the names of files the store keeps aside; any fixed moment does.
+    private static readonly DateTime KeptAsideAt = new(2025, 3, 9, 12, 0, 0, DateTimeKind.Utc);
+
     public static int Run(string folder, int seed)
     {
         using var game = new TestGame(folder);
-        game.Host.Runtime.Services.Set<IPreferenceStore>(new PreferenceStore(folder, game.Host.Log, new AnnouncedSteps(), () => DateTime.UtcNow));
+        game.Host.Runtime.Services.Set<IPreferenceStore>(new PreferenceStore(folder, game.Host.Log, new AnnouncedSteps(), () => KeptAsideAt));
         var data = new SceneObject("GameData").AddComponent<SavingData>();
         data.Build();
         var random = new Random(seed);

@@ -25,7 +25,7 @@ public class TimeCounterTests
         }
     }
 
-    private TestGame Open(SharedFolder folder)
+    private TestGame Open(TempFolder folder)
     {
         var game = new TestGame(folder.Path, mDevice);
         TimeService.Use(mService);
@@ -42,7 +42,7 @@ public class TimeCounterTests
     [Fact]
     public void Counts_on_the_device_clock_until_the_server_answers_then_on_the_server_clock()
     {
-        using var folder = new SharedFolder();
+        using var folder = new TempFolder();
         using var game = Open(folder);
         var counter = Start().Counter;
         counter.Start(60);
@@ -66,7 +66,7 @@ public class TimeCounterTests
     [Fact]
     public void The_listener_hears_the_end_and_a_stopped_counter_registers_again_after_a_reload()
     {
-        using var folder = new SharedFolder();
+        using var folder = new TempFolder();
         using (var first = Open(folder))
         {
             var demo = Start();
@@ -87,7 +87,7 @@ public class TimeCounterTests
     [Fact]
     public void Without_a_start_the_counter_is_idle_and_registers_nothing()
     {
-        using var folder = new SharedFolder();
+        using var folder = new TempFolder();
         using var game = Open(folder);
         var demo = Start();
 

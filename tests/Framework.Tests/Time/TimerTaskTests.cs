@@ -24,7 +24,7 @@ public class TimerTaskTests
         }
     }
 
-    private TestGame Open(SharedFolder folder, FakeTimeService? service = null)
+    private TestGame Open(TempFolder folder, FakeTimeService? service = null)
     {
         var game = new TestGame(folder.Path, mDevice);
         TimeService.Use(service ?? new FakeTimeService());
@@ -51,7 +51,7 @@ public class TimerTaskTests
     [Fact]
     public void Offline_a_timer_counts_down_on_the_since_boot_clock()
     {
-        using var folder = new SharedFolder();
+        using var folder = new TempFolder();
         using var game = Open(folder);
         var lives = Start(game);
         lives.Timer.Start(5);
@@ -70,7 +70,7 @@ public class TimerTaskTests
     [InlineData(true, 40)]
     public void A_timer_reopened_later_counts_the_time_it_was_closed(bool rebooted, long expected)
     {
-        using var folder = new SharedFolder();
+        using var folder = new TempFolder();
         using (var first = Open(folder))
         {
             var lives = Start(first);
@@ -106,7 +106,7 @@ public class TimerTaskTests
     [Fact]
     public void With_a_server_time_the_closed_time_comes_from_the_service()
     {
-        using var folder = new SharedFolder();
+        using var folder = new TempFolder();
         var server = new DateTime(2025, 3, 9, 12, 0, 0);
         var service = new FakeTimeService { Reply = () => server.ToString("MM/dd/yyyy HH:mm:ss", System.Globalization.CultureInfo.InvariantCulture) };
         using (var first = Open(folder, service))
@@ -132,9 +132,37 @@ public class TimerTaskTests
     }
 
     [Fact]
+    public void A_clock_set_back_while_running_counts_as_no_time_rather_than_a_restart()
+    {
+        using var folder = new TempFolder();
+        var server = new DateTime(2025, 3, 9, 12, 0, 0);
+        var service = new FakeTimeService { Reply = () => server.ToString("MM/dd/yyyy HH:mm:ss", System.Globalization.CultureInfo.InvariantCulture) };
+        using var game = Open(folder, service);
+        var lives = Start(game);
+        game.Frames(1);
+        lives.Timer.Start(300);
+        for (int i = 0; i < 10; i++)
+        {
+            RunSecond(game);
+        }
+
+        long before = lives.Timer.RemainSeconds;
+        // Ten minutes back: the since-boot reading drops with the clock, as if the machine had restarted 50 minutes ago.
+        mDevice.LocalNow = mDevice.LocalNow.AddMinutes(-10);
+        for (int i = 0; i < 5; i++)
+        {
+            RunSecond(game);
+        }
+
+        // The step that meets the earlier clock counts nothing; the four after it count a second each.
+        Assert.InRange(before - lives.Timer.RemainSeconds, 4, 5);
+        Assert.Empty(lives.Completed);
+    }
+
+    [Fact]
     public void An_unparseable_reply_is_a_failure_and_is_asked_again()
     {
-        using var folder = new SharedFolder();
+        using var folder = new TempFolder();
         var service = new FakeTimeService { Reply = () => "<html>503</html>" };
         using var game = Open(folder, service);
         var lives = Start(game);
@@ -150,7 +178,7 @@ public class TimerTaskTests
     [Fact]
     public void A_restart_from_the_completion_callback_lists_the_timer_once()
     {
-        using var folder = new SharedFolder();
+        using var folder = new TempFolder();
         using var game = Open(folder);
         var lives = Start(game);
         lives.Timer.mOnCompleted = (task, _) => task.Start(2);
@@ -168,7 +196,7 @@ public class TimerTaskTests
     [Fact]
     public void A_long_frame_steps_once_per_frame_until_the_surplus_is_used()
     {
-        using var folder = new SharedFolder();
+        using var folder = new TempFolder();
         using var game = Open(folder);
         var lives = Start(game);
         lives.Timer.Start(100);

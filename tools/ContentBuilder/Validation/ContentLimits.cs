@@ -22,6 +22,9 @@ internal static class ContentLimits
     public const int ShopGroupCount = 4;
     public const int ShopSessionGroupCount = 9;
 
+    /// <summary>The shop groups the shop tab lists (gem packs and gold packs); items of other groups are never offered.</summary>
+    public static readonly int[] ListedShopGroups = { IDs.SHOP_GROUP_GEM, IDs.SHOP_GROUP_GOLD };
+
     /// <summary>Texts of a language file, in the order of the game's text ids.</summary>
     public const int TextCount = 13;
 

@@ -114,6 +114,7 @@ public sealed partial class MainGameplay
     {
         if (typeModeMap == 3)
         {
+            EndTurnPowerups();
             EndAdvance();
             return;
         }
@@ -129,20 +130,13 @@ public sealed partial class MainGameplay
             spawnning = true;
             if (cellBricksMain.Count == 0)
             {
+                // Nothing is left for a red light to hold: it ends, and the rows come in as on any empty board.
+                EndTurnPowerups();
                 SpawnFirstRowWithCells();
             }
             else if (typeTurnGp == 1)
             {
-                if (IsPowerupActive(POWERUP_MORE_BALL))
-                {
-                    EndPowerup(POWERUP_MORE_BALL);
-                }
-
-                if (IsPowerupActive(POWERUP_RED_LIGHT))
-                {
-                    EndPowerup(POWERUP_RED_LIGHT);
-                }
-                else
+                if (!EndTurnPowerups())
                 {
                     indexRoundgSpawn = 1;
                     mIncomingOnPlan = true;
@@ -252,6 +246,31 @@ public sealed partial class MainGameplay
         {
             indexRoundgSpawn = 1;
         }
+    }
+
+    /// <summary>
+    /// A normal turn's end ends the more balls and the red light in effect, on every path of the advance;
+    /// true when a red light ended, which holds the board in place of this advance's row and move.
+    /// </summary>
+    private bool EndTurnPowerups()
+    {
+        if (typeTurnGp != 1)
+        {
+            return false;
+        }
+
+        if (IsPowerupActive(POWERUP_MORE_BALL))
+        {
+            EndPowerup(POWERUP_MORE_BALL);
+        }
+
+        if (!IsPowerupActive(POWERUP_RED_LIGHT))
+        {
+            return false;
+        }
+
+        EndPowerup(POWERUP_RED_LIGHT);
+        return true;
     }
 
     private void PlaceAfterMove(List<CellBrick> cells, bool finished)

@@ -188,7 +188,18 @@ public sealed partial class MainGameplay
     {
         Runtime.Log.Error(LoadError);
         stateGameplay = Config.STATE_GAMEPLAY_END;
-        StageMessages.Show(this, LoadError);
+
+        // Nothing is played: the hero and the launcher would only stand over the message.
+        DisplayPlayer(false);
+        vehiclePlayer?.SceneObject.SetActive(false);
+        if (stagePanel is IStageLoadErrorPanel panel)
+        {
+            panel.ShowLoadError(LoadError);
+        }
+        else
+        {
+            StageMessages.Show(this, LoadError);
+        }
     }
 
     /// <summary>Counts a cell of the stage: pickups are no enemies; a boss counts twice and brings the boss's hit points.</summary>

@@ -141,6 +141,8 @@ public sealed partial class MainGameplay
             return;
         }
 
+        // The volley is back: nothing is left to recall.
+        stagePanel?.DisableRecall();
         if (isWaitDMGActive)
         {
             isPlayerWaitEndTurn = true;

@@ -96,6 +96,12 @@ public sealed class AutoPlayTests
             File.Copy(file, Path.Combine(data, Path.GetFileName(file)));
         }
 
+        // The settings beside the data (the revive reaches the advert services).
+        foreach (string file in Directory.GetFiles(BuiltContent, "*.json"))
+        {
+            File.Copy(file, Path.Combine(content.Path, Path.GetFileName(file)));
+        }
+
         // A full row of bricks of 9999 hit points two rows above the end line.
         var wall = string.Join(",", Enumerable.Range(0, 7).Select(c =>
             "{\"id\":1,\"pos\":{\"m_X\":" + c + ",\"m_Y\":1},\"hp\":9999,\"type\":1,\"state\":0,\"stateCell\":0,\"size\":{\"m_X\":1,\"m_Y\":1},\"hpSpawnUnit\":0}"));
@@ -105,5 +111,23 @@ public sealed class AutoPlayTests
         Assert.False(result.Won);
         Assert.InRange(result.Turns, 1, 4);
         Assert.Equal(10 * result.Turns, result.BallsFired);
+
+        // With the revive the loss is revived once (it clears the wall's rows) and the board checks clean after it.
+        var revived = AutoPlayer.Play(content.Path, 1, 6, 1, AutoPlayOptions.Plain with { Revive = true });
+        Assert.True(revived.Revived, revived.ToString());
+        Assert.True(revived.Turns >= result.Turns, revived.ToString());
+        Assert.True(revived.Errors == 0 && revived.BoardFaults == 0, revived.ToString());
+    }
+
+    [Theory]
+    [InlineData(2, 6)]
+    [InlineData(3, 4)]
+    [InlineData(3, 12)]
+    public void A_soaked_stage_uses_its_boosters_and_power_ups_for_effect_on_a_board_that_checks_clean_every_frame(int map, int stage)
+    {
+        var result = AutoPlayer.Play(BuiltContent, map, stage, 1, AutoPlayOptions.Soak with { CheckEveryFrame = true });
+        Assert.True(result.Errors == 0 && result.BoardFaults == 0 && result.PowerupsWithoutEffect == 0, result.ToString());
+        Assert.True(result.PowerupsSpent >= Math.Min(4, (result.Turns + 1) / 2) - 1, result.ToString());
+        Assert.InRange(result.LongestVolley, 0.1f, 60f);
     }
 }

@@ -122,6 +122,7 @@ public sealed class GPPoolsManagerTests
     [InlineData(0, 10, 0f)]
     public void The_boss_bar_is_its_share_of_full_width(int hp, int maxHp, float width)
     {
+        using var host = new Pellicore.Engine.Hosting.HeadlessHost();
         var obj = new SceneObject("bar");
         var bar = obj.AddComponent<HpCellElite>();
         bar.sHp = obj.AddComponent<SpriteRenderer>();

@@ -20,7 +20,7 @@ namespace Pellicore.Game.Tests.Stage.UI;
 /// stand-in services and a scripted advert presenter. Map 2 plays without the first map's tutorials, and its
 /// stages open with the booster popup. The home scene is a marker.
 /// </summary>
-public sealed class StageScreen : IDisposable, ILogSink
+public sealed class StageScreen : ScreenHarness
 {
     public const string HOME_MARK = "home scene loaded";
 
@@ -30,20 +30,8 @@ public sealed class StageScreen : IDisposable, ILogSink
     private readonly Func<int, CellInfoDefinition?> mOldCells;
 
     public StageScreen(int map = 2, int stage = 1, Action<FixtureContent>? content = null, Action<GameData>? before = null, bool adverts = false, IRandomSource? random = null, bool openBoosters = true, Action<ServicesSettings>? services = null)
+        : this(Layout(map, stage, content), random, services, adverts)
     {
-        Content = new FixtureContent();
-        Content.SetRaw("Data/Map" + map + "/Stage" + stage, LAYOUT);
-        content?.Invoke(Content);
-        Game = new GameDataHost(Content, random: random);
-        Game.Host.Log.AddSink(this);
-        BuiltContent.Value.Register(Game.Host.Runtime.Services.Get<ResourceStore>()!);
-        Ads = new ScriptedAdPresenter();
-        Services = GameServices.Install(Game, services, Ads);
-        if (adverts)
-        {
-            GameServices.LoadAdverts(Game);
-        }
-
         var data = Game.Start();
         EngineObject.DontDestroyOnLoad(data.SceneObject);
         GameInit.StartUp();
@@ -65,18 +53,17 @@ public sealed class StageScreen : IDisposable, ILogSink
         }
     }
 
+    private StageScreen(FixtureContent content, IRandomSource? random, Action<ServicesSettings>? services, bool adverts)
+        : base(new GameDataHost(content, random: random), game => BuiltContent.Value.Register(game.Host.Runtime.Services.Get<ResourceStore>()!), services, adverts)
+    {
+        Content = content;
+        mOldCells = CellCatalog.Source;
+    }
+
     /// <summary>The art and sound the build made for this test assembly, read once and shared by every test.</summary>
     private static readonly Lazy<GameContent> BuiltContent = new(() => GameContent.Load(Path.Combine(AppContext.BaseDirectory, "content"), null));
 
     public FixtureContent Content { get; }
-
-    public GameDataHost Game { get; }
-
-    public ScriptedAdPresenter Ads { get; }
-
-    public StandInServices Services { get; }
-
-    public GameData Data => Game.Data;
 
     public GamePanel Root => GamePanel.instance ?? throw new InvalidOperationException("no stage screen");
 
@@ -86,37 +73,13 @@ public sealed class StageScreen : IDisposable, ILogSink
 
     public float TimeScale => Game.Host.Runtime.Time.TimeScale;
 
-    /// <summary>Errors and exceptions logged so far.</summary>
-    public List<string> Problems { get; } = new();
-
-    /// <summary>The toast on screen, or null.</summary>
-    public string? Toast
-    {
-        get
-        {
-            var toast = Root.mMessagesManager?.mIwtToastMessage;
-            return toast != null && toast.SceneObject.ActiveInHierarchy ? toast.label?.Text : null;
-        }
-    }
-
-    public void Frames(int count) => Game.Frames(count);
-
-    public void AssertNoProblems() => Assert.True(Problems.Count == 0, string.Join("\n----\n", Problems));
+    protected override Utilities.Components.MessagesManager? Messages => Root.mMessagesManager;
 
     /// <summary>Frames until the condition holds; false when it did not within the limit.</summary>
     public bool RunUntil(Func<bool> done, int maxFrames) => Game.Host.RunUntil(done, maxFrames) >= 0;
 
     /// <summary>Frames for that much game time at the current time scale (one frame at least).</summary>
     public void Play(float seconds) => Frames(Math.Max(1, (int)MathF.Ceiling(seconds * 60f)));
-
-    /// <summary>Lets panels finish showing and hiding.</summary>
-    public void Settle() => Frames(30);
-
-    /// <summary>Presses and releases at the centre of the control, as a player's tap.</summary>
-    public void Tap(Component control) => Game.Tap((RectTransform)control.Transform);
-
-    /// <summary>One press of the back key, held for a few frames.</summary>
-    public void PressBack(int heldFrames = 4) => Game.PressBack(heldFrames);
 
     /// <summary>The booster popup filled and played, its banners run: the first turn is on.</summary>
     public void PlayThroughBoosters()
@@ -128,16 +91,7 @@ public sealed class StageScreen : IDisposable, ILogSink
         Settle();
     }
 
-    public void Write(LogLevel level, string message, string stackTrace)
-    {
-        // The fixture content carries no sounds, so the audio manager's missing clip table is expected.
-        if (level is LogLevel.Error or LogLevel.Exception && !message.StartsWith("Resource HybirdAudioCollection", StringComparison.Ordinal))
-        {
-            Problems.Add(message + "\n" + stackTrace);
-        }
-    }
-
-    public void Dispose()
+    public override void Dispose()
     {
         CellCatalog.Source = mOldCells;
         BallKinds.Lookup = null;
@@ -153,8 +107,16 @@ public sealed class StageScreen : IDisposable, ILogSink
             EngineObject.DestroyImmediate(root);
         }
 
-        Game.Dispose();
+        base.Dispose();
         Content.Dispose();
+    }
+
+    private static FixtureContent Layout(int map, int stage, Action<FixtureContent>? content)
+    {
+        var fixture = new FixtureContent();
+        fixture.SetRaw("Data/Map" + map + "/Stage" + stage, LAYOUT);
+        content?.Invoke(fixture);
+        return fixture;
     }
 
     private static StageSceneParts Parts()

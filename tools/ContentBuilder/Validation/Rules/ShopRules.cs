@@ -65,9 +65,17 @@ internal static class ShopRules
             report.Add(file, record, "a free item needs currency 0 and price 0, a paid item a currency and a price");
         }
 
+        RowChecks.Bounded(item.price, ContentBounds.Amount, "price", file, record, report);
+        RowChecks.Bounded(item.maxBuy, ContentBounds.Count, "maxBuy", file, record, report);
+        RowChecks.Bounded(item.maxBuyPerSession, ContentBounds.Count, "maxBuyPerSession", file, record, report);
+        RowChecks.Bounded(item.maxOwned, ContentBounds.Count, "maxOwned", file, record, report);
         if (!RowChecks.InRange(item.group, 1, ContentLimits.ShopGroupCount))
         {
             report.Add(file, record, "group " + item.group + " is not a shop group (1 to " + ContentLimits.ShopGroupCount + ")");
+        }
+        else if (item.visible && Array.IndexOf(ContentLimits.ListedShopGroups, item.group) < 0)
+        {
+            report.Warn(file, record, "group " + item.group + ", which no shop screen lists: the item is never offered");
         }
 
         if (item.rewardTypes is not { Length: > 0 })
@@ -75,7 +83,7 @@ internal static class ShopRules
             report.Add(file, record, "grants nothing (rewardTypes is empty)");
         }
 
-        RewardCheck.CheckList(set, report, file, record, item.rewardTypes, item.rewardIds, RewardCheck.AsFloats(item.rewardValues), insideChest: false);
+        RewardCheck.CheckList(set, report, file, record, item.rewardTypes, item.rewardIds, RewardCheck.Amounts(item.rewardValues), insideChest: false);
         CheckSession(item, file, record, report);
     }
 

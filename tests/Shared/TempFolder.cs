@@ -1,11 +1,11 @@
-namespace Pellicore.Engine.Tests;
+namespace Pellicore.Tests.Shared;
 
-/// <summary>A fresh folder under the system temp folder, removed on dispose.</summary>
+/// <summary>A fresh folder under the system temp folder for one test (or several games of it), removed on dispose.</summary>
 public sealed class TempFolder : IDisposable
 {
-    public TempFolder()
+    public TempFolder(string prefix = "pellicore-test-")
     {
-        Path = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "pellicore-test-" + Guid.NewGuid().ToString("N"));
+        Path = System.IO.Path.Combine(System.IO.Path.GetTempPath(), prefix + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Path);
     }
 

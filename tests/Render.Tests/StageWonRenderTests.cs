@@ -1,0 +1,32 @@
+using static Pellicore.Render.Tests.StageScript;
+
+namespace Pellicore.Render.Tests;
+
+/// <summary>A whole stage played in the window; a class of its own, as its long run sets the pace of the window tests.</summary>
+public class StageWonRenderTests
+{
+    [WindowFact]
+    public void A_whole_stage_is_played_from_its_boosters_to_the_win_popup_and_the_spin_and_goes_home()
+    {
+        // Stage 1-5 falls to this script in 14 turns (frame ~5300, the advert closed well after its 9 s); its Continue tap opens the gold wheel,
+        // the next tap asks for the advert, Close takes its reward once it has played (under 9 s), the wheel
+        // turns, and the continue tap after it leaves for home.
+        using var temp = new TempFolder();
+        var lines = Played(6900).Append("6300 " + CloseAdvert);
+        string shot = Path.Combine(temp.Path, "shot.png");
+        var run = GameProcess.Run(
+            new[] { "--frames", "6900", "--screenshot", shot, "--data-dir", temp.Path, "--seed", "1", "--scene", "MainGame", "--map", "1", "--stage", "5", "--input", Script(temp, lines) },
+            window: true);
+        Assert.True(run.ExitCode == 0 && File.Exists(shot), run.Describe());
+        var image = StbImageSharp.ImageResult.FromMemory(File.ReadAllBytes(shot), StbImageSharp.ColorComponents.RedGreenBlueAlpha);
+        NoProblems(run);
+        string log = run.Stderr + run.Stdout;
+        Assert.Contains("Stage 1-5 won in", log, StringComparison.Ordinal);
+        string analytics = File.ReadAllText(Path.Combine(temp.Path, "state", "analytics.jsonl"));
+        Assert.Contains("\"rewarded_ads_spin_success\"", analytics, StringComparison.Ordinal);
+
+        // Home: the map's orange title band and the green Play button.
+        Assert.True(Screenshots.CountPixelsIn(image, 150, 200, 100, 440, IsOrange) > 8_000, "not home: no map title");
+        Assert.True(Screenshots.CountPixelsIn(image, 790, 840, 160, 380, IsGreen) > 5_000, "not home: no Play button");
+    }
+}
