@@ -77,6 +77,7 @@ public sealed class DesktopHost
             started?.Invoke();
 
             RunFrames(runtime, renderer, quitSignal);
+            mOptions.AfterLastFrame?.Invoke();
 
             if (mOptions.ScreenshotPath != null && !TrySaveScreenshot(renderer, mOptions.ScreenshotPath))
             {

@@ -28,6 +28,9 @@ public sealed record DesktopHostOptions
     /// </summary>
     public int PresentEvery { get; init; } = 1;
 
+    /// <summary>Runs once after the last frame, before the screenshot and the quit path.</summary>
+    public Action? AfterLastFrame { get; init; }
+
     /// <summary>A PNG of the last frame at the logical size, written before the quit path runs.</summary>
     public string? ScreenshotPath { get; init; }
 }
