@@ -52,18 +52,7 @@ public class HomeRenderTests
         Keep(temp, screen);
         Assert.DoesNotContain("[exception]", run.Stderr, StringComparison.Ordinal);
 
-        int below = 0;
-        foreach (string item in expected)
-        {
-            int cut = item.LastIndexOf('=');
-            string path = item[..cut];
-            var element = tree.Find(path);
-            Assert.True(element != null, screen + ": nothing drawn at " + path + "\n" + tree.Describe());
-            Assert.Equal(item[(cut + 1)..], element.Text);
-            Assert.True(element.IsWhollyOnScreen, screen + ": " + element + " is not wholly on the screen");
-            Assert.True(element.Y >= below, screen + ": " + element + " is above the element before it");
-            below = element.Y;
-        }
+        tree.AssertShows(screen, expected);
 
         // The tab bar stays along the bottom under every screen.
         foreach (string caption in new[] { "Play", "Shop", "Heroes", "Houses" })

@@ -17,6 +17,30 @@ public sealed class UiTree
     /// <summary>The drawn element whose path ends with the given names, or null.</summary>
     public Element? Find(string pathEnd) => Elements.FirstOrDefault(e => e.Path == pathEnd || e.Path.EndsWith("/" + pathEnd, StringComparison.Ordinal));
 
+    /// <summary>
+    /// Each "path end=text" is drawn wholly on the screen with that text, each no higher than the one
+    /// before it: what a player reads, top to bottom. Returns the elements found, in order.
+    /// </summary>
+    public List<Element> AssertShows(string context, params string[] expected)
+    {
+        var found = new List<Element>();
+        int below = 0;
+        foreach (string item in expected)
+        {
+            int cut = item.LastIndexOf('=');
+            string path = item[..cut];
+            var element = Find(path);
+            Assert.True(element != null, context + ": nothing drawn at " + path + "\n" + Describe());
+            Assert.Equal(item[(cut + 1)..], element.Text);
+            Assert.True(element.IsWhollyOnScreen, context + ": " + element + " is not wholly on the screen");
+            Assert.True(element.Y >= below, context + ": " + element + " is above the element before it");
+            below = element.Y;
+            found.Add(element);
+        }
+
+        return found;
+    }
+
     public string Describe() => string.Join("\n", Elements.Select(e => e.ToString()));
 
     /// <summary>One drawn element: its path of object names, its kind, its rectangle in screen pixels from the top-left, its text.</summary>
