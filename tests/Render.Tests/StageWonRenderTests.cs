@@ -13,20 +13,15 @@ public class StageWonRenderTests
         // turns, and the continue tap after it leaves for home.
         using var temp = new TempFolder();
         var lines = Played(5500).Append("4960 " + CloseAdvert);
-        string shot = Path.Combine(temp.Path, "shot.png");
-        var run = GameProcess.Run(
-            new[] { "--frames", "5500", "--screenshot", shot, "--data-dir", temp.Path, "--seed", "1", "--scene", "MainGame", "--map", "2", "--stage", "1", "--input", Script(temp, lines) },
-            window: true);
-        Assert.True(run.ExitCode == 0 && File.Exists(shot), run.Describe());
-        var image = StbImageSharp.ImageResult.FromMemory(File.ReadAllBytes(shot), StbImageSharp.ColorComponents.RedGreenBlueAlpha);
+        var (_, tree, run) = Screenshots.TakeWithTree(temp, "MainGame", 5500, "--map", "2", "--stage", "1", "--input", Script(temp, lines));
         NoProblems(run);
         string log = run.Stderr + run.Stdout;
         Assert.Contains("Stage 2-1 won in", log, StringComparison.Ordinal);
         string analytics = File.ReadAllText(Path.Combine(temp.Path, "state", "analytics.jsonl"));
         Assert.Contains("\"rewarded_ads_spin_success\"", analytics, StringComparison.Ordinal);
 
-        // Home: the map's orange title band and the green Play button.
-        Assert.True(Screenshots.CountPixelsIn(image, 150, 200, 100, 440, IsOrange) > 8_000, "not home: no map title");
-        Assert.True(Screenshots.CountPixelsIn(image, 790, 840, 160, 380, IsGreen) > 5_000, "not home: no Play button");
+        // Home, on the campaign with its Play button, the won stage's gold in the counter.
+        tree.AssertShows("home after the win", "CampaignPanel/TitleBand/MapName=1. Green Meadow", "CampaignPanel/BtnPlay/Label=<b>PLAY</b>");
+        Assert.True(int.TryParse(tree.Find("TopBar/GoldView/Value")?.Text, out int gold) && gold > 0, "no gold counted at home\n" + tree.Describe());
     }
 }
