@@ -23,8 +23,8 @@ public sealed record DesktopHostOptions
     public float? FixedDeltaSeconds { get; init; }
 
     /// <summary>
-    /// Show every this many frames in the window; the frames between are still run and drawn to the
-    /// game's screen, only not shown. Showing a frame is most of a frame's cost on a software display.
+    /// Draw and show every this many frames (and the last); the frames between are run in full but drawn
+    /// nowhere. Drawing and showing are most of a frame's cost on a software display.
     /// </summary>
     public int PresentEvery { get; init; } = 1;
 
