@@ -23,8 +23,22 @@ public static class RaylibLogBridge
         Raylib.SetTraceLogCallback(&OnTraceLog);
     }
 
+    // While held, Raylib's lines are kept here (under their lock) instead of being logged.
+    private static List<string>? sHeld;
+
     /// <summary>Stops routing; Raylib's lines after this are dropped.</summary>
     public static void Detach() => sTarget = null;
+
+    /// <summary>Keeps Raylib's lines from the log until <see cref="Release"/>; the list fills with them.</summary>
+    public static IReadOnlyList<string> Hold()
+    {
+        var held = new List<string>();
+        sHeld = held;
+        return held;
+    }
+
+    /// <summary>Routes Raylib's lines to the log again.</summary>
+    public static void Release() => sHeld = null;
 
     public static LogLevel ToLogLevel(TraceLogLevel level) => level switch
     {
@@ -46,6 +60,17 @@ public static class RaylibLogBridge
             }
 
             string message = Logging.GetLogMessage((IntPtr)text, (IntPtr)args);
+            var held = sHeld;
+            if (held != null)
+            {
+                lock (held)
+                {
+                    held.Add("raylib: " + message);
+                }
+
+                return;
+            }
+
             target.Write(ToLogLevel((TraceLogLevel)level), "raylib: " + message, string.Empty);
         }
         catch (Exception)

@@ -281,6 +281,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         }
 
         Raylib.SetTextureFilter(created, texture.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
+
+        // A picture read from a file lives on the GPU from here on; its pixels are not kept twice.
+        texture.ReleasePixels();
         uploaded = new Uploaded(created, texture.Version, new WeakReference<EngineTexture>(texture));
         mTextures[texture.Id] = uploaded;
         return uploaded;

@@ -41,10 +41,11 @@ public sealed class InputScript : IInputSource
                 continue;
             }
 
-            if (!TryStep(line.Split(' ', StringSplitOptions.RemoveEmptyEntries), out var step))
+            string? problem = ReadStep(line.Split(' ', StringSplitOptions.RemoveEmptyEntries), out var step);
+            if (problem != null)
             {
                 script = null;
-                error = "line " + number + ": '" + line + "' is not 'F tap X Y', 'F drag X1 Y1 X2 Y2 R' or 'F back'";
+                error = "line " + number + ": '" + line + "': " + problem;
                 return false;
             }
 
@@ -81,27 +82,48 @@ public sealed class InputScript : IInputSource
         }
     }
 
-    private static bool TryStep(string[] parts, out Step step)
+    /// <summary>Reads one step; what is wrong with the line, or null.</summary>
+    private static string? ReadStep(string[] parts, out Step step)
     {
         step = default;
         if (parts.Length < 2 || !TryInt(parts[0], out int frame) || frame < 1)
         {
-            return false;
+            return "a line starts with its frame (a whole number from 1), then 'tap', 'drag' or 'back'";
         }
 
         switch (parts[1])
         {
-            case "tap" when parts.Length == 4 && TryPoint(parts, 2, out var at):
+            case "tap":
+                if (parts.Length != 4 || !TryPoint(parts, 2, out var at))
+                {
+                    return "a tap is 'F tap X Y': frame, then the point";
+                }
+
                 step = new Step(frame, frame + TapFrames, at, at, false);
-                return true;
-            case "drag" when parts.Length == 7 && TryPoint(parts, 2, out var from) && TryPoint(parts, 4, out var to) && TryInt(parts[6], out int release) && release > frame:
+                return null;
+            case "drag":
+                if (parts.Length != 7 || !TryPoint(parts, 2, out var from) || !TryPoint(parts, 4, out var to))
+                {
+                    return "a drag is 'F drag X1 Y1 X2 Y2 R': the frame it presses, where it presses, where it moves to, and the frame R it lets go";
+                }
+
+                if (!TryInt(parts[6], out int release) || release <= frame)
+                {
+                    return "a drag's release frame R comes after its press frame " + frame.ToString(CultureInfo.InvariantCulture);
+                }
+
                 step = new Step(frame, release, from, to, false);
-                return true;
-            case "back" when parts.Length == 2:
+                return null;
+            case "back":
+                if (parts.Length != 2)
+                {
+                    return "a back press is 'F back'";
+                }
+
                 step = new Step(frame, frame, default, default, true);
-                return true;
+                return null;
             default:
-                return false;
+                return "'" + parts[1] + "' is not 'tap', 'drag' or 'back'";
         }
     }
 

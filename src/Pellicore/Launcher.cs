@@ -41,6 +41,12 @@ public static class Launcher
             return 0;
         }
 
+        if (CheckInputScript(options) is string badScript)
+        {
+            stderr.WriteLine("Pellicore: " + badScript);
+            return CommandLine.UsageExitCode;
+        }
+
         string scene = options.Scene ?? SceneRegistry.StartScene;
         if (!SceneRegistry.Names.Contains(scene, StringComparer.Ordinal))
         {
@@ -77,6 +83,12 @@ public static class Launcher
             Zorvan.Scenes.CreateMapScene.StartAt = (editorMap, options.Stage, options.Trial);
         }
         log.Info("Pellicore " + device.VersionName + " (" + device.VersionCode + ") starting in scene " + scene);
+
+        if (options.Headless)
+        {
+            // A headless run can fire too (a volley to measure); the window run installs it once its window is open.
+            InstallScriptedAim(runtime, options);
+        }
 
         using var quitSignal = new QuitSignal();
         try
@@ -149,6 +161,24 @@ public static class Launcher
         }
 
         runtime.InputSource = script;
+    }
+
+    /// <summary>What is wrong with the --input script (a missing file, a line that cannot be read), or null.</summary>
+    private static string? CheckInputScript(LaunchOptions options)
+    {
+        if (options.InputScriptPath is not string path)
+        {
+            return null;
+        }
+
+        try
+        {
+            return InputScript.TryParse(File.ReadLines(path), null, out _, out string error) ? null : "--input " + path + ": " + error;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return "--input " + path + ": " + ex.Message;
+        }
     }
 
     private static FileLogSink? OpenLogFile(DataPaths paths, TextWriter stderr)

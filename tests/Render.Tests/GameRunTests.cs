@@ -5,6 +5,19 @@ namespace Pellicore.Render.Tests;
 public class GameRunTests
 {
     [WindowFact]
+    public void Without_a_sound_device_the_run_says_so_in_one_line()
+    {
+        using var temp = new TempFolder();
+
+        var result = GameProcess.Run(["--frames", "10", "--data-dir", temp.Path], window: true);
+
+        Assert.True(result.ExitCode == 0, result.Describe());
+        var lines = (result.Stderr + result.Stdout).Split('\n');
+        Assert.DoesNotContain(lines, l => l.StartsWith("ALSA lib", StringComparison.Ordinal));
+        Assert.True(lines.Count(l => l.Contains("AUDIO", StringComparison.Ordinal) || l.Contains("Sound is off", StringComparison.Ordinal)) <= 1, result.Describe());
+    }
+
+    [WindowFact]
     public void WindowRunWritesAScreenshotOfTheLogicalScreen()
     {
         using var temp = new TempFolder();

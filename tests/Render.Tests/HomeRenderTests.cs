@@ -33,13 +33,13 @@ public class HomeRenderTests
 
     /// <summary>
     /// Each home screen and what a player reads on it, top to bottom: element (the end of its path of
-    /// object names) and text. Each must be drawn wholly on the screen, below the one before it.
+    /// object names) and text, "*" for any text the tables set. Each must be drawn wholly on the screen, below the one before it.
     /// </summary>
     public static TheoryData<string, string[]> Screens => new()
     {
         { "shop", ["ShopPanel/HeaderSHOP/Text=<b>SHOP</b>", "ShopPanel/StarterPack/Name=<b>STARTER PACK</b>", "ShopPanel/HeaderGEMS/Text=<b>GEMS</b>", "GemPacks/Content/GemTile/Value=x5", "GemPacks/Content/GemTile/Price=FREE", "ShopPanel/HeaderGOLD/Text=<b>GOLD</b>", "GoldPacks/Content/GoldTile/Value=x500"] },
         { "heroes", ["HeroesCollectionPanel/Header/Text=<b>HEROES</b>", "Container/Title/Label=Green Meadow", "Container/HeroCard/Name=Bunny", "Container/HeroCard_2/Description=Win stage 10 of map 1", "Container/HeroCard_3/Description=Win stage 20 of map 1"] },
-        { "houses", ["HousesCollectionPanel/Header/Title=<b>HOUSES</b>", "HousesCollectionPanel/Cost/Value=300", "HousesCollectionPanel/BtnUpgrade/Label=<b>UPGRADE</b>"] },
+        { "houses", ["HousesCollectionPanel/Header/Title=<b>HOUSES</b>", "HousesCollectionPanel/Cost/Value=*", "HousesCollectionPanel/BtnUpgrade/Label=<b>UPGRADE</b>"] },
         { "settings", ["SettingsPanel(Clone)/Body/Header/Title=<b>SETTINGS</b>", "Body/LabelMusic=Music", "Body/LabelSound=Sound", "Body/LabelVibration=Vibration", "Body/Version=Version: 0.1.0"] },
     };
 

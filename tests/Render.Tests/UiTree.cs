@@ -17,6 +17,9 @@ public sealed class UiTree
     /// <summary>The drawn element whose path ends with the given names, or null.</summary>
     public Element? Find(string pathEnd) => Elements.FirstOrDefault(e => e.Path == pathEnd || e.Path.EndsWith("/" + pathEnd, StringComparison.Ordinal));
 
+    /// <summary>In <see cref="AssertShows"/>, any text but none (a price or count the tables set).</summary>
+    public const string AnyText = "*";
+
     /// <summary>
     /// Each "path end=text" is drawn wholly on the screen with that text, each no higher than the one
     /// before it: what a player reads, top to bottom. Returns the elements found, in order.
@@ -31,7 +34,16 @@ public sealed class UiTree
             string path = item[..cut];
             var element = Find(path);
             Assert.True(element != null, context + ": nothing drawn at " + path + "\n" + Describe());
-            Assert.Equal(item[(cut + 1)..], element.Text);
+            string text = item[(cut + 1)..];
+            if (text == AnyText)
+            {
+                Assert.True(element.Text.Length > 0, context + ": " + element + " shows no text");
+            }
+            else
+            {
+                Assert.Equal(text, element.Text);
+            }
+
             Assert.True(element.IsWhollyOnScreen, context + ": " + element + " is not wholly on the screen");
             Assert.True(element.Y >= below, context + ": " + element + " is above the element before it");
             below = element.Y;

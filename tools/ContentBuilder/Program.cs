@@ -32,6 +32,13 @@ internal static class Program
             Console.Error.WriteLine(error.ToString());
         }
 
+        foreach (var warning in report.Warnings)
+        {
+            // Not in MSBuild's warning form: a slip in content is shown in the log without failing a build that
+            // treats warnings as errors.
+            Console.Out.WriteLine("ContentBuilder: content warning, the build goes on: " + warning.File + ": " + warning.Record + ": " + warning.Reason);
+        }
+
         return report.Errors.Count == 0 ? 0 : 1;
     }
 }

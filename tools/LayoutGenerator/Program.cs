@@ -31,6 +31,7 @@ public static class Program
         [(3, 2)] = 1,
         [(3, 3)] = 5,
         [(3, 18)] = 1,
+        [(3, 20)] = 4,
         [(4, 13)] = 1,
         [(4, 17)] = 1,
     };
@@ -57,6 +58,7 @@ public static class Program
         }
 
         var cells = CellTable.Load(cellFile);
+        var attack = HeroAttack.Load(data);
         int differ = 0;
         int written = 0;
         for (int map = 1; File.Exists(StageTable(data, map)); map++)
@@ -69,7 +71,7 @@ public static class Program
                     continue;
                 }
 
-                var recipe = StageRecipe.For(map, stage, kind, mix);
+                var recipe = StageRecipe.For(map, stage, kind, mix, attack.At(map, stage));
                 string text = StageLayoutReader.Write(new StageBuilder(recipe, mix, cells, Seed(map, stage)).Build()) + "\n";
                 string file = Path.Combine(data, "Map" + map, "Stage" + stage + ".json");
                 if (check)

@@ -51,10 +51,17 @@ public sealed record StageRecipe
     /// <summary>The boss comes when the stage before it would be nearly over, and stays until it is beaten.</summary>
     public static int BossArrival(int map, int stage) => NormalRows(map, stage - 1) - 1;
 
-    public static StageRecipe For(int map, int stage, int kind, MapMix mix)
+    /// <summary>Hit points of a first-row cell of a map's first stage, for a hero of attack 1.</summary>
+    public static double BaseHp(int map) => map switch { 1 => 2.5, 2 => 3.5, 3 => 5.4, 4 => 6.2, _ => 6.6 };
+
+    /// <summary>How much harder a map's last stage is than its first: map 1 ramps from its tutorial to a real test.</summary>
+    public static double Slope(int map) => map == 1 ? 1.8 : 0.9;
+
+    /// <param name="attack">The attack of the hero a player has at this stage: hit points grow with it.</param>
+    public static StageRecipe For(int map, int stage, int kind, MapMix mix, int attack)
     {
         double t = Progress(stage);
-        double hp = (2.5 + (0.7 * (map - 1))) * (1 + (0.6 * t));
+        double hp = attack * BaseHp(map) * (1 + (Slope(map) * t));
         return kind switch
         {
             3 => new StageRecipe
@@ -76,8 +83,8 @@ public sealed record StageRecipe
                 IncomingRows = BossArrival(map, stage) + 4,
                 Fill = Math.Min(0.8, 0.5 + (0.2 * t) + (0.03 * map)),
                 Hp = hp,
-                SpecialShare = mix.SpecialShare * (0.5 + (0.5 * t)),
-                BallPickup = 0.7,
+                SpecialShare = 0.5 * mix.SpecialShare * (0.5 + (0.5 * t)),
+                BallPickup = 0.35,
                 BossRow = BossArrival(map, stage),
                 BossHp = (int)Math.Round(hp * 32 * (1 + (0.3 * t))),
             },
@@ -90,8 +97,8 @@ public sealed record StageRecipe
                 IncomingRows = NormalRows(map, stage),
                 Fill = Math.Min(0.8, 0.45 + (0.25 * t) + (0.03 * map)),
                 Hp = hp,
-                SpecialShare = mix.SpecialShare * (0.3 + (0.7 * t)),
-                BallPickup = 0.7,
+                SpecialShare = 0.5 * mix.SpecialShare * (0.3 + (0.7 * t)),
+                BallPickup = 0.35,
             },
         };
     }

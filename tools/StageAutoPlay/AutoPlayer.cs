@@ -5,7 +5,9 @@ namespace Pellicore.StageAutoPlay;
 /// <summary>
 /// Plays one stage through the stage scene at full speed, as a player would: it waits for the touches, taps
 /// the tutorial's messages away, picks its aim by scoring candidate angles on a copy of the board, drags and
-/// releases on the screen, presses the x3 speed and, when a volley will not come back, the recall.
+/// releases on the screen, presses the x3 speed and, when a volley will not come back, the recall. With its
+/// options it also starts with the boosters, uses the power-ups on a schedule, revives once when it loses and
+/// runs the board check at every turn start (and every frame when asked).
 /// </summary>
 public sealed class AutoPlayer
 {
@@ -17,18 +19,33 @@ public sealed class AutoPlayer
     /// <summary>A stage still running after this many volleys counts as lost.</summary>
     public const int MaxTurns = 150;
 
-    /// <summary>Seconds of flight before the recall is pressed.</summary>
+    /// <summary>Game seconds of flight before the recall is pressed.</summary>
     public const float RecallAfter = 40f;
 
     private const int FramesPerSecond = 60;
 
     private readonly StageSession mSession;
     private readonly float mOffset;
+    private readonly int mSeed;
+    private readonly AutoPlayOptions mOptions;
+    private readonly IAimStrategy mAim;
+    private readonly List<AimCandidate> mCandidates = new(Candidates);
+    private readonly BoardWatch mWatch;
+    private readonly PowerupPlay? mPowerups;
 
-    public AutoPlayer(StageSession session, int seed)
+    public AutoPlayer(StageSession session, int seed, AutoPlayOptions? options = null)
     {
         ArgumentNullException.ThrowIfNull(session);
         mSession = session;
+        mSeed = seed;
+        mOptions = options ?? AutoPlayOptions.Plain;
+        mAim = mOptions.Aim ?? BestScoreAim.Instance;
+        mWatch = BoardWatch.Attach(session.Gameplay, seed, mOptions.CheckEveryFrame);
+        if (mOptions.Powerups)
+        {
+            PowerupPlay.GiveStock(session.Data);
+            mPowerups = new PowerupPlay(session.Gameplay, seed);
+        }
 
         // Each seed tries its own set of angles, so seeded runs differ the way two players' hands do.
         mOffset = ((seed * 0.618034f) % 1f) * ((180f - (2f * LowestAim)) / (Candidates - 1));
@@ -38,11 +55,20 @@ public sealed class AutoPlayer
 
     public int BallsFired { get; private set; }
 
+    /// <summary>The longest volley, in game seconds from its release to the turn's end.</summary>
+    public float LongestVolley { get; private set; }
+
+    public bool Revived { get; private set; }
+
+    /// <summary>Volleys still flying when the recall was pressed.</summary>
+    public int Recalled { get; private set; }
+
     /// <summary>Plays one stage of the built content and disposes of it.</summary>
-    public static PlayResult Play(string contentRoot, int map, int stage, int seed)
+    public static PlayResult Play(string contentRoot, int map, int stage, int seed, AutoPlayOptions? options = null)
     {
-        using var session = new StageSession(contentRoot, map, stage, seed);
-        var player = new AutoPlayer(session, seed);
+        options ??= AutoPlayOptions.Plain;
+        using var session = new StageSession(contentRoot, map, stage, seed, options.Boosters ? AutoPlayOptions.AllBoosters : null);
+        var player = new AutoPlayer(session, seed, options);
         bool won;
         try
         {
@@ -54,21 +80,43 @@ public sealed class AutoPlayer
             won = false;
         }
 
-        return new PlayResult(map, stage, seed, won, player.Turns, player.BallsFired, session.Errors.Count, session.Errors.Exceptions, session.Errors.First, won ? null : player.EndLine());
+        return new PlayResult(map, stage, seed, won, player.Turns, player.BallsFired, session.Errors.Count, session.Errors.Exceptions, session.Errors.First, won ? null : player.EndLine())
+        {
+            BoardFaults = player.mWatch.Faults,
+            FirstBoardFault = player.mWatch.FirstFault,
+            LongestVolley = player.LongestVolley,
+            PowerupsSpent = player.mPowerups?.Spent ?? 0,
+            PowerupsWithoutEffect = player.mPowerups?.WithoutEffect ?? 0,
+            FirstPowerupWithoutEffect = player.mPowerups?.FirstWithoutEffect,
+            Revived = player.Revived,
+            Recalled = player.Recalled,
+        };
     }
 
     /// <summary>Plays until the stage ends; true when it was won.</summary>
     public bool Play()
     {
         var g = mSession.Gameplay;
-        while (g.stateGameplay != Config.STATE_GAMEPLAY_END && Turns < MaxTurns)
+        mWatch.CheckNow();
+        while (Turns < MaxTurns)
         {
-            if (!WaitForAim())
+            if (g.stateGameplay == Config.STATE_GAMEPLAY_END || !WaitForAim())
             {
-                break;
+                if (!TryRevive())
+                {
+                    break;
+                }
+
+                continue;
             }
 
-            int balls = g.player?.balls.Count ?? 0;
+            mPowerups?.Judge(mSeed);
+            if (!UsePowerup())
+            {
+                continue;
+            }
+
+            int balls = g.typeTurnGp == MainGameplay.TYPE_TURN_POWERUP ? 1 : g.player?.balls.Count ?? 0;
             if (!Fire(BestAngle(balls)))
             {
                 break;
@@ -76,6 +124,7 @@ public sealed class AutoPlayer
 
             Turns++;
             BallsFired += balls;
+            mPowerups?.Fired(balls);
             g.X3SpeedGame();
             if (!WaitForVolley())
             {
@@ -83,6 +132,7 @@ public sealed class AutoPlayer
             }
         }
 
+        mPowerups?.Judge(mSeed);
         return g.StageResult == 1;
     }
 
@@ -97,27 +147,57 @@ public sealed class AutoPlayer
         var g = mSession.Gameplay;
         var view = BoardView.Capture(g);
         var preview = new VolleyPreview(view, g.numberOfRow);
-        int attack = BallKinds.Find(1)?.Atk ?? 1;
+        int attack = BallKinds.Find(mSession.HeroBallId)?.Atk ?? 1;
         float step = (180f - (2f * LowestAim)) / (Candidates - 1);
-        float bestAngle = 90f;
-        float bestScore = float.MinValue;
+        mCandidates.Clear();
         for (int i = 0; i < Candidates; i++)
         {
             float angle = Math.Min(180f - LowestAim, LowestAim + mOffset + (i * step));
-            if (!CanAim(view, angle))
+            if (CanAim(view, angle))
             {
-                continue;
-            }
-
-            float score = preview.Score(angle, balls, attack);
-            if (score > bestScore)
-            {
-                bestScore = score;
-                bestAngle = angle;
+                mCandidates.Add(new AimCandidate(angle, preview.Score(angle, balls, attack)));
             }
         }
 
-        return bestAngle;
+        return mCandidates.Count == 0 ? 90f : mAim.Choose(mCandidates, Turns);
+    }
+
+    /// <summary>
+    /// The power-up of this turn's schedule. A hammer strikes its cell at once; false when that ended the turn
+    /// (the board moved or the stage ended), so the loop waits for the next aim.
+    /// </summary>
+    private bool UsePowerup()
+    {
+        var g = mSession.Gameplay;
+        if (mPowerups == null || !mPowerups.TryStart(Turns, out var hammerTouch))
+        {
+            return true;
+        }
+
+        if (hammerTouch is { } touch)
+        {
+            Touch(touch, true);
+            Touch(touch, false);
+            mPowerups.Abandon();
+            return g.stageTurn == Config.TURN_STAGE_CAN_FIRE && WaitForAim();
+        }
+
+        return WaitForAim();
+    }
+
+    /// <summary>A lost stage is revived once, as the lose popup's revive does, and play goes on.</summary>
+    private bool TryRevive()
+    {
+        var g = mSession.Gameplay;
+        if (!mOptions.Revive || Revived || g.StageResult != -1)
+        {
+            return false;
+        }
+
+        Revived = true;
+        g.RevicePlayer();
+        mWatch.CheckNow();
+        return g.stateGameplay == Config.STATE_GAMEPLAY_PLAYING;
     }
 
     /// <summary>True when the finger can release on that line inside the screen, above the launcher's band.</summary>
@@ -184,7 +264,9 @@ public sealed class AutoPlayer
     {
         var g = mSession.Gameplay;
         var host = mSession.Host;
-        int recallAt = (int)(RecallAfter * FramesPerSecond / 3f);
+        int recallAt = (int)(mOptions.RecallAfter * FramesPerSecond / 3f);
+        float flight = 0f;
+        bool recalled = false;
         for (int frame = 0; frame < 4 * recallAt; frame++)
         {
             if (g.stateGameplay == Config.STATE_GAMEPLAY_END || g.stageTurn == Config.TURN_STAGE_CAN_FIRE)
@@ -192,16 +274,25 @@ public sealed class AutoPlayer
                 return true;
             }
 
-            if (frame == recallAt && g.stageTurn == Config.TURN_STAGE_WAIT_FIRE_END)
+            if (!recalled && flight >= mOptions.RecallAfter && g.stageTurn == Config.TURN_STAGE_WAIT_FIRE_END)
             {
+                recalled = true;
+                Recalled++;
                 g.ReCallAllBall();
             }
 
             host.RunFrame();
+            if (g.stageTurn == Config.TURN_STAGE_WAIT_FIRE_END)
+            {
+                flight += HeadlessFrame * host.Runtime.Time.TimeScale;
+                LongestVolley = MathF.Max(LongestVolley, flight);
+            }
         }
 
         return false;
     }
+
+    private const float HeadlessFrame = 1f / FramesPerSecond;
 
     private void Tap()
     {

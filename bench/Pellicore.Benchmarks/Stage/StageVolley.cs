@@ -62,7 +62,14 @@ public sealed class StageVolley : IDisposable
             Gameplay.X2SpeedGame();
         }
 
-        // Let the pools and timers grow to the load's size before anything is measured.
+        // Let the pools and timers grow to the load's size before anything is measured. The decimal texts of
+        // hit points are made once per value and kept: a board of 9,999-point cells would otherwise make a few
+        // new ones every frame for minutes, which a real stage (hit points in the tens and hundreds) never does.
+        for (int hp = 0; hp <= 9999; hp++)
+        {
+            _ = NumberText.Of(hp);
+        }
+
         Host.RunFrames(warmFrames);
     }
 

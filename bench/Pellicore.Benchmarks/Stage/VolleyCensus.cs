@@ -89,6 +89,7 @@ public sealed class VolleyCensus : IQuickMode
     {
         stage.Host.RunFrames(60);
         var times = new double[200];
+        long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < times.Length; i++)
         {
             double start = ThreadCpuClock.NowMilliseconds();
@@ -96,8 +97,9 @@ public sealed class VolleyCensus : IQuickMode
             times[i] = ThreadCpuClock.NowMilliseconds() - start;
         }
 
+        long bytes = (GC.GetAllocatedBytesForCurrentThread() - before) / times.Length;
         Array.Sort(times);
-        return string.Format(CultureInfo.InvariantCulture, "p50 {0:F2} p99 {1:F2} ms", times[100], times[198]);
+        return string.Format(CultureInfo.InvariantCulture, "p50 {0:F2} p99 {1:F2} ms, {2} B/frame", times[100], times[198], bytes);
     }
 
     private static long TotalHp(StageVolley stage)

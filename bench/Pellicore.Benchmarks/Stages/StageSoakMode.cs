@@ -6,8 +6,10 @@ namespace Pellicore.Benchmarks.Stages;
 /// <summary>
 /// Auto-plays many stages headless in one process, every stage of the content in turn with a new seed each
 /// round, and checks that nothing threw and that the managed memory after the last stage is within 10% of the
-/// memory after the first 50 (a stage scene that leaked would grow it stage by stage).
-/// dotnet run -c Release --project bench/Pellicore.Benchmarks -- stages-soak [--count 1000]
+/// memory after the first 50 (a stage scene that leaked would grow it stage by stage). The runs play the
+/// boosters, the power-ups and a revive and check the board as the stages mode does, and end on the same line
+/// of board-check faults, longest volley and power-ups without effect.
+/// dotnet run -c Release --project bench/Pellicore.Benchmarks -- stages-soak [--count 1000] [--plain] [--every-frame]
 /// </summary>
 public sealed class StageSoakMode : IQuickMode
 {
@@ -21,6 +23,8 @@ public sealed class StageSoakMode : IQuickMode
     {
         ArgumentNullException.ThrowIfNull(args);
         int count = StageTableMode.IntOption(args, "--count") ?? 1000;
+        var options = SoakSummary.Options(args);
+        var summary = new SoakSummary();
         using var built = new BuiltStages();
         var stages = built.Stages().ToList();
         int exceptions = 0;
@@ -31,11 +35,11 @@ public sealed class StageSoakMode : IQuickMode
         for (int i = 0; i < count; i++)
         {
             var (map, stage, _) = stages[i % stages.Count];
-            var result = AutoPlayer.Play(built.Root, map, stage, 1 + (i / stages.Count));
+            var result = AutoPlayer.Play(built.Root, map, stage, 1 + (i / stages.Count), options);
             exceptions += result.Exceptions;
             errors += result.Errors;
             won += result.Won ? 1 : 0;
-            if (result.Errors > 0)
+            if (summary.Add(result))
             {
                 Console.WriteLine("  " + result);
             }
@@ -53,10 +57,12 @@ public sealed class StageSoakMode : IQuickMode
 
         long last = SettledMemory();
         double growth = baseline == 0 ? 0 : ((double)last / baseline) - 1;
-        bool ok = exceptions == 0 && count > Baseline && growth <= Allowed;
+        bool ok = exceptions == 0 && count > Baseline && growth <= Allowed && summary.Holds;
         Console.WriteLine(count + " stages in " + clock.Elapsed.TotalSeconds.ToString("F0", CultureInfo.InvariantCulture) + " s: " + won + " won, "
             + exceptions + " exceptions and " + errors + " errors logged; managed memory " + Megabytes(baseline) + " after " + Baseline
             + ", " + Megabytes(last) + " after the last (" + growth.ToString("+0.0%;-0.0%", CultureInfo.InvariantCulture) + ")");
+        Console.WriteLine(summary.ToString());
+        Console.WriteLine(summary.Detail());
         Console.WriteLine(ok ? "soak holds" : "soak FAILED");
         return ok ? 0 : 1;
     }

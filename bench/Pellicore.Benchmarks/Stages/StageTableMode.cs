@@ -4,12 +4,18 @@ using Pellicore.StageAutoPlay;
 namespace Pellicore.Benchmarks.Stages;
 
 /// <summary>
-/// Auto-plays every stage with several seeds and prints the table of stage, result, turns and win rate, then
-/// checks the difficulty ramp: within a map each normal stage is harder than the one before it (more turns to
-/// win, or a lower win rate) and each boss stage is harder than every normal stage of its half. Bonus stages cannot be lost and run to their turn limit, so they are
-/// listed but left out of the ramp, and so are the tutorial stages of map 1 (1 to 4), which are made by hand
-/// to teach rather than to ramp.
-/// dotnet run -c Release --project bench/Pellicore.Benchmarks -- stages [--seeds 8] [--map M] [--stage S]
+/// Auto-plays every stage with several seeds, with the strong player (best-scoring aim) and the weak one (a
+/// random aim), and prints per stage and per map both players' win rates, turns and balls, then the difficulty
+/// targets: the weak player wins most of map 1's first stages, far fewer of its last and of maps 3 to 5, and
+/// less in each map's second half than in its first; the strong player wins every stage at least once and most
+/// plays. Bonus stages cannot be lost and the tutorial stages of map 1 (1 to 4) are made to teach, so both are
+/// listed but left out of the ramps. The strong player's older ramp (each normal stage takes more turns or is
+/// won less often than the one before it) is printed for the designer. The strong player plays the boosters, the
+/// power-ups on their schedule and a revive, and both check the board at every turn start (--plain leaves the
+/// strong player's extras out; --every-frame checks the board after every frame); the weak player starts with
+/// the boosters the popup would draw and uses nothing else. The soak's line of board-check faults, longest volley
+/// and power-ups without effect closes the table.
+/// dotnet run -c Release --project bench/Pellicore.Benchmarks -- stages [--seeds 8] [--jobs 6] [--map M] [--stage S] [--plain] [--every-frame] [--losses]
 /// </summary>
 public sealed class StageTableMode : IQuickMode
 {
@@ -19,43 +25,53 @@ public sealed class StageTableMode : IQuickMode
     {
         ArgumentNullException.ThrowIfNull(args);
         int seeds = IntOption(args, "--seeds") ?? 8;
+        int jobs = IntOption(args, "--jobs") ?? 1;
         int? onlyMap = IntOption(args, "--map");
         int? onlyStage = IntOption(args, "--stage");
         using var built = new BuiltStages();
+        var stages = built.Stages().Where(s => (onlyMap == null || s.Map == onlyMap) && (onlyStage == null || s.Stage == onlyStage)).ToList();
         var rows = new List<StageRow>();
-        Console.WriteLine("map stage kind   won  rate  turns  balls  errors");
-        foreach (var (map, stage, kind) in built.Stages())
+        var summary = new SoakSummary();
+        Console.WriteLine("map stage kind   strong  rate  turns  balls |  weak  rate  turns  balls  errors");
+        StagePlays.Run(built.Root, stages, seeds, jobs, args, (stage, plays) =>
         {
-            if ((onlyMap != null && map != onlyMap) || (onlyStage != null && stage != onlyStage))
-            {
-                continue;
-            }
-
-            var results = Enumerable.Range(1, seeds).Select(seed => AutoPlayer.Play(built.Root, map, stage, seed)).ToList();
-            var row = new StageRow(map, stage, kind, results);
+            var row = new StageRow(stage.Map, stage.Stage, stage.Kind, Of(plays, PlayerKind.Strong), Of(plays, PlayerKind.Weak));
             rows.Add(row);
             Console.WriteLine(row.ToString());
-            foreach (var failed in results.Where(r => r.Errors > 0 || (Verbose(args) && !r.Won)))
+            foreach (var failed in plays.Where(p => summary.Add(p.Result) || (Verbose(args) && !p.Result.Won)))
             {
-                Console.WriteLine("    " + failed);
+                Console.WriteLine("    " + failed.Player.ToString().ToLowerInvariant() + " " + failed.Result);
             }
-        }
+        });
 
-        int unwon = rows.Count(r => r.Wins == 0);
-        int errors = rows.Sum(r => r.Results.Sum(x => x.Errors));
-        var faults = StageRamp.Faults(rows).ToList();
         Console.WriteLine();
-        Console.WriteLine(rows.Count + " stages, " + (rows.Count - unwon) + " won at least once in " + seeds + " seeds, "
-            + rows.Count(r => r.Wins == seeds) + " won in every seed; mean win rate "
-            + (rows.Count == 0 ? 0 : rows.Average(r => r.Rate)).ToString("P0", CultureInfo.InvariantCulture) + "; " + errors + " errors logged");
-        foreach (string fault in faults)
+        foreach (var map in rows.GroupBy(r => r.Map))
         {
-            Console.WriteLine("ramp: " + fault);
+            Console.WriteLine(DifficultyTargets.MapLine(map.Key, map.ToList()));
         }
 
-        Console.WriteLine(faults.Count == 0 ? "ramp holds on every map" : faults.Count + " ramp faults");
-        return unwon == 0 && errors == 0 && faults.Count == 0 ? 0 : 1;
+        int errors = rows.Sum(r => r.Strong.Concat(r.Weak).Sum(x => x.Errors));
+        var targets = new DifficultyTargets(rows);
+        Console.WriteLine();
+        Console.WriteLine(rows.Count + " stages, " + seeds + " seeds; " + errors + " errors logged");
+        foreach (string fault in StageRamp.Faults(rows))
+        {
+            Console.WriteLine("strong ramp: " + fault);
+        }
+
+        foreach (string fault in targets.Faults())
+        {
+            Console.WriteLine("target: " + fault);
+        }
+
+        Console.WriteLine(summary.ToString());
+        Console.WriteLine(summary.Detail());
+        Console.WriteLine(targets.Summary());
+        return errors == 0 && summary.Holds && !targets.Faults().Any() ? 0 : 1;
     }
+
+    private static List<PlayResult> Of(IEnumerable<StagePlay> plays, PlayerKind kind) =>
+        plays.Where(p => p.Player == kind).Select(p => p.Result).OrderBy(r => r.Seed).ToList();
 
     private static bool Verbose(string[] args) => Array.IndexOf(args, "--losses") >= 0;
 
@@ -66,42 +82,60 @@ public sealed class StageTableMode : IQuickMode
     }
 }
 
-/// <summary>One stage's seeded runs.</summary>
-public sealed record StageRow(int Map, int Stage, int Kind, IReadOnlyList<PlayResult> Results)
+/// <summary>One stage's seeded runs by both players.</summary>
+public sealed record StageRow(int Map, int Stage, int Kind, IReadOnlyList<PlayResult> Strong, IReadOnlyList<PlayResult> Weak)
 {
-    public int Wins => Results.Count(r => r.Won);
+    public const int TutorialStages = 4;
 
-    public double Rate => Results.Count == 0 ? 0 : (double)Wins / Results.Count;
+    public int Wins => Strong.Count(r => r.Won);
 
-    /// <summary>Mean volleys of the won runs (of all runs when none was won).</summary>
-    public double Turns => Results.Where(r => r.Won || Wins == 0).Average(r => r.Turns);
+    public double Rate => RateOf(Strong);
+
+    public double WeakRate => RateOf(Weak);
+
+    /// <summary>Mean volleys of the strong player's won runs (of all its runs when none was won).</summary>
+    public double Turns => TurnsOf(Strong);
+
+    /// <summary>Stages that are neither bonus (cannot be lost) nor map 1's tutorial.</summary>
+    public bool Ramped => Kind != 3 && !(Map == 1 && Stage <= TutorialStages);
+
+    public static double RateOf(IReadOnlyList<PlayResult> results) => results.Count == 0 ? 0 : (double)results.Count(r => r.Won) / results.Count;
 
     public override string ToString()
     {
         string kind = Kind switch { 2 => "boss ", 3 => "bonus", _ => "normal" };
         return string.Format(
             CultureInfo.InvariantCulture,
-            "{0,3} {1,5} {2,-6} {3,2}/{4} {5,5:P0} {6,6:F1} {7,6:F0} {8,7}",
+            "{0,3} {1,5} {2,-6} {3,3}/{4} {5,5:P0} {6,6:F1} {7,6:F0} | {8,3}/{9} {10,5:P0} {11,6:F1} {12,6:F0} {13,7}",
             Map,
             Stage,
             kind,
             Wins,
-            Results.Count,
+            Strong.Count,
             Rate,
             Turns,
-            Results.Average(r => r.BallsFired),
-            Results.Sum(r => r.Errors));
+            Strong.Count == 0 ? 0 : Strong.Average(r => r.BallsFired),
+            Weak.Count(r => r.Won),
+            Weak.Count,
+            WeakRate,
+            TurnsOf(Weak),
+            Weak.Count == 0 ? 0 : Weak.Average(r => r.BallsFired),
+            Strong.Concat(Weak).Sum(r => r.Errors));
+    }
+
+    private static double TurnsOf(IReadOnlyList<PlayResult> results)
+    {
+        var counted = results.Where(r => r.Won || !results.Any(x => x.Won)).ToList();
+        return counted.Count == 0 ? 0 : counted.Average(r => r.Turns);
     }
 }
 
 /// <summary>
-/// The ramp rules over the table's rows. A stage is harder than another when the auto-player needs more turns to
-/// win it or wins it less often over the same seeds.
+/// The strong player's ramp over the table's rows. A stage is harder than another when the player needs more
+/// turns to win it or wins it less often over the same seeds.
 /// </summary>
 public static class StageRamp
 {
-    public const int TutorialStages = 4;
-
     public static bool Harder(StageRow a, StageRow b)
     {
         ArgumentNullException.ThrowIfNull(a);
@@ -112,7 +146,7 @@ public static class StageRamp
     public static IEnumerable<string> Faults(IReadOnlyList<StageRow> rows)
     {
         ArgumentNullException.ThrowIfNull(rows);
-        var ramped = rows.Where(r => r.Kind != 3 && !(r.Map == 1 && r.Stage <= TutorialStages)).ToList();
+        var ramped = rows.Where(r => r.Ramped).ToList();
         foreach (var map in ramped.GroupBy(r => r.Map))
         {
             var normal = map.Where(r => r.Kind == 1).OrderBy(r => r.Stage).ToList();

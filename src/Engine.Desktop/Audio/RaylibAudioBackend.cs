@@ -46,6 +46,10 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
     public static IAudioBackend CreateOrSilent(Logger log)
     {
         ArgumentNullException.ThrowIfNull(log);
+
+        // Without a device the audio libraries say so at length; the probe's lines are held back and told once.
+        var held = RaylibLogBridge.Hold();
+        bool silenced = AlsaErrorSilence.Silence();
         try
         {
             Raylib.SetAudioStreamBufferSizeDefault(StreamFrames);
@@ -60,8 +64,17 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
             log.Warning("Sound is off: the audio library could not be loaded (" + ex.Message + ").");
             return new SilentAudioBackend();
         }
+        finally
+        {
+            if (silenced)
+            {
+                AlsaErrorSilence.Restore();
+            }
 
-        log.Warning("Sound is off: no sound device is ready.");
+            RaylibLogBridge.Release();
+        }
+
+        log.Warning("Sound is off: no sound device is ready" + (held.Count > 0 ? " (" + string.Join("; ", held) + ")." : "."));
         return new SilentAudioBackend();
     }
 

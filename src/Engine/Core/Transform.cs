@@ -439,9 +439,12 @@ public class Transform : Component
             return;
         }
 
-        var local = Matrix3x2.CreateScale(mLocalScale.X, mLocalScale.Y)
-            * Matrix3x2.CreateRotation(mLocalRotationZ * (MathF.PI / 180f))
-            * Matrix3x2.CreateTranslation(mLocalPosition.X, mLocalPosition.Y);
+        // Most objects are not turned: their matrix is the scale and the position, without a sine or two products.
+        var local = mLocalRotationZ == 0f
+            ? new Matrix3x2(mLocalScale.X, 0f, 0f, mLocalScale.Y, mLocalPosition.X, mLocalPosition.Y)
+            : Matrix3x2.CreateScale(mLocalScale.X, mLocalScale.Y)
+                * Matrix3x2.CreateRotation(mLocalRotationZ * (MathF.PI / 180f))
+                * Matrix3x2.CreateTranslation(mLocalPosition.X, mLocalPosition.Y);
         if (mParent != null)
         {
             mParent.EnsureWorld();

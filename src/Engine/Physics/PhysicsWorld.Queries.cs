@@ -35,16 +35,20 @@ public sealed partial class PhysicsWorld
         // Kept apart from the general walk because it runs twice per ball per physics step.
         var best = new FirstHit { Slot = -1, Distance = float.PositiveInfinity };
         int query = NextQuery();
-        for (int i = 0; i < mGrid.LooseCount; i++)
-        {
-            int slot = mGrid.LooseAt(i);
-            mStamps[slot] = query;
-            TestFirst(slot, ray, layerMask, ref best);
-        }
-
         var end = ray.At(ray.Length);
         var low = new Vector2(ray.Origin.X < end.X ? ray.Origin.X : end.X, ray.Origin.Y < end.Y ? ray.Origin.Y : end.Y);
         var high = new Vector2(ray.Origin.X < end.X ? end.X : ray.Origin.X, ray.Origin.Y < end.Y ? end.Y : ray.Origin.Y);
+        for (int i = 0; i < mGrid.LooseCount; i++)
+        {
+            // The loose ones are the walls and other large shapes: a short ray shares the box of one at most.
+            int slot = mGrid.LooseAt(i);
+            mStamps[slot] = query;
+            if (Overlaps(ref mShapes[slot], low, high))
+            {
+                TestFirst(slot, ray, layerMask, ref best);
+            }
+        }
+
         mGrid.CellOf(low, out int x0, out int y0);
         mGrid.CellOf(high, out int x1, out int y1);
         int columns = mGrid.Columns;
@@ -64,8 +68,7 @@ public sealed partial class PhysicsWorld
                     mStamps[slot] = query;
 
                     // Most neighbours of the segment do not even share its bounding box.
-                    ref var shape = ref mShapes[slot];
-                    if (shape.Min.X <= high.X && shape.Max.X >= low.X && shape.Min.Y <= high.Y && shape.Max.Y >= low.Y)
+                    if (Overlaps(ref mShapes[slot], low, high))
                     {
                         TestFirst(slot, ray, layerMask, ref best);
                     }
@@ -81,6 +84,9 @@ public sealed partial class PhysicsWorld
         hit = new RayHit(mColliders[best.Slot]!, best.Point, best.Normal, best.Distance);
         return true;
     }
+
+    private static bool Overlaps(ref SlotShape shape, Vector2 low, Vector2 high) =>
+        shape.Min.X <= high.X && shape.Max.X >= low.X && shape.Min.Y <= high.Y && shape.Max.Y >= low.Y;
 
     private void TestFirst(int slot, in RaySegment ray, int layerMask, ref FirstHit best)
     {

@@ -192,6 +192,16 @@ internal sealed class WorldRenderPass
         return total;
     }
 
+    /// <summary>The renderables in the order the next frame draws them.</summary>
+    internal void CopyDrawOrder(List<WorldRenderer> into)
+    {
+        int count = SortRenderables();
+        for (int i = 0; i < count; i++)
+        {
+            into.Add(mSorted[i].Renderable);
+        }
+    }
+
     private static SortEntry Refreshed(WorldRenderer r, long sequence) =>
         new(r, r.SortingLayer, r.SortingOrder, r.SortDepth, sequence);
 

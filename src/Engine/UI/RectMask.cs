@@ -10,17 +10,7 @@ namespace Pellicore.Engine.UI;
 public sealed class RectMask : UiBehaviour
 {
     /// <summary>The clip rectangle in renderer pixels (origin top-left) on a canvas with this mapping.</summary>
-    public RectF GetRenderRect(in CanvasMapping mapping)
-    {
-        var rect = RectTransform;
-        var r = rect.Rect;
-        var m = rect.LocalToWorld;
-        var a = mapping.WorldToRender(Vector2.Transform(r.Min, m));
-        var b = mapping.WorldToRender(Vector2.Transform(r.Max, m));
-        var c = mapping.WorldToRender(Vector2.Transform(new Vector2(r.XMin, r.YMax), m));
-        var d = mapping.WorldToRender(Vector2.Transform(new Vector2(r.XMax, r.YMin), m));
-        return RectF.FromMinMax(Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d)), Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d)));
-    }
+    public RectF GetRenderRect(in CanvasMapping mapping) => UiGeometry.RenderBox(RectTransform, RectTransform.Rect, mapping);
 
     /// <summary>Whether a screen point (origin bottom-left) is inside the clip rectangle.</summary>
     public bool Contains(Vector2 screenPoint, in CanvasMapping mapping) =>

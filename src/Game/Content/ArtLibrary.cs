@@ -35,10 +35,14 @@ public sealed class ArtLibrary
         string[] manifests = Directory.GetFiles(artDir, "*.json");
         Array.Sort(manifests, StringComparer.Ordinal);
 
-        // Decoding the pictures is most of the start-up cost, and each is independent.
-        var read = new (AtlasManifest Manifest, StbImageSharp.ImageResult Image)?[manifests.Length];
+        // Only the manifests and the pictures' sizes are read here; pixels are decoded when first drawn.
+        var read = new AtlasLoader.Atlas?[manifests.Length];
         var errors = new string?[manifests.Length];
-        Parallel.For(0, manifests.Length, i => read[i] = AtlasLoader.Read(manifests[i], out errors[i]));
+        for (int i = 0; i < manifests.Length; i++)
+        {
+            read[i] = AtlasLoader.Read(manifests[i], out errors[i]);
+        }
+
         var problems = new List<string>();
         for (int i = 0; i < manifests.Length; i++)
         {
@@ -48,7 +52,7 @@ public sealed class ArtLibrary
                 continue;
             }
 
-            foreach (var sprite in AtlasLoader.Build(atlas.Manifest, atlas.Image, problems))
+            foreach (var sprite in AtlasLoader.Build(atlas, log == null ? null : log.Error, problems))
             {
                 library.mSprites[sprite.Name] = sprite;
             }

@@ -8,7 +8,7 @@ namespace Zorvan.Content;
 public static class ArtNames
 {
     public const int CELL_COUNT = 62;
-    public const int BALL_COUNT = 10;
+    public const int BALL_COUNT = 11;
     public const int HERO_COUNT = 10;
     public const int MAP_COUNT = 5;
     public const int BOOSTER_COUNT = 3;

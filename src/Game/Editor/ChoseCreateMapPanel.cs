@@ -85,7 +85,8 @@ public sealed class ChoseCreateMapPanel : Behaviour
         }
 
         var item = mListStage.Obtain(mStageItemTemplate, mContentStage);
-        item.SetInfo(index, EditorStageFiles.Read(Config.idSelectedMap, index, out _));
+        var record = EditorStageFiles.Read(Config.idSelectedMap, index, out string? error);
+        item.SetInfo(index, record, error ?? Refusal(record, index));
         item.OnClick = OnClickItem;
         item.SceneObject.SetActive(true);
         return item;
@@ -100,11 +101,16 @@ public sealed class ChoseCreateMapPanel : Behaviour
         }
 
         var record = EditorStageFiles.Read(Config.idSelectedMap, index, out string? error);
-        if (error != null)
+        string? damage = error ?? Refusal(record, index);
+        if (damage != null)
         {
-            SetMessage(error + "; it opens as a new stage");
+            // A damaged file is offered to be made again; the file is kept aside before it is replaced.
+            SetMessage(damage + "; Create keeps a copy of the file aside");
+            mUIBuildMap?.SetInfo(UiBuildSizeMap.SHOW_CREATE, index, 1, LastMessage);
+            return;
         }
 
+        SetMessage(string.Empty);
         if (record.column != 0)
         {
             mUIBuildMap?.SetInfo(UiBuildSizeMap.SHOW_EDIT, index, record.typeStage == 0 ? 1 : record.typeStage);
@@ -123,8 +129,14 @@ public sealed class ChoseCreateMapPanel : Behaviour
             return;
         }
 
+        if (!SaveMap(StageLayoutReader.Write(EditorStageFiles.EmptyRecord()), slMap + 1))
+        {
+            SetMessage("Stage " + (slMap + 1) + " could not be written; see the log");
+            return;
+        }
+
         slMap += 1;
-        SaveMap(StageLayoutReader.Write(EditorStageFiles.EmptyRecord()), slMap);
+        SetMessage(string.Empty);
         CreateItem(slMap);
         MoveAddButtonLast();
     }
@@ -143,15 +155,33 @@ public sealed class ChoseCreateMapPanel : Behaviour
             countBall = 10,
             pageCells = read.pageCells,
         };
-        SaveMap(StageLayoutReader.Write(record), index);
+        if (!SaveMap(StageLayoutReader.Write(record), index))
+        {
+            SetMessage("Stage " + index + " could not be written; it is left as it was (see the log)");
+            return;
+        }
 
         // The item's own line follows the file; the list itself is not rebuilt.
+        SetMessage(string.Empty);
         ShownItems.FirstOrDefault(item => item.index == index)?.SetInfo(index, record);
     }
 
     public void EditMap(int index)
     {
         var record = EditorStageFiles.Read(Config.idSelectedMap, index, out string? error);
+        if (error != null)
+        {
+            SetMessage(error);
+            return;
+        }
+
+        if (EditorStageFiles.IsEmpty(record))
+        {
+            SetMessage("Stage " + index + " is empty: create it with a size first");
+            return;
+        }
+
+        int cells = EditorStageFiles.CellCount(record);
         var problems = new List<string>();
         if (!EditorStageFiles.CheckForEditing(record, index, problems, out string fatal))
         {
@@ -164,16 +194,14 @@ public sealed class ChoseCreateMapPanel : Behaviour
             return;
         }
 
+        SetMessage(string.Empty);
         mCreateMapPanel.FirstLoadMap(index, record);
         mCreateMapPanel.LoadProblems.Clear();
         mCreateMapPanel.LoadProblems.AddRange(problems);
-        if (error != null)
+        string opened = OpenNotes(index, record, cells - EditorStageFiles.CellCount(record), problems);
+        if (opened.Length > 0)
         {
-            mCreateMapPanel.ShowMessage(error);
-        }
-        else if (problems.Count > 0)
-        {
-            mCreateMapPanel.ShowMessage(problems.Count + (problems.Count == 1 ? " cell was" : " cells were") + " skipped: " + problems[0]);
+            mCreateMapPanel.ShowMessage(opened);
         }
 
         SceneObject.SetActive(false);
@@ -182,8 +210,58 @@ public sealed class ChoseCreateMapPanel : Behaviour
 
     public void DeleteMap(int index)
     {
-        SaveMap(StageLayoutReader.Write(EditorStageFiles.EmptyRecord()), index);
+        if (!SaveMap(StageLayoutReader.Write(EditorStageFiles.EmptyRecord()), index))
+        {
+            SetMessage("Stage " + index + " could not be emptied; it is left as it was (see the log)");
+            return;
+        }
+
+        SetMessage(string.Empty);
         ShownItems.FirstOrDefault(item => item.index == index)?.SetInfo(index, EditorStageFiles.EmptyRecord());
+    }
+
+    /// <summary>Why a readable record cannot be opened on the grid (unknown kind, impossible board), else null.</summary>
+    public static string? Refusal(MapCell record, int index)
+    {
+        if (EditorStageFiles.IsEmpty(record))
+        {
+            return null;
+        }
+
+        return EditorStageFiles.Check(record, index, new List<string>(), out string fatal) ? null : fatal;
+    }
+
+    /// <summary>
+    /// What the designer is told when a file opens: the cells skipped and the other corrections (each in the
+    /// log), and pages the grid's three do not reach, which are kept as they are.
+    /// </summary>
+    public static string OpenNotes(int index, MapCell record, int skipped, List<string> problems)
+    {
+        var parts = new List<string>();
+        if (skipped > 0)
+        {
+            parts.Add(skipped + (skipped == 1 ? " cell was" : " cells were") + " skipped");
+        }
+
+        int corrected = problems.Count - skipped;
+        if (corrected > 0)
+        {
+            parts.Add(corrected + (corrected == 1 ? " value was" : " values were") + " corrected");
+        }
+
+        int pages = record.pageCells.Count;
+        if (pages > CreateMapPanel.maxPage)
+        {
+            parts.Add(pages + " pages: the grid shows " + CreateMapPanel.maxPage + ", pages " + (CreateMapPanel.maxPage + 1) + " to " + pages + " are kept unchanged on save");
+        }
+
+        if (parts.Count == 0)
+        {
+            return string.Empty;
+        }
+
+        string text = "Stage " + index + ": " + string.Join("; ", parts);
+        return problems.Count > 0 ? text + " (first: " + problems[0] + ")" : text;
     }
 
     public void Back_OnClick()

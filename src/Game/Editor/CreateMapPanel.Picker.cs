@@ -65,7 +65,8 @@ public sealed partial class CreateMapPanel
 
     /// <summary>
     /// The icon of a cell id, turned the way the cell faces on the board: the arrow cells by their direction,
-    /// the two upside-down cells flipped. Every turned id starts from an unflipped icon.
+    /// the two upside-down cells flipped. Every turned id starts from an unflipped icon, and a flipped one from
+    /// an unturned icon, so the picture never keeps a turn or a flip of the id picked before.
     /// </summary>
     public static void SetImgById(Image? image, int id)
     {
@@ -79,6 +80,7 @@ public sealed partial class CreateMapPanel
         float? angle = IconRotation(id);
         if (id is 33 or 34)
         {
+            rect.LocalRotationZ = 0f;
             rect.LocalScale = new Vector3(1f, -1f, 1f);
         }
         else if (angle is float turn)

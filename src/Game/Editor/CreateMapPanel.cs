@@ -169,6 +169,9 @@ public sealed partial class CreateMapPanel : PanelController
     {
         ArgumentNullException.ThrowIfNull(record);
         SceneObject.SetActive(true);
+
+        // What the last file's clicks said is not about this one.
+        ShowMessage(string.Empty);
         indexStage = index;
         int kind = record.typeStage == 0 ? 1 : record.typeStage;
         SetText(mTxtName, "Stage " + index);
@@ -269,6 +272,7 @@ public sealed partial class CreateMapPanel : PanelController
 
     public void BackToList()
     {
+        ShowMessage(string.Empty);
         background?.SceneObject.SetActive(false);
         gridContainer?.SceneObject.SetActive(false);
         SceneObject.SetActive(false);

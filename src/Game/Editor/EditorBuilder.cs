@@ -16,6 +16,11 @@ public static class EditorBuilder
     public const float TOP_BAR = 300f;
     public const float BOTTOM_BAR = 360f;
 
+    // Rows of the bottom bar, from its centre: the cells, the message line, the values.
+    private const float ROW_1_Y = 95f;
+    private const float MESSAGE_Y = 6f;
+    private const float ROW_2_Y = -100f;
+
     public static SelectMapToolCreate MapSelector(RectTransform canvas)
     {
         var root = UiObjects.Create("SelectMapToolCreate", canvas).Stretch();
@@ -81,7 +86,10 @@ public static class EditorBuilder
         list.mStageItemTemplate = StageItemTemplate();
 
         list.mBtnAddStage = EditorSkin.Button("BtnAddStage", content, "green", "+", 0f, 0f, 160f, 190f, 90f);
-        list.mTxtMessage = EditorSkin.Label("Message", panel.RectTransform, string.Empty, 0f, -590f, 900f, 60f, 32f, EditorSkin.Ink);
+        list.mTxtMessage = EditorSkin.Label("Message", panel.RectTransform, string.Empty, 0f, -585f, 900f, 70f, 32f, EditorSkin.Ink);
+        list.mTxtMessage.BestFit = true;
+        list.mTxtMessage.BestFitMinSize = 16f;
+        list.mTxtMessage.BestFitMaxSize = 32f;
         list.mBtnBack = EditorSkin.Button("BtnBack", panel.RectTransform, "red", "Back", 0f, -680f, 360f, 110f, 46f);
         list.mUIBuildMap = StagePopup(canvas);
         root.SceneObject.SetActive(false);
@@ -133,6 +141,10 @@ public static class EditorBuilder
         popup.mBtnCreateSize = EditorSkin.Button("Create", rect, "green", "Create", 0f, -220f, 400f, 120f, 50f);
         popup.mBtnEdit = EditorSkin.Button("Edit", rect, "green", "Edit", 170f, -60f, 320f, 130f, 50f);
         popup.mBtnDelete = EditorSkin.Button("Delete", rect, "red", "Empty", -170f, -60f, 320f, 130f, 50f);
+        popup.mTxtNote = EditorSkin.Label("Note", rect, string.Empty, 0f, -315f, 760f, 56f, 26f, EditorSkin.Ink);
+        popup.mTxtNote.BestFit = true;
+        popup.mTxtNote.BestFitMinSize = 14f;
+        popup.mTxtNote.BestFitMaxSize = 26f;
         root.SceneObject.SetActive(false);
         return popup;
     }
@@ -180,19 +192,24 @@ public static class EditorBuilder
     {
         var bar = EditorSkin.Panel("BottomBar", root, "ui_panel_dark", 0f, -960f + (BOTTOM_BAR / 2f) - 10f, 1060f, BOTTOM_BAR);
         var rect = bar.RectTransform;
-        panel.txtMessage = EditorSkin.Label("Message", root, string.Empty, 0f, -960f + BOTTOM_BAR + 24f, 1040f, 44f, 30f, EditorSkin.Cream);
+        // The message line sits in the bar between its two rows: the largest grid reaches down to the bar's top
+        // edge, so a line above the bar would cover the grid's bottom row.
+        panel.txtMessage = EditorSkin.Label("Message", rect, string.Empty, 0f, MESSAGE_Y, 1020f, 44f, 28f, EditorSkin.Cream);
+        panel.txtMessage.BestFit = true;
+        panel.txtMessage.BestFitMinSize = 16f;
+        panel.txtMessage.BestFitMaxSize = 28f;
 
         // Row 1: the picked cell, the delete switch and the eight quick slots.
-        var picked = EditorSkin.Panel("Picked", rect, "ui_slot_selected", -440f, 80f, 150f, 150f);
+        var picked = EditorSkin.Panel("Picked", rect, "ui_slot_selected", -440f, ROW_1_Y, 130f, 130f);
         panel.btnPicked = picked.SceneObject.AddComponent<JustButton>();
         panel.btnPicked.TargetGraphic = picked;
         panel.btnPicked.Transition = SelectableTransition.None;
-        panel.imgPicked = EditorSkin.Picture("Icon", picked.RectTransform, null, 0f, 0f, 110f, 110f);
-        panel.btnDelete = EditorSkin.IconButton("Delete", rect, "grey", "trash", "X", -300f, 80f, 110f);
+        panel.imgPicked = EditorSkin.Picture("Icon", picked.RectTransform, null, 0f, 0f, 96f, 96f);
+        panel.btnDelete = EditorSkin.IconButton("Delete", rect, "grey", "trash", "X", -300f, ROW_1_Y, 100f);
         panel.imgDelete = (Image)panel.btnDelete.TargetGraphic!;
         for (int i = 0; i < Constants.ID_CELL_SHOW_TOOL.Count; i++)
         {
-            var slot = EditorSkin.Panel("Common" + (i + 1), rect, "ui_slot", -175f + (i * 90f), 80f, 84f, 84f);
+            var slot = EditorSkin.Panel("Common" + (i + 1), rect, "ui_slot", -175f + (i * 90f), ROW_1_Y, 84f, 84f);
             var button = slot.SceneObject.AddComponent<JustButton>();
             button.TargetGraphic = slot;
             button.Transition = SelectableTransition.None;
@@ -222,7 +239,7 @@ public static class EditorBuilder
 
     private static RectTransform ValueGroup(RectTransform bar, string caption, float x, out JustButton down, out JustButton up)
     {
-        var group = EditorSkin.Rect(caption, bar, x, -80f, 200f, 150f);
+        var group = EditorSkin.Rect(caption, bar, x, ROW_2_Y, 200f, 150f);
         EditorSkin.Label("Caption", group, caption, 0f, 40f, 200f, 46f, 28f, EditorSkin.Dim);
         down = EditorSkin.Button("Down", group, "red", "-", -75f, -30f, 50f, 70f, 40f);
         up = EditorSkin.Button("Up", group, "green", "+", 75f, -30f, 50f, 70f, 40f);

@@ -32,6 +32,9 @@ public sealed class UiBuildSizeMap : Behaviour
     /// <summary>The title over the popup ("Stage 3").</summary>
     public Label? mTxtTitle;
 
+    /// <summary>Why the stage is offered to be made again (a damaged file), under the buttons; empty otherwise.</summary>
+    public Label? mTxtNote;
+
     public int typeSize;
     public int indexStage;
     public int typeStage = 1;
@@ -62,9 +65,10 @@ public sealed class UiBuildSizeMap : Behaviour
 
     public static string SizeName(int index) => Constants.SIZE_COL_TOOL[index] + "x" + Constants.SIZE_ROW_TOOL[index];
 
-    public void SetInfo(int showKind, int index, int kind)
+    public void SetInfo(int showKind, int index, int kind, string note = "")
     {
         SceneObject.SetActive(true);
+        SetText(mTxtNote, note);
         typeSize = 0;
         indexStage = index;
         typeStage = kind;

@@ -53,7 +53,7 @@ public static class ArtSheetScene
             s.Item(art.Sprites.Get(ArtNames.Cell(id)), Num(id));
         }
 
-        s.Section("iconBalls / iconsBall (10)   iconHeroes (10)", 0.72f);
+        s.Section("iconBalls / iconsBall (11)   iconHeroes (10)", 0.72f);
         for (int id = 1; id <= ArtNames.BALL_COUNT; id++)
         {
             s.Item(stage.GetIconBall(id), Num(id));

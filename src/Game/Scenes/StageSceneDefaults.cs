@@ -26,7 +26,8 @@ public static class StageSceneDefaults
                 "bg" => collection.GetImageBG(map),
                 "left" => collection.backgroundsImg_left.GetAsset(map - 1),
                 "right" => collection.backgroundsImg_right.GetAsset(map - 1),
-                "bot" => collection.art?.Sprites.Get(ArtNames.MapBottom(map)),
+                // A map without its own art (a stage asked for by number that does not exist) takes the first map's.
+                "bot" => collection.art?.Sprites.Find(ArtNames.MapBottom(map)) ?? collection.art?.Sprites.Find(ArtNames.MapBottom(1)),
                 ArtNames.RED_LIGHT_BOTTOM or ArtNames.RED_LIGHT_TOP => collection.art?.Sprites.Get(kind),
                 _ => null,
             },

@@ -20,6 +20,7 @@ public sealed class ScriptedAdPresenter : IAdPresenter
     private readonly Queue<AdOutcome> mOutcomes = new();
     private Action<AdPresentationEvent>? mPending;
     private AdOutcome mPendingOutcome;
+    private bool mRewardReported;
 
     /// <summary>When false, an advert stays open until <see cref="Finish"/>.</summary>
     public bool FinishAtOnce { get; set; } = true;
@@ -65,6 +66,19 @@ public sealed class ScriptedAdPresenter : IAdPresenter
         }
     }
 
+    /// <summary>
+    /// A rewarded advert on screen plays to its end and reports the reward, its overlay still up until
+    /// <see cref="Finish"/> closes it, as the window's overlay does.
+    /// </summary>
+    public void ReachEnd()
+    {
+        if (mPending != null && !mRewardReported && mPendingOutcome == AdOutcome.WatchedToEnd && Presented[^1].Format == AdFormat.Rewarded)
+        {
+            mRewardReported = true;
+            mPending(AdPresentationEvent.RewardEarned);
+        }
+    }
+
     /// <summary>Ends the advert on screen as scripted.</summary>
     public void Finish()
     {
@@ -74,12 +88,10 @@ public sealed class ScriptedAdPresenter : IAdPresenter
             return;
         }
 
+        ReachEnd();
         var outcome = mPendingOutcome;
         mPending = null;
-        if (outcome == AdOutcome.WatchedToEnd && Presented[^1].Format == AdFormat.Rewarded)
-        {
-            onEvent(AdPresentationEvent.RewardEarned);
-        }
+        mRewardReported = false;
 
         onEvent(AdPresentationEvent.Closed(outcome == AdOutcome.WatchedToEnd));
     }

@@ -2,7 +2,8 @@ namespace Pellicore.Services.StandIns;
 
 /// <summary>
 /// One full-window advert of a stand-in SDK: loads after the network's latency with its fill, and is
-/// ready from just before its loaded callback until it is shown. Main thread only, except the ready check.
+/// ready from just before its loaded callback until it is shown; a rewarded advert's reward is reported as its
+/// overlay closes, just before the close. Main thread only, except the ready check.
 /// </summary>
 public sealed class StandInAdvert
 {
@@ -83,11 +84,25 @@ public sealed class StandInAdvert
             return;
         }
 
+        bool earned = false;
         mNetwork.Presenter.Present(mNetwork.Describe(Format, UnitId, testMode), e =>
         {
+            if (e.Kind == AdPresentationEventKind.RewardEarned)
+            {
+                // Networks hand the reward over as their overlay closes, so what it starts plays in view.
+                earned = true;
+                return;
+            }
+
             if ((e.Kind is AdPresentationEventKind.Closed or AdPresentationEventKind.FailedToShow) && mState == AdvertState.Showing)
             {
                 mState = AdvertState.Idle;
+            }
+
+            if (e.Kind == AdPresentationEventKind.Closed && earned)
+            {
+                earned = false;
+                onEvent(AdPresentationEvent.RewardEarned);
             }
 
             onEvent(e);

@@ -1,6 +1,8 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using ContentBuilder.Tests.Tables;
+using Pellicore.ContentBuilder;
+using Pellicore.ContentBuilder.Validation;
 
 namespace ContentBuilder.Tests.Validation;
 
@@ -31,6 +33,27 @@ public sealed class DamagedContent
     internal Action<ContentCopy> Damage { get; }
 
     public override string ToString() => mName;
+
+    /// <summary>Validates a copy of the shipped content with this damage; findings name their files relative to Data.</summary>
+    internal ContentReport Validate()
+    {
+        using var content = ContentCopy.Create();
+        Damage(content);
+        var report = new ContentReport();
+        ValidationStage.Run(content.Source, report);
+        var relative = new ContentReport();
+        relative.Errors.AddRange(report.Errors.Select(e => e with { File = RelativeTo(content, e.File) }));
+        relative.Warnings.AddRange(report.Warnings.Select(w => w with { File = RelativeTo(content, w.File) }));
+        return relative;
+    }
+
+    /// <summary>Asserts that one of the findings names this damage's file and record and gives its reason.</summary>
+    internal void AssertFoundIn(IReadOnlyCollection<ContentError> findings) =>
+        Assert.True(
+            findings.Any(e => e.File == File && e.Record == Record && e.Reason.Contains(Reason, StringComparison.Ordinal)),
+            "expected " + File + ": " + Record + ": ..." + Reason + "...; got:\n" + string.Join("\n", findings));
+
+    private static string RelativeTo(ContentCopy content, string file) => Path.GetRelativePath(content.Data, file).Replace('\\', '/');
 
     /// <summary>Changes rows of a table file through its JSON array.</summary>
     public static DamagedContent Rows(string name, string file, string record, string reason, Action<JsonArray> edit) =>

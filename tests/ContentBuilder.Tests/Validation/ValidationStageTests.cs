@@ -14,6 +14,8 @@ public sealed class ValidationStageTests
         Rows("hero names a missing stage", "Heroes.json", "hero 2", "stage 99 of map 1", r => Row(r, "id", 2)["unlockValues"] = new JsonArray(1, 99)),
         Rows("hero names a missing ball", "Heroes.json", "hero 3", "ball 42", r => Row(r, "id", 3)["idBallDefault"] = 42),
         Rows("hero text has a bad placeholder", "Heroes.json", "hero 5", "unlockDescription is not a valid text", r => Row(r, "id", 5)["unlockDescription"] = "Win stage {2}"),
+        Files("a hero unlocked later hits softer", "Heroes.json", "hero 9", "weaker than hero 8", c => EditRows(c, "BallInfo.json", r => Row(r, "id", 6)["atk"] = 2)),
+        Rows("two heroes fire one ball", "Heroes.json", "hero 10", "which hero 8 fires too", r => Row(r, "id", 10)["idBallDefault"] = 5),
         Rows("hero 1 is missing", "Heroes.json", "hero 1", "first hero", r => r.Remove(Row(r, "id", 1))),
         Rows("a cell kind is missing", "CellInfo.json", "cell 62", "has no row", r => r.Remove(Row(r, "id", 62))),
         Rows("a cell id repeats", "CellInfo.json", "cell 5", "repeats an id", r => Row(r, "id", 6)["id"] = 5),
@@ -47,7 +49,8 @@ public sealed class ValidationStageTests
         Rows("a shop item paid with money", "Shop.json", "item 3", "currency 3", r => Row(r, "id", 3)["currency"] = 3),
         Rows("a free item with a price", "Shop.json", "item 2", "free item needs currency 0 and price 0", r => Row(r, "id", 2)["price"] = 5),
         Rows("a fractional price", "Shop.json", "item 9", "whole number", r => Row(r, "id", 9)["price"] = 39.5),
-        Rows("a free item limited per session", "Shop.json", "item 8", "no per-session limit", r => { var i = Row(r, "id", 8); i["sessionDuration"] = 3600; i["maxBuyPerSession"] = 3; }),
+        Rows("a free item without a limit", "Shop.json", "item 8", "free item needs a limit", r => Row(r, "id", 8)["maxBuyPerSession"] = 0),
+        Rows("a free item limited per session without a session", "Shop.json", "item 2", "free item needs a limit", r => Row(r, "id", 2)["sessionDuration"] = 0),
         Rows("a per-session limit without a session", "Shop.json", "item 4", "needs a session", r => Row(r, "id", 4)["maxBuyPerSession"] = 1),
         Rows("a session past midnight", "Shop.json", "item 5", "inside one day", r => { var i = Row(r, "id", 5); i["sessionStartTime"] = 82800; i["sessionDuration"] = 7200; }),
         Rows("the free gem item is paid", "Shop.json", "item 2", "must be free", r => { var i = Row(r, "id", 2); i["currency"] = 2; i["price"] = 10; }),
@@ -99,6 +102,13 @@ public sealed class ValidationStageTests
         Layout("a layout of a stage without a row", "Map1/Stage21.json", "-", "stage 21 has no row in StageInfo_1", LayoutText.Normal()),
         Layout("a layout the game cannot find", "Map1/stage2.json", "-", "not a stage layout", LayoutText.Normal()),
         Layout("layouts of a map without a row", "Map6", "-", "map 6 has no row in MapInfo", LayoutText.Normal(), "Map6/Stage1.json"),
+        Layout("a board too large to allocate", "Map2/Stage3.json", "-", "board of 50000 x 50000 is outside 1..64", LayoutText.Board(1, 0, 50000, 50000, new[] { new LayoutCellSpec(37, 3, 4, 1) })),
+        Layout("a board larger than the game plays", "Map2/Stage4.json", "-", "board of 200 x 300 is outside 1..64", LayoutText.Board(1, 0, 300, 200, new[] { new LayoutCellSpec(37, 3, 4, 1) })),
+        Layout("more pages than the game plays", "Map2/Stage5.json", "-", "65 pages, at most 64", LayoutText.Board(1, 0, Enumerable.Repeat(new[] { new LayoutCellSpec(37, 3, 4, 1) }, 65).ToArray())),
+        Layout("a cell with more hit points than the game carries", "Map2/Stage6.json", "page 0 cell 1 (id 37 at 3,4)", "hp is 2000000, above the bound 1000000", LayoutText.Board(1, 0, new[] { new LayoutCellSpec(37, 3, 4, 1, Hp: 2_000_000) })),
+        Layout("a trial volley of billions", "Map2/Stage7.json", "-", "countBall is 2147483647, above the bound 1000", LayoutText.Normal().Replace("\"countBall\":10", "\"countBall\":2147483647", StringComparison.Ordinal)),
+        Files("a stage without its layout", "Map3/Stage7.json", "-", "stage 7 of StageInfo_3 has no layout", c => File.Delete(c.PathOf("Map3/Stage7.json"))),
+        Files("a map without its layout folder", "Map5/Stage20.json", "-", "stage 20 of StageInfo_5 has no layout", c => Directory.Delete(c.PathOf("Map5"), recursive: true)),
     };
 
     [Theory]
@@ -107,16 +117,9 @@ public sealed class ValidationStageTests
     [MemberData(nameof(Layouts))]
     public void Damaged_content_is_rejected_with_its_file_record_and_reason(DamagedContent damage)
     {
-        using var content = ContentCopy.Create();
-        damage.Damage(content);
-        var report = new ContentReport();
+        var report = damage.Validate();
 
-        ValidationStage.Run(content.Source, report);
-
-        string file = content.PathOf(damage.File);
-        Assert.True(
-            report.Errors.Any(e => e.File == file && e.Record == damage.Record && e.Reason.Contains(damage.Reason, StringComparison.Ordinal)),
-            "expected " + damage.File + ": " + damage.Record + ": ..." + damage.Reason + "...; got:\n" + string.Join("\n", report.Errors));
+        damage.AssertFoundIn(report.Errors);
     }
 
     [Fact]

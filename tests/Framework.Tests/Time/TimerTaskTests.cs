@@ -132,6 +132,34 @@ public class TimerTaskTests
     }
 
     [Fact]
+    public void A_clock_set_back_while_running_counts_as_no_time_rather_than_a_restart()
+    {
+        using var folder = new TempFolder();
+        var server = new DateTime(2025, 3, 9, 12, 0, 0);
+        var service = new FakeTimeService { Reply = () => server.ToString("MM/dd/yyyy HH:mm:ss", System.Globalization.CultureInfo.InvariantCulture) };
+        using var game = Open(folder, service);
+        var lives = Start(game);
+        game.Frames(1);
+        lives.Timer.Start(300);
+        for (int i = 0; i < 10; i++)
+        {
+            RunSecond(game);
+        }
+
+        long before = lives.Timer.RemainSeconds;
+        // Ten minutes back: the since-boot reading drops with the clock, as if the machine had restarted 50 minutes ago.
+        mDevice.LocalNow = mDevice.LocalNow.AddMinutes(-10);
+        for (int i = 0; i < 5; i++)
+        {
+            RunSecond(game);
+        }
+
+        // The step that meets the earlier clock counts nothing; the four after it count a second each.
+        Assert.InRange(before - lives.Timer.RemainSeconds, 4, 5);
+        Assert.Empty(lives.Completed);
+    }
+
+    [Fact]
     public void An_unparseable_reply_is_a_failure_and_is_asked_again()
     {
         using var folder = new TempFolder();

@@ -168,7 +168,7 @@ public sealed class GridTests
         using var desk = new EditorDesk();
         string cell(int id, int x, int y, int w = 1, int h = 1) =>
             "{\"id\":" + id + ",\"pos\":{\"m_X\":" + x + ",\"m_Y\":" + y + "},\"hp\":5,\"type\":1,\"state\":0,\"stateCell\":0,\"size\":{\"m_X\":" + w + ",\"m_Y\":" + h + "},\"hpSpawnUnit\":0}";
-        string page = string.Join(",", cell(36, 0, 0), cell(13, 2, 2, 2, 2), cell(37, 3, 3), cell(38, 7, 7), cell(39, 8, 0), cell(999, 1, 1), cell(40, 7, 6, 2, 1));
+        string page = string.Join(",", cell(36, 0, 0), cell(13, 2, 2, 2, 2), cell(37, 3, 3), cell(38, 7, 7), cell(39, 8, 0), cell(999, 1, 1), cell(21, 7, 6, 2, 1));
         desk.WriteStage(1, "Stage1.txt", "{\"typeStage\":1,\"turnFinish\":1,\"row\":8,\"column\":8,\"countBall\":10,\"pageCells\":[{\"infoCells\":[" + page + "]}]}\n");
         desk.Open(1);
         var p = desk.Panel;

@@ -72,6 +72,23 @@ public class CampaignTests
     }
 
     [Fact]
+    public void A_locked_map_names_itself_says_how_it_opens_and_drops_the_last_maps_count()
+    {
+        using var screen = new HomeScreen();
+        var campaign = screen.Home.MainCampPanel!;
+        Assert.Equal("0 / " + campaign.SelectedMap!.TotalStages, campaign.mTxtCurrentStage!.Text);
+
+        screen.Tap(campaign.mBtnNextMap!);
+        screen.Play(1.5);
+
+        Assert.False(campaign.SelectedMap!.Unlocked);
+        Assert.Equal("2. Sunny Farm", campaign.mTxtMapName!.Text);
+        Assert.Equal("LOCKED: finish map 1 to open it", campaign.mTxtLevels!.Text);
+        Assert.Equal(string.Empty, campaign.mTxtCurrentStage.Text);
+        Assert.False(campaign.mBtnPlay!.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
     public void Back_from_a_won_stage_the_gold_counts_up_once_after_the_coins_land()
     {
         using var screen = new HomeScreen(before: d =>

@@ -7,7 +7,7 @@ using Zorvan.Content;
 
 namespace Pellicore.ContentBuilder.Art;
 
-/// <summary>The ten balls: each its own colour and mark, readable at a few pixels across.</summary>
+/// <summary>The eleven balls: each its own colour and mark, readable at a few pixels across.</summary>
 internal static class BallArt
 {
     public const int PIXELS = 96;
@@ -19,7 +19,7 @@ internal static class BallArt
     {
         default,
         Palette.Hex(0xF4F6FF), Palette.Green, Palette.Pink, Palette.Purple, Palette.Red, Palette.Blue,
-        Palette.Hex(0x3D3A55), Palette.Gold, Palette.Sky, Palette.Orange,
+        Palette.Hex(0x3D3A55), Palette.Gold, Palette.Sky, Palette.Orange, Palette.Hex(0x2E9E8F),
     };
 
     public static IEnumerable<SpritePlan> Sprites()
@@ -101,6 +101,12 @@ internal static class BallArt
                 p.Stroke(swirl, mark, 0.12f);
                 break;
             }
+
+            case 11:
+                // A crown: the last hero's ball.
+                p.Flat(Pen.Poly(new(-0.42f, -0.3f), new(-0.42f, 0.3f), new(-0.2f, 0.08f), new(0f, 0.42f), new(0.2f, 0.08f), new(0.42f, 0.3f), new(0.42f, -0.3f)), mark);
+                p.LineSeg(-0.42f, -0.16f, 0.42f, -0.16f, 0.07f, Palette.Darker(color, 0.2f));
+                break;
         }
     }
 }

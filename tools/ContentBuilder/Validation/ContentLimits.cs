@@ -11,7 +11,7 @@ internal static class ContentLimits
     public const int CellCount = 62;
     public const int CellTypeCount = 5;
     public const int CellAttributeCount = 21;
-    public const int BallCount = 10;
+    public const int BallCount = 11;
     public const int HeroCount = 10;
     public const int BoosterCount = 3;
     public const int BoosterAttributeCount = 7;
@@ -21,6 +21,9 @@ internal static class ContentLimits
     public const int ChestTypeCount = 2;
     public const int ShopGroupCount = 4;
     public const int ShopSessionGroupCount = 9;
+
+    /// <summary>The shop groups the shop tab lists (gem packs and gold packs); items of other groups are never offered.</summary>
+    public static readonly int[] ListedShopGroups = { IDs.SHOP_GROUP_GEM, IDs.SHOP_GROUP_GOLD };
 
     /// <summary>Texts of a language file, in the order of the game's text ids.</summary>
     public const int TextCount = 13;

@@ -50,7 +50,7 @@ internal sealed class ContentReader
             }
         }
 
-        return new Table<T>(file, true, rows);
+        return new Table<T>(file, array.Count, rows);
     }
 
     /// <summary>A file holding one JSON object; null when missing (not reported) or unreadable (reported).</summary>
@@ -130,6 +130,11 @@ internal sealed class ContentReader
         foreach (string unknown in MemberCheck.Unknown(node, typeof(T)))
         {
             mReport.Add(file, label(value), "unknown field '" + unknown + "' (the game would ignore it)");
+        }
+
+        foreach (string field in NumberCheck.NonFinite(value))
+        {
+            mReport.Add(file, label(value), field + " is not a finite number: NaN and infinities break every sum and comparison the game makes with it");
         }
 
         return true;

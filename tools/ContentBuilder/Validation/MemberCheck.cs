@@ -76,7 +76,7 @@ internal static class MemberCheck
         for (Type? t = type; t != null; t = t.BaseType)
         {
             FieldInfo? field = t.GetField(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly);
-            if (field != null && (field.IsPublic || field.IsDefined(typeof(SerializeFieldAttribute))))
+            if (field != null && IsSerialized(field))
             {
                 return field;
             }
@@ -84,6 +84,9 @@ internal static class MemberCheck
 
         return null;
     }
+
+    /// <summary>Fields the game's serializer reads: public ones and those marked to be serialized.</summary>
+    public static bool IsSerialized(FieldInfo field) => field.IsPublic || field.IsDefined(typeof(SerializeFieldAttribute));
 
     private static Type? ElementType(Type type)
     {

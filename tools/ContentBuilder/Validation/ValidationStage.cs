@@ -30,6 +30,7 @@ public static class ValidationStage
             FileRules.Check(set, found);
             MapRules.Check(set, found);
             ItemRules.Check(set, found);
+            HeroGrowthRules.Check(set, found);
             CellRules.Check(set, found);
             ChestRules.Check(set, found);
             ShopRules.Check(set, found);
@@ -38,17 +39,23 @@ public static class ValidationStage
             LocalizationRules.Check(set, reader, found);
             LayoutRules.Check(set, reader, found);
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException)
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException or ArithmeticException)
         {
             // Content the rules did not foresee must still fail the build with a readable line.
             found.Add(dataDir, "-", "the content could not be checked: " + ex.GetType().Name + ": " + ex.Message);
         }
 
-        foreach (ContentError error in found.Errors.Distinct())
+        Merge(found.Errors, report.Errors);
+        Merge(found.Warnings, report.Warnings);
+    }
+
+    private static void Merge(List<ContentError> found, List<ContentError> into)
+    {
+        foreach (ContentError finding in found.Distinct())
         {
-            if (!report.Errors.Contains(error))
+            if (!into.Contains(finding))
             {
-                report.Errors.Add(error);
+                into.Add(finding);
             }
         }
     }

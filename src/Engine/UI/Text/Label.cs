@@ -375,6 +375,26 @@ public class Label : Graphic, ILayoutElement
         return mDraw.Layout;
     }
 
+    /// <summary>Size of the lines drawn (after truncation).</summary>
+    internal Vector2 DrawnSize
+    {
+        get
+        {
+            var layout = EnsureDrawLayout();
+            return new Vector2(layout.Width, layout.Height);
+        }
+    }
+
+    /// <summary>Size of every line the text lays out into at its shown size and width, before truncation drops any.</summary>
+    internal Vector2 LaidOutSize()
+    {
+        float shown = EnsureDrawLayout().BaseSize;
+        float maxWidth = mHorizontalOverflow == HorizontalWrapMode.Wrap ? MathF.Max(0f, RectTransform.Rect.Width) : float.PositiveInfinity;
+        var probe = new TextLayout();
+        probe.Compute(EnsureContent(), Settings(shown), maxWidth);
+        return new Vector2(probe.Width, probe.Height);
+    }
+
     private TextLayout EnsurePreferredWidth()
     {
         mPreferredWidth.Layout ??= new TextLayout();

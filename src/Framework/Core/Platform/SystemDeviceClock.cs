@@ -9,6 +9,8 @@ public sealed class SystemDeviceClock : IDeviceClock
 
     public DateTime LocalNow => DateTime.Now;
 
+    public DateTime UtcNow => DateTime.UtcNow;
+
     public long MillisSinceBoot
     {
         get

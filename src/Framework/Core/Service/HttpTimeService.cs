@@ -17,19 +17,22 @@ public sealed class HttpTimeService : ITimeService
 
     private HttpTimeService(Uri endpoint) => mEndpoint = endpoint;
 
-    /// <summary>The service at the settings' <c>serverUrl</c>; offline when it is empty or not https.</summary>
+    /// <summary>
+    /// The service at the settings' <c>serverUrl</c>. Without one (or with one that is not https) the machine's
+    /// UTC clock stands in, so time away keeps counting across a restart of the machine.
+    /// </summary>
     public static ITimeService FromSettings()
     {
         string? url = DevSetting.Instance.serverUrl;
         if (string.IsNullOrWhiteSpace(url))
         {
-            return OfflineTimeService.Instance;
+            return MachineClockTimeService.Instance;
         }
 
         if (!Uri.TryCreate(url.TrimEnd('/') + TimeService.PATH, UriKind.Absolute, out Uri? endpoint) || endpoint.Scheme != Uri.UriSchemeHttps)
         {
-            FrameworkPlatform.Log.Error("Time service address " + url + " is refused: only https addresses are used.");
-            return OfflineTimeService.Instance;
+            FrameworkPlatform.Log.Error("Time service address " + url + " is refused: only https addresses are used. The machine's clock is used instead.");
+            return MachineClockTimeService.Instance;
         }
 
         return new HttpTimeService(endpoint);

@@ -19,7 +19,7 @@ public interface ITimeService
     ITimeServerRequest? Post();
 }
 
-/// <summary>The time service of this run: by default the address in the developer settings.</summary>
+/// <summary>The time service of this run: by default the address in the developer settings, else the machine's clock.</summary>
 public static class TimeService
 {
     public const string PATH = "/api/tarmwick/time.php";
@@ -42,7 +42,7 @@ public static class TimeService
     }
 }
 
-/// <summary>No service: timers count on the since-boot clock alone.</summary>
+/// <summary>No service at all: timers count on the since-boot clock alone, so a restart of the machine loses the time it was off.</summary>
 public sealed class OfflineTimeService : ITimeService
 {
     public static readonly OfflineTimeService Instance = new();

@@ -127,6 +127,13 @@ public class TimerTask : DataGroup
                 }
                 else
                 {
+                    if (d < 0 && mServerSeconds.Value > 0)
+                    {
+                        // The clock was set back: nothing has passed, and the since-boot reading (carried on the
+                        // same clock) starts again from here too rather than counting as a restart.
+                        mLocalSeconds.Value = localSeconds;
+                    }
+
                     mServerSeconds.Value = serverSeconds;
                     mServerRemainSeconds.Value = RemainSeconds;
                 }

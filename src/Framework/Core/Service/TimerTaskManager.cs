@@ -38,7 +38,7 @@ public sealed class TimerTaskManager : IUpdate
 
     public int Count => mTimerTasks.Count;
 
-    public bool HasServerTime => mTimeServerFetched;
+    public bool HasServerTime => mTimeServerFetched || TimeService.Current is MachineClockTimeService;
 
     /// <summary>Lists a timer once; a timer already listed is not added again.</summary>
     public void AddTimerTask(TimerTask task)
@@ -51,6 +51,11 @@ public sealed class TimerTaskManager : IUpdate
 
     public long GetCurrentServerSeconds()
     {
+        if (TimeService.Current is MachineClockTimeService)
+        {
+            return MachineClockTimeService.SecondsSince(mDayZero);
+        }
+
         if (!mTimeServerFetched)
         {
             SyncTimeServer();
@@ -85,7 +90,7 @@ public sealed class TimerTaskManager : IUpdate
 
     public void SyncTimeServer()
     {
-        if (mTimeServerFetched || mFetchingTimeServer)
+        if (mTimeServerFetched || mFetchingTimeServer || TimeService.Current is MachineClockTimeService)
         {
             return;
         }

@@ -6,11 +6,17 @@ using StbImageSharp;
 
 namespace Zorvan.Content.Atlas;
 
-/// <summary>Reads one atlas written by the content build: its manifest, then its picture into a texture.</summary>
+/// <summary>
+/// Reads one atlas written by the content build: its manifest and its picture's size at start-up; the picture's
+/// pixels are decoded only when a renderer first needs them, and the GPU's copy is then the only one kept.
+/// </summary>
 internal static class AtlasLoader
 {
-    /// <summary>The manifest and decoded pixels of &lt;dir&gt;/&lt;name&gt;.json/.png; null and the reason when either is missing or damaged.</summary>
-    public static (AtlasManifest Manifest, ImageResult Image)? Read(string manifestPath, out string? error)
+    /// <summary>The atlas as read at start-up: the manifest, the picture file and its size in pixels.</summary>
+    public readonly record struct Atlas(AtlasManifest Manifest, string Picture, int Width, int Height);
+
+    /// <summary>The manifest and picture size of &lt;dir&gt;/&lt;name&gt;.json/.png; null and the reason when either is missing or damaged.</summary>
+    public static Atlas? Read(string manifestPath, out string? error)
     {
         error = null;
         try
@@ -23,8 +29,9 @@ internal static class AtlasLoader
             }
 
             string picture = Path.ChangeExtension(manifestPath, ".png");
-            var image = ImageResult.FromMemory(File.ReadAllBytes(picture), ColorComponents.RedGreenBlueAlpha);
-            return (manifest, image);
+            using var stream = File.OpenRead(picture);
+            var info = ImageInfo.FromStream(stream) ?? throw new InvalidOperationException("'" + picture + "' is not a picture");
+            return new Atlas(manifest, picture, info.Width, info.Height);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or JsonException or InvalidOperationException or ArgumentException)
         {
@@ -33,11 +40,12 @@ internal static class AtlasLoader
         }
     }
 
-    /// <summary>The texture of a decoded atlas and a sprite per manifest entry; entries outside the picture are skipped with a reason.</summary>
-    public static List<Sprite> Build(AtlasManifest manifest, ImageResult image, List<string> problems)
+    /// <summary>The texture of an atlas and a sprite per manifest entry; entries outside the picture are skipped with a reason.</summary>
+    public static List<Sprite> Build(Atlas atlas, Action<string>? logError, List<string> problems)
     {
-        var texture = new Texture(manifest.Name, image.Width, image.Height);
-        Buffer.BlockCopy(image.Data, 0, texture.Pixels, 0, Math.Min(image.Data.Length, texture.Pixels.Length));
+        var manifest = atlas.Manifest;
+        var image = (atlas.Width, atlas.Height);
+        var texture = new Texture(manifest.Name, atlas.Width, atlas.Height, () => Decode(atlas, logError));
         var sprites = new List<Sprite>(manifest.Sprites.Count);
         foreach (var e in manifest.Sprites)
         {
@@ -52,5 +60,26 @@ internal static class AtlasLoader
         }
 
         return sprites;
+    }
+
+    /// <summary>The picture's RGBA pixels; a picture damaged since start-up reads as transparent (logged), never as a failure mid-frame.</summary>
+    private static byte[] Decode(Atlas atlas, Action<string>? logError)
+    {
+        try
+        {
+            var image = ImageResult.FromMemory(File.ReadAllBytes(atlas.Picture), ColorComponents.RedGreenBlueAlpha);
+            if (image.Width == atlas.Width && image.Height == atlas.Height)
+            {
+                return image.Data;
+            }
+
+            logError?.Invoke("Atlas '" + atlas.Picture + "' changed size since start-up");
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException)
+        {
+            logError?.Invoke("Atlas '" + atlas.Picture + "' cannot be read: " + ex.Message);
+        }
+
+        return new byte[atlas.Width * atlas.Height * 4];
     }
 }

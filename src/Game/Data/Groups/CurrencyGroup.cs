@@ -54,7 +54,7 @@ public sealed class CurrencyGroup : DataGroup
             return;
         }
 
-        mGold.Value += value;
+        mGold.Value = SavedAmount.Add(mGold.Value, value, "Gold");
         Raise(IDs.CURRENCY_GOLD);
     }
 
@@ -65,7 +65,7 @@ public sealed class CurrencyGroup : DataGroup
             return;
         }
 
-        mGem.Value += value;
+        mGem.Value = SavedAmount.Add(mGem.Value, value, "Gems");
         Raise(IDs.CURRENCY_GEM);
     }
 
@@ -117,13 +117,13 @@ public sealed class CurrencyGroup : DataGroup
                 return;
             }
 
-            if (mLife.Value + value > Constants.MAX_LIFE - 1)
+            if ((long)mLife.Value + value > Constants.MAX_LIFE - 1)
             {
                 value = Constants.MAX_LIFE - mLife.Value;
             }
         }
 
-        mLife.Value += value;
+        mLife.Value = SavedAmount.Add(mLife.Value, value, "Lives");
         CheckLifes();
         Raise(IDs.CURRENCY_LIFE);
     }
@@ -191,7 +191,8 @@ public sealed class CurrencyGroup : DataGroup
         {
             mLifeCooldownTimer.Start(Constants.LIFE_COOLDOWN);
 
-            // Kept as the game has it: one hour from now, not the moment the lives would really be full.
+            // One hour from now rather than the moment the lives are full: a single reminder after the first
+            // loss, not one that moves with every life spent or regained.
             ScheduleFullLivesNotification(FrameworkPlatform.Current.Device.LocalNow.AddHours(1));
         }
 

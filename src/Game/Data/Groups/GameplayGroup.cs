@@ -101,7 +101,7 @@ public sealed class GameplayGroup : DataGroup
     /// <summary>Adds bonus balls; the count never goes below 0.</summary>
     public void AddBonusBall(int value)
     {
-        int balls = m_BonusBalls.Value + value;
+        int balls = SavedAmount.Add(m_BonusBalls.Value, value, "Bonus balls");
         m_BonusBalls.Value = Math.Max(0, balls);
     }
 

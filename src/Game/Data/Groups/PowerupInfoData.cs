@@ -31,13 +31,13 @@ public class PowerupInfoData : DataGroup
             return;
         }
 
-        mStockNumber.Value += value;
+        mStockNumber.Value = SavedAmount.Add(mStockNumber.Value, value, "Power-up " + Id + " stock");
         OnAddToStock?.Invoke();
     }
 
     public Sprite? GetIcon() => AssetsCollection.instance.iconPowerup.GetAsset(Id - 1);
 
-    public bool CheckAddValue(int value) => mStockNumber.Value + value >= 0;
+    public bool CheckAddValue(int value) => (long)mStockNumber.Value + value >= 0;
 
     public bool CanBuy(bool free) => free || (GameData.Instance?.currenciesGroup.CanPay(mBasedata.currency, mBasedata.offerCost) ?? false);
 

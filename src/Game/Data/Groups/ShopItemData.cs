@@ -164,7 +164,7 @@ public class ShopItemData : DataGroup
 
     public virtual void AddToStock(int amount)
     {
-        mStockNumber.Value += amount;
+        mStockNumber.Value = SavedAmount.Add(mStockNumber.Value, amount, "Shop item " + Id + " stock");
         onStockNumberChanged?.Invoke();
     }
 

@@ -21,6 +21,7 @@ public static class IDs
     public const int BALL_HERO_2 = 8;
     public const int BALL_HERO_3 = 9;
     public const int BALL_HERO_4 = 10;
+    public const int BALL_HERO_10 = 11;
 
     // Boosters.
     public const int BOOSTER_SPAWN_BOMB = 1;

@@ -21,6 +21,8 @@ public partial class CampaignPanel : PanelController
     public const float FADE_IN_SECONDS = 1f;
     public const float COUNT_UP_SECONDS = 1f;
     public const int REPLAY_MARKS = 3;
+    public const string LOCKED_LINE = "LOCKED: finish map {0} to open it";
+    public const string LOCKED_FIRST = "LOCKED";
 
     public RectTransform? mContentStage;
     public HorizontalSnapScrollView? mHorizontalSnapScrollView;
@@ -110,8 +112,10 @@ public partial class CampaignPanel : PanelController
         mCommingSoon?.SetActive(false);
         if (!map.Unlocked)
         {
-            SetText(mTxtMapName, string.Empty);
-            SetText(mTxtLevels, string.Empty);
+            // The plate still names the map, the line under it says how it opens, and the last map's count goes.
+            SetText(mTxtMapName, Number(map.Id) + ". " + map.BaseData.name);
+            SetText(mTxtLevels, map.Id > 1 ? string.Format(CultureInfo.InvariantCulture, LOCKED_LINE, Number(map.Id - 1)) : LOCKED_FIRST);
+            SetText(mTxtCurrentStage, string.Empty);
             return;
         }
 

@@ -20,7 +20,8 @@ public class SystemPanel : PanelController
     public const float ARMING_DELAY = 1f;
     public const string CRASH_TITLE = "FATAL ERROR";
     public const string CRASH_CONTENT = "LOG ENTRY: {0}\n{1}";
-    public static readonly Vector2 CRASH_POPUP_SIZE = new(500f, 600f);
+    /// <summary>The popup's 500 x 600, on this canvas's doubled scale so the trace and both buttons fit inside it.</summary>
+    public static readonly Vector2 CRASH_POPUP_SIZE = new(1000f, 1200f);
 
     public MessagesPopup? mCrashPopup;
     public Label? mTxtFPS;

@@ -48,6 +48,11 @@ public static class SystemPanelBuilder
             // An exception's text is shown as it is: markup inside it must not be read as markup.
             crash.mTxtContent.SupportRichText = false;
             crash.mTxtContent.FontSize = 26f;
+
+            // A deep stack trace shrinks to fit rather than being cut after its first frames.
+            crash.mTxtContent.BestFit = true;
+            crash.mTxtContent.BestFitMinSize = 14f;
+            crash.mTxtContent.BestFitMaxSize = 26f;
         }
 
         panel.mCrashPopup = crash;

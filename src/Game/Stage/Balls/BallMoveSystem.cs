@@ -106,10 +106,18 @@ public sealed class BallMoveSystem : IDisposable
             }
 
             var ball = ballPlayers[i];
-            ball.basedata.position = resultsPos[i];
+            ref var data = ref ball.basedata;
+            data.position = resultsPos[i];
+            data.timer += deltaTime;
             if (resultsChangeDerection[i])
             {
-                ball.basedata.Direction = resultsDerection[i];
+                var direction = resultsDerection[i];
+                if (hitBallDatas[i].typeHit == DataJobMove.TYPE_WALL && data.timer >= data.timeToConsiderBeingStuck)
+                {
+                    direction = Unstuck(direction, data.baseOffsetDirection);
+                }
+
+                data.Direction = direction;
                 ball.ballPlayerTriggerData.ActionChangeDirection = true;
             }
         }
@@ -150,6 +158,9 @@ public sealed class BallMoveSystem : IDisposable
             {
                 HitReceiver?.OnBallHitHitable(collider, data.keyBall, hit.Point);
                 type = DataJobMove.TYPE_REFLECT;
+
+                // Meeting a cell starts the count of a ball stuck between the walls again.
+                ball.basedata.timer = 0f;
             }
             else if (sceneObject.CompareTag(StageLayers.TAG_FLOOR))
             {
@@ -166,7 +177,7 @@ public sealed class BallMoveSystem : IDisposable
             }
             else
             {
-                type = DataJobMove.TYPE_REFLECT;
+                type = DataJobMove.TYPE_WALL;
             }
 
             result = new DataJobMove { typeHit = type, kcHit = hit.Distance, hitNormal = hit.Normal, pointHit = hit.Point };
@@ -179,6 +190,17 @@ public sealed class BallMoveSystem : IDisposable
         }
 
         return result;
+    }
+
+    /// <summary>
+    /// A ball that has met no cell for its stuck time is running (nearly) level between the walls: its bounce
+    /// takes its offset too, so that it comes down.
+    /// </summary>
+    public static Vector3 Unstuck(Vector3 direction, Vector3 offset)
+    {
+        var bent = direction + offset;
+        bent.Z = 0f;
+        return bent.LengthSquared() > 1e-8f ? Vector3.Normalize(bent) : direction;
     }
 
     private PhysicsWorld? World()

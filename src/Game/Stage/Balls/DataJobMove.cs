@@ -12,8 +12,11 @@ public struct DataJobMove
     /// <summary>A collider tagged "Pickable".</summary>
     public const int TYPE_PICKABLE = 3;
 
-    /// <summary>A cell or a wall: the ball reflects.</summary>
+    /// <summary>A cell: the ball reflects.</summary>
     public const int TYPE_REFLECT = 4;
+
+    /// <summary>A wall (anything that is no cell, floor or pickup): the ball reflects.</summary>
+    public const int TYPE_WALL = 5;
 
     public static readonly DataJobMove defaultNew;
 

@@ -17,6 +17,9 @@ public interface IStagePanel
 
     void DisableRecall();
 
+    /// <summary>The power-up strip goes away while a volley flies.</summary>
+    void DisableScrollPW();
+
     /// <summary>The recall button pressed for the player, when nothing is left to hit.</summary>
     void RecallBall();
 

@@ -114,6 +114,7 @@ public sealed partial class MainGameplay
     {
         if (typeModeMap == 3)
         {
+            EndTurnPowerups();
             EndAdvance();
             return;
         }
@@ -129,22 +130,17 @@ public sealed partial class MainGameplay
             spawnning = true;
             if (cellBricksMain.Count == 0)
             {
+                // Nothing is left for a red light to hold: it ends, and the rows come in as on any empty board.
+                EndTurnPowerups();
                 SpawnFirstRowWithCells();
             }
             else if (typeTurnGp == 1)
             {
-                if (IsPowerupActive(POWERUP_MORE_BALL))
-                {
-                    EndPowerup(POWERUP_MORE_BALL);
-                }
-
-                if (IsPowerupActive(POWERUP_RED_LIGHT))
-                {
-                    EndPowerup(POWERUP_RED_LIGHT);
-                }
-                else
+                if (!EndTurnPowerups())
                 {
                     indexRoundgSpawn = 1;
+                    mIncomingOnPlan = true;
+                    LetWaitingCellsIn();
                     CheckSetRoundCell(countTurn - 1);
                 }
             }
@@ -169,6 +165,8 @@ public sealed partial class MainGameplay
         if (indexRoundgSpawn > 0)
         {
             countTurn++;
+            mIncomingOnPlan = false;
+            LetWaitingCellsIn();
             CheckSetRoundCell(countTurn - 1);
             TinhTrcMoveDownChoCell(mapNow, listAllCell);
             cellMoveSystem.SetInfo(0.5f, stepX);
@@ -204,6 +202,12 @@ public sealed partial class MainGameplay
 
             var info = cells[i];
             cells.RemoveAt(i);
+            if (!IncomingSlotFree(info))
+            {
+                WaitForSlot(info);
+                continue;
+            }
+
             created |= CreateObjCellNewLine(info) != null;
         }
 
@@ -229,6 +233,8 @@ public sealed partial class MainGameplay
     /// </summary>
     private void SpawnFirstRowWithCells()
     {
+        mIncomingOnPlan = true;
+        bool waited = LetWaitingCellsIn();
         while (countTurn - 1 <= maxRoundHaveCell && !CheckSetRoundCell(countTurn - 1))
         {
             countTurn++;
@@ -236,6 +242,35 @@ public sealed partial class MainGameplay
 
         int n = Math.Max(0, maxRoundHaveCell + 2 - countTurn);
         indexRoundgSpawn = n >= 4 ? 3 : n;
+        if (waited && indexRoundgSpawn < 1)
+        {
+            indexRoundgSpawn = 1;
+        }
+    }
+
+    /// <summary>
+    /// A normal turn's end ends the more balls and the red light in effect, on every path of the advance;
+    /// true when a red light ended, which holds the board in place of this advance's row and move.
+    /// </summary>
+    private bool EndTurnPowerups()
+    {
+        if (typeTurnGp != 1)
+        {
+            return false;
+        }
+
+        if (IsPowerupActive(POWERUP_MORE_BALL))
+        {
+            EndPowerup(POWERUP_MORE_BALL);
+        }
+
+        if (!IsPowerupActive(POWERUP_RED_LIGHT))
+        {
+            return false;
+        }
+
+        EndPowerup(POWERUP_RED_LIGHT);
+        return true;
     }
 
     private void PlaceAfterMove(List<CellBrick> cells, bool finished)

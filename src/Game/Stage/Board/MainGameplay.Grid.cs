@@ -119,6 +119,24 @@ public sealed partial class MainGameplay
         InputCellIntoMap(mapNow, key, cell.cellBrickData.colNow, cell.cellBrickData.rowNow, size.x, size.y);
     }
 
+    /// <summary>True when every slot of that size from (col, row) that lies inside the grid is free or holds the key.</summary>
+    public bool SlotsFree(int[] map, int key, int col, int row, int sizeCol, int sizeRow)
+    {
+        for (int dy = 0; dy < sizeRow; dy++)
+        {
+            for (int dx = 0; dx < sizeCol; dx++)
+            {
+                int index = SlotIndex(col + dx, row + dy);
+                if (index >= 0 && index < map.Length && map[index] != 0 && map[index] != key)
+                {
+                    return false;
+                }
+            }
+        }
+
+        return true;
+    }
+
     /// <summary>Local position of a cell inside the grid parent; depth grows with the row.</summary>
     public Vector3 GetPositionFromModel(int col, int row, int sizeX, int sizeY) =>
         new((stepX * sizeX / 2f) + (stepX * col), (stepX * sizeY / 2f) + (stepX * row), row * Config.zCachNhauCell);

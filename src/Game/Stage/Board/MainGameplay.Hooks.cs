@@ -15,6 +15,9 @@ public sealed partial class MainGameplay
     /// <summary>The stage tutorial's check of its next step.</summary>
     public Action<MainGameplay>? CheckTutorial;
 
+    /// <summary>Raised as each turn starts, before the hero may aim; the board check listens here.</summary>
+    public Action<MainGameplay>? TurnStarted;
+
     private bool IsPowerupActive(int id) => powerups?.IsActive(id) ?? false;
 
     private void EndPowerup(int id) => powerups?.End(id);

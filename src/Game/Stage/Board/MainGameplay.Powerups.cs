@@ -85,11 +85,18 @@ public sealed partial class MainGameplay
         }
     }
 
-    /// <summary>A power-up is used: one unit of stock, the banner (the game pauses under it) and the analytics event.</summary>
+    /// <summary>
+    /// A power-up is used: one unit of stock, the banner (the game pauses under it) and the analytics event. A
+    /// designer's trial spends no stock of the player's and sends no event.
+    /// </summary>
     public void ActionUsePowerup(int pId)
     {
         var data = GameData.Instance;
-        data?.powerupGroup?.AddValue(pId, -1);
+        if (!Config.isTool)
+        {
+            data?.powerupGroup?.AddValue(pId, -1);
+        }
+
         if (pId is POWERUP_RED_LIGHT or POWERUP_MORE_BALL)
         {
             powerupController.ActivePW(pId);
@@ -108,6 +115,11 @@ public sealed partial class MainGameplay
         else
         {
             ResumeGame();
+        }
+
+        if (Config.isTool)
+        {
+            return;
         }
 
         string powerupName = data?.powerupGroup?.GetPowerupInfoData(pId)?.BaseData.name ?? pId.ToString(System.Globalization.CultureInfo.InvariantCulture);

@@ -11,8 +11,8 @@ public sealed partial class MainGameplay
     /// <summary>0 while playing, 1 won, -1 lost.</summary>
     public int StageResult { get; private set; }
 
-    /// <summary>Incoming rows still to enter.</summary>
-    public bool HasIncomingRows => countTurn - 1 < maxRoundHaveCell + 1;
+    /// <summary>Incoming rows still to enter, or incoming cells still waiting for their slot.</summary>
+    public bool HasIncomingRows => countTurn - 1 < maxRoundHaveCell + 1 || mIncomingWaiting.Count > 0;
 
     public void CheckWinModeStage()
     {
@@ -132,7 +132,7 @@ public sealed partial class MainGameplay
     {
         bool recall = typeModeMap switch
         {
-            1 or 2 => cellBricksMain.Count == 0 && countTurn - 1 >= maxRoundHaveCell + 1,
+            1 or 2 => cellBricksMain.Count == 0 && !HasIncomingRows,
             3 => !(listAllCell.Count > 0 && HasCoinPickup()),
             _ => false,
         };
@@ -212,6 +212,11 @@ public sealed partial class MainGameplay
     private IEnumerator RestartLater()
     {
         yield return new WaitRealSeconds(RestartDelay);
-        ReplayStage();
+
+        // A revive in the meantime plays on.
+        if (stateGameplay == Config.STATE_GAMEPLAY_END)
+        {
+            ReplayStage();
+        }
     }
 }

@@ -109,19 +109,22 @@ public sealed partial class MainGameplay
         }
     }
 
-    /// <summary>The map of the selected stage records the result (counts, unlocks, streak, life and analytics).</summary>
+    /// <summary>
+    /// The map of the selected stage records the result (counts, unlocks, streak, life and analytics). A
+    /// designer's trial records nothing: it must leave the player's progress, lives, rewards and analytics
+    /// as they were.
+    /// </summary>
     private static void RecordResult(bool won)
     {
-        var map = GameData.Instance?.mapsGroup?.GetMapData(Config.idSelectedMap);
-        if (map == null)
+        if (Config.isTool)
         {
+            Pellicore.Engine.Core.Runtime.Current?.Log.Info("Trial of stage " + Config.idSelectedStage + " of map " + Config.idSelectedMap + " " + (won ? "won" : "lost") + "; no progress recorded");
             return;
         }
 
-        // A designer's stage file beyond the map's table has no saved stage: its trial records nothing.
-        if (Config.isTool && map.GetStage(Config.idSelectedStage) == null)
+        var map = GameData.Instance?.mapsGroup?.GetMapData(Config.idSelectedMap);
+        if (map == null)
         {
-            Pellicore.Engine.Core.Runtime.Current?.Log.Info("Trial of stage " + Config.idSelectedStage + " of map " + Config.idSelectedMap + " is beyond the map's stages; no progress recorded");
             return;
         }
 

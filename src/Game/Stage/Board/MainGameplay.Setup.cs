@@ -65,6 +65,7 @@ public sealed partial class MainGameplay
     public void QueuePages(MapCell layout)
     {
         cellBricksPage.Clear();
+        mIncomingWaiting.Clear();
         int lastPage = -1;
         for (int p = 1; p < layout.pageCells.Count; p++)
         {
@@ -187,7 +188,18 @@ public sealed partial class MainGameplay
     {
         Runtime.Log.Error(LoadError);
         stateGameplay = Config.STATE_GAMEPLAY_END;
-        StageMessages.Show(this, LoadError);
+
+        // Nothing is played: the hero and the launcher would only stand over the message.
+        DisplayPlayer(false);
+        vehiclePlayer?.SceneObject.SetActive(false);
+        if (stagePanel is IStageLoadErrorPanel panel)
+        {
+            panel.ShowLoadError(LoadError);
+        }
+        else
+        {
+            StageMessages.Show(this, LoadError);
+        }
     }
 
     /// <summary>Counts a cell of the stage: pickups are no enemies; a boss counts twice and brings the boss's hit points.</summary>

@@ -129,6 +129,7 @@ public sealed partial class MainGameplay
         ballToAddCount = 0;
         CheckCanhBaoEndline();
         mVolleyNumber++;
+        TurnStarted?.Invoke(this);
         StartHeroTurn();
     }
 
@@ -140,6 +141,8 @@ public sealed partial class MainGameplay
             return;
         }
 
+        // The volley is back: nothing is left to recall.
+        stagePanel?.DisableRecall();
         if (isWaitDMGActive)
         {
             isPlayerWaitEndTurn = true;
@@ -241,32 +244,5 @@ public sealed partial class MainGameplay
         }
 
         mPassSnapshot.Clear();
-    }
-
-    private void SyncSideMovers(List<CellBrick> cells)
-    {
-        for (int i = 0; i < cells.Count; i++)
-        {
-            var cell = cells[i];
-            if (!cell.IsActiveAndEnabled || !cell.cellMoveData.isMove)
-            {
-                continue;
-            }
-
-            ref var data = ref cell.cellBrickData;
-            cell.Transform.Position = data.position;
-            data.positionLeo.X = data.position.X;
-
-            // The anchor is the cell's left column: its centre less half of the extra columns it covers.
-            int width = Math.Max(1, cell.basedata.size.x);
-            int col = (int)MathF.Floor(((data.position.X + (gridWidth / 2f)) / stepX) - ((width - 1) / 2f));
-            col = Math.Clamp(col, 0, Math.Max(0, numberOfColumn - width));
-            if (col != data.colNow)
-            {
-                int old = data.colNow;
-                data.colNow = col;
-                ChangePosCell(data.keyDic, old, data.rowNow);
-            }
-        }
     }
 }

@@ -219,15 +219,14 @@ public sealed class CellAttributes : ICellAttributes
     private static readonly List<Utilities.Pattern.Data.AttributeParse> sNone = new();
 
     /// <summary>
-    /// One ray along the play area from the pickup: every collider on the line that is a cell's own takes the
-    /// damage (a cell with two colliders there is hit twice); then the beam shows for a moment.
+    /// One ray from the pickup to the board's wall: every collider on the line that is a cell's own takes the
+    /// damage (a cell with two colliders there is hit twice); then the beam shows for a moment, wall to pickup.
     /// </summary>
     private void Laser(MainGameplay gameplay, CellBrick cell, int attributeId, int damage)
     {
         var direction = sLaserDirections[attributeId - IDs.ATT_LAZE_TOP];
-        bool vertical = attributeId is IDs.ATT_LAZE_TOP or IDs.ATT_LAZE_BOT;
-        float length = vertical ? gameplay.screenRect.Height : gameplay.screenRect.Width;
         var position = cell.Transform.Position;
+        float length = ToWall(gameplay, position, direction);
         PhysicsWorld.Current.RaycastAll(new Vector2(position.X, position.Y), direction, length, gameplay.layerCheckLaze, mLaserHits);
         foreach (var hit in mLaserHits)
         {
@@ -240,6 +239,17 @@ public sealed class CellAttributes : ICellAttributes
 
         mLaserHits.Clear();
         GPPoolsManager.Instance?.SpawnLaze(position, length, attributeId, 1f);
+    }
+
+    /// <summary>How far the board's wall is from that point along the direction (never less than 0).</summary>
+    private static float ToWall(MainGameplay gameplay, Vector3 position, Vector2 direction)
+    {
+        var grid = gameplay.gridContainer?.Position ?? new Vector3(-gameplay.gridWidth / 2f, -gameplay.gridHeight / 2f, 0f);
+        float distance = direction.X > 0f ? grid.X + gameplay.gridWidth - position.X
+            : direction.X < 0f ? position.X - grid.X
+            : direction.Y > 0f ? grid.Y + gameplay.gridHeight - position.Y
+            : position.Y - grid.Y;
+        return MathF.Max(0f, distance);
     }
 
     /// <summary>Half the spawner's hit points (at least 1) as a new cell of the id in the value, beside it.</summary>

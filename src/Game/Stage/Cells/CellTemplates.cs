@@ -10,7 +10,7 @@ using Zorvan.Content.Visuals;
 /// <summary>
 /// Builds the object template of every cell id: its collider on the layer and tag of its kind, shaped like its
 /// picture in slot units (the cell's scale sizes it), the pictures and animator of the game's art, the
-/// hit-point number, the bar of bosses and elites, and the hidden collider of the shy star.
+/// hit-point number, the bar of bosses and elites, and the hidden collider of every cell that can hide.
 /// </summary>
 public sealed class CellTemplates : ICellTemplates
 {
@@ -96,9 +96,10 @@ public sealed class CellTemplates : ICellTemplates
         cell.trShadow = main.Find(CellVisual.SHADOW);
         cell.animator = root.GetComponent<Animator>();
         cell.trCollHide = root.Transform.Find(CellVisual.HIDE);
-        if (id == Zorvan.IDs.CELL_SHY_STAR && cell.trCollHide != null)
+        if (HidesInPlay(id) && cell.trCollHide != null)
         {
-            // While the star is hidden only the boom ball's explosion finds it, through this collider.
+            // While the cell is hidden the boom ball, the power-up aim line and the side movers' rays still find
+            // it, through this collider; normal balls pass through.
             var hide = cell.trCollHide.SceneObject;
             hide.Layer = StageLayers.HitableHide;
             hide.Tag = StageLayers.TAG_HITABLE;
@@ -117,6 +118,10 @@ public sealed class CellTemplates : ICellTemplates
 
         return root;
     }
+
+    /// <summary>The shy star and every cell that hides and shows by turns.</summary>
+    private static bool HidesInPlay(int id) =>
+        id == Zorvan.IDs.CELL_SHY_STAR || CellCatalog.Definition(id)?.GetAtt(Zorvan.IDs.ATT_SWITCH_HIDE) != null;
 
     private TextRenderer AddNumber(SceneObject root, int cols, int rows)
     {

@@ -85,6 +85,7 @@ public sealed partial class Player
         {
             gameplay.stageTurn = Config.TURN_STAGE_WAIT_FIRE_END;
             gameplay.isUpdateActiveRush = true;
+            gameplay.stagePanel?.DisableScrollPW();
         }
 
         stopedBallsCount = 0;
@@ -114,15 +115,22 @@ public sealed partial class Player
         var direction = movement.LengthSquared() > 0f ? Vector3.Normalize(movement) : Vector3.UnitY;
         direction.Z = 0f;
         var wait = SpawnWait();
+        int volley = mVolley;
         int count = listBalls.Count;
         for (int i = 0; i < count; i++)
         {
-            var ball = GPPoolsManager.Instance?.SpawnBall(listBalls[i]);
+            int id = listBalls[i];
+            var ball = SpawnBallOrNormal(ref id);
             if (ball != null)
             {
-                Launch(ball, listBalls[i], direction);
+                Launch(ball, id, direction);
                 SetNRemainingBalls(count - i - 1);
                 ActionAddBall?.Invoke(ball);
+            }
+            else
+            {
+                // Nothing could be fired: the ball counts as back at once, so the volley can still end.
+                stopedBallsCount++;
             }
 
             animator?.SetTrigger(strTriggerFire);
@@ -132,8 +140,34 @@ public sealed partial class Player
 
         yield return LastWait();
         isDropAllBall = true;
-        MainGameplay.instance?.stagePanel?.EnableRecall();
+
+        // The recall is for balls of this volley still in flight: a volley already back keeps it off.
+        var gameplay = MainGameplay.instance;
+        if (volley == mVolley && mVolleyEnded != volley && gameplay?.stageTurn == Config.TURN_STAGE_WAIT_FIRE_END)
+        {
+            gameplay.stagePanel?.EnableRecall();
+        }
+
         DisplayNRemainingBalls(false);
+        if (mVolleyEnded != volley && volley == mVolley && AllBallsStoped)
+        {
+            EndTurn();
+        }
+    }
+
+    /// <summary>The ball of that id from the pool; a ball id without a template is fired as the normal ball (logged).</summary>
+    private static BallPlayer? SpawnBallOrNormal(ref int id)
+    {
+        var pools = GPPoolsManager.Instance;
+        var ball = pools?.SpawnBall(id);
+        if (ball != null || pools == null || id == IDs.BALL_NORMAL)
+        {
+            return ball;
+        }
+
+        Runtime.Current?.Log.Error("Ball " + id + " cannot be fired; the normal ball goes in its place");
+        id = IDs.BALL_NORMAL;
+        return pools.SpawnBall(id);
     }
 
     /// <summary>A ball reached the floor: back to the pool; the volley's first landing picks the launcher's next place.</summary>

@@ -15,8 +15,12 @@ public sealed class LazeGun1 : Behaviour
     public float countTime;
     public bool isActive;
 
+    /// <summary>The beam's length along its line.</summary>
+    public float Length { get; private set; }
+
     public void SetInfo(Vector3 posStart, float size, int typeDirection, float scale)
     {
+        Length = size;
         float half = size / 2f;
         switch (typeDirection)
         {

@@ -10,7 +10,7 @@ using Zorvan.Content.Animation;
 /// </summary>
 public static class StagePlayTemplates
 {
-    public const int BALL_COUNT = 10;
+    public const int BALL_COUNT = 11;
 
     /// <summary>Effect names of the pool's one-shot and follow effects, as the art names them.</summary>
     public const string FX_EXPLOSION = "fx_explosion";

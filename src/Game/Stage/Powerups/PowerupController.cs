@@ -48,11 +48,11 @@ public sealed class PowerupController : IStagePowerups
 
     /// <summary>
     /// Starts a power-up unless it is already in effect, another one waits in a power-up turn, the balls are
-    /// flying or the board is moving, or the stock has none.
+    /// flying or the board is moving, it could not act on this stage, or the stock has none.
     /// </summary>
     public bool ActivePowerup(int pId)
     {
-        if (CheckPWActive(pId) || mGameplay.typeTurnGp == MainGameplay.TYPE_TURN_POWERUP)
+        if (CheckPWActive(pId) || mGameplay.typeTurnGp == MainGameplay.TYPE_TURN_POWERUP || !CanAct(pId))
         {
             return false;
         }
@@ -89,6 +89,9 @@ public sealed class PowerupController : IStagePowerups
 
         return true;
     }
+
+    /// <summary>A red light holds the board's advance, and a bonus board never advances: there it would be spent for nothing.</summary>
+    public bool CanAct(int pId) => !(pId == MainGameplay.POWERUP_RED_LIGHT && mGameplay.typeModeMap == 3);
 
     public void ActiveBoom() => mGameplay.SwitchTurnPowerup(MainGameplay.POWERUP_BOOM, new List<int> { BallPlayer.ID_BALL_BOOM });
 

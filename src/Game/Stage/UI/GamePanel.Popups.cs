@@ -53,6 +53,17 @@ public partial class GamePanel
 
     public void ShowMessagePopup(MessagesPopup.Message message) => PushPanelToTop(ref mMessagePopup)?.InitMessage(message);
 
+    /// <summary>A stage that cannot be opened: its message in a popup whose only way is home.</summary>
+    public void ShowLoadError(string message) => ShowMessagePopup(new MessagesPopup.Message
+    {
+        title = LOAD_ERROR_TITLE,
+        content = message,
+        yesAction = () => LoadMenuScreen(false),
+        yesActionLabel = "HOME",
+        allowIgnore = false,
+        lockPopup = true,
+    });
+
     /// <summary>The revive was paid: the lose popup closes.</summary>
     public void CloseLosePopup() => LosePopup?.Back();
 

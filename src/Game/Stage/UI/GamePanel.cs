@@ -12,10 +12,11 @@ using Zorvan;
 /// the hero, the power-ups and the popups reach the screen only through it; code shared with the home scene
 /// tests <see cref="instance"/> for null.
 /// </summary>
-public partial class GamePanel : PanelController, IStagePanel, IStageRulesPanel, IStageTutorialPanel
+public partial class GamePanel : PanelController, IStagePanel, IStageRulesPanel, IStageTutorialPanel, IStageLoadErrorPanel
 {
     public const float MUSIC_FADE_IN_SECONDS = 6f;
     public const string SCENE_EDITOR = "CreateMap";
+    public const string LOAD_ERROR_TITLE = "STAGE MISSING";
 
     public Action<PanelController>? onAnyChildHide;
     public Action<PanelController>? onAnyChildShow;

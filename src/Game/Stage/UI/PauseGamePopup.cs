@@ -14,6 +14,8 @@ public class PauseGamePopup : PanelController
     public const string WARNING_TITLE = "Warning";
     public const string REPLAY_WARNING = "Don't give up or you will lose a life!";
     public const string HOME_WARNING = "If you Go Home, you will lose a life!";
+    public const string TRIAL_REPLAY_WARNING = "Restart ends this trial and plays the stage again from the start.";
+    public const string TRIAL_HOME_WARNING = "Going back ends this trial and returns to the editor.";
     /// <summary>The warning's 400 x 250, on this canvas's doubled scale so its title and two buttons fit.</summary>
     public static readonly Vector2 WARNING_SIZE = new(800f, 500f);
 
@@ -38,20 +40,21 @@ public class PauseGamePopup : PanelController
 
     public void BtnReplay_Pressed()
     {
-        if (!(GameData.Instance?.currenciesGroup.CanPayLife(2) ?? false))
+        // A designer's trial costs no life, so it needs none to restart.
+        if (!Config.isTool && !(GameData.Instance?.currenciesGroup.CanPayLife(2) ?? false))
         {
             GamePanel.instance?.ShowToastMessage(NOT_ENOUGH_LIFE);
             return;
         }
 
-        Warn(REPLAY_WARNING, "Restart", static () =>
+        Warn(Config.isTool ? TRIAL_REPLAY_WARNING : REPLAY_WARNING, "Restart", static () =>
         {
             LoseSelectedStage();
             GamePanel.instance?.LoadGamePlayScreen();
         });
     }
 
-    public void BtnHome_Pressed() => Warn(HOME_WARNING, "Go Home", static () =>
+    public void BtnHome_Pressed() => Warn(Config.isTool ? TRIAL_HOME_WARNING : HOME_WARNING, Config.isTool ? "Editor" : "Go Home", static () =>
     {
         LoseSelectedStage();
         GamePanel.instance?.LeaveStage();
@@ -67,10 +70,14 @@ public class PauseGamePopup : PanelController
         Bind(m_TogVibration, UnmanagedData.EnableVibrate, TogVibration_Changed);
     }
 
-    /// <summary>The stage counts as lost and a life is paid; the stage's own settings start afresh.</summary>
+    /// <summary>The stage counts as lost and a life is paid (not in a designer's trial); the stage's own settings start afresh.</summary>
     private static void LoseSelectedStage()
     {
-        GameData.Instance?.mapsGroup.GetMapData(Config.idSelectedMap)?.LoseStage(Config.idSelectedStage);
+        if (!Config.isTool)
+        {
+            GameData.Instance?.mapsGroup.GetMapData(Config.idSelectedMap)?.LoseStage(Config.idSelectedStage);
+        }
+
         StageControls.Resume();
         Config.ResetGPConfig();
     }

@@ -142,6 +142,64 @@ public class CurrencyGroupTests
     }
 
     [Fact]
+    public void Lives_come_back_for_the_night_the_machine_was_shut_down()
+    {
+        using var folder = new TempFolder();
+        var device = new FakeDeviceClock();
+        using (var first = new GameDataHost(dataFolder: folder.Path, device: device))
+        {
+            first.Start().currenciesGroup.PayLife(5);
+        }
+
+        // Shut down overnight: the boot counter starts again from 0 and the clock is 8 hours on.
+        device.Restart(8 * 3600);
+        using var second = new GameDataHost(dataFolder: folder.Path, device: device);
+        var currencies = second.Start().currenciesGroup;
+        second.Play(1.1);
+
+        Assert.Equal(5, currencies.Life);
+        Assert.Equal(0, currencies.LifeCooldown);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_clock_set_back_grants_nothing_and_loses_nothing(bool machineRestarted)
+    {
+        using var folder = new TempFolder();
+        var device = new FakeDeviceClock();
+        var first = new GameDataHost(dataFolder: folder.Path, device: device);
+        first.Start().currenciesGroup.PayLife(5);
+        first.Play(100.5);
+        var game = first;
+        if (machineRestarted)
+        {
+            first.Dispose();
+            device.Restart(600);
+            device.SetClockBy(-3 * 3600);
+            game = new GameDataHost(dataFolder: folder.Path, device: device);
+            game.Start();
+        }
+        else
+        {
+            device.SetClockBy(-3 * 3600);
+        }
+
+        using (game)
+        {
+            var currencies = game.Data.currenciesGroup;
+            game.Play(1.1);
+
+            Assert.Equal(0, currencies.Life);
+            Assert.InRange(currencies.LifeCooldown, 197, 200);
+
+            // The countdown goes on from where it was.
+            game.Play(200);
+            Assert.Equal(1, currencies.Life);
+        }
+    }
+
+    [Fact]
     public void Amounts_and_a_running_countdown_survive_a_restart()
     {
         using var folder = new TempFolder();

@@ -238,6 +238,28 @@ public class ShopItemsGroupTests
         Assert.Equal(0, again.Start().shopItemsGroup.GetShopItem(FREE_GEMS)!.SoldCountOfSession);
     }
 
+    /// <summary>The shipped advert items (Free Gems, Free Coins) come a handful of times a day, then again the next day.</summary>
+    [Theory]
+    [InlineData(2)]
+    [InlineData(8)]
+    public void A_shipped_advert_item_is_taken_five_times_a_day(int id)
+    {
+        var clock = At(Thursday.AddHours(9));
+        using var game = GameDataHost.WithShippedContent(clock);
+        ShopItemData free = game.Start().shopItemsGroup.GetShopItem(id)!;
+
+        for (int i = 0; i < 5; i++)
+        {
+            Assert.True(free.Buy(false) && free.Use(false), "advert " + (i + 1));
+        }
+
+        Assert.True(free.ReachedMaxBuy());
+        Assert.False(free.Buy(false));
+        clock.Advance(16 * 3600);
+        Tick(game);
+        Assert.True(free.CanBuy(false));
+    }
+
     [Fact]
     public void A_missing_shop_table_gives_an_empty_shop()
     {

@@ -49,6 +49,50 @@ public sealed class BallMoveSystemTests
         Assert.Empty(board.Calls);
     }
 
+    /// <summary>
+    /// A ball running almost level between two walls: once it has flown the stuck time without meeting a cell,
+    /// its next wall bounce bends it down by its offset; a cell hit on the way starts the count again.
+    /// </summary>
+    [Theory]
+    [InlineData(false, 14f, true)]
+    [InlineData(false, 15f, false)]
+    [InlineData(true, 15f, true)]
+    public void A_ball_flying_level_between_the_walls_is_bent_down_at_a_wall_once_it_has_met_no_cell_for_its_stuck_time(bool cellOnTheWay, float flown, bool level)
+    {
+        using var board = new BallBoard();
+        board.Wall("left", new Vector2(-5f, 0f), new Vector2(0.3f, 10f));
+        board.Wall("right", new Vector2(5f, 0f), new Vector2(0.3f, 10f));
+        if (cellOnTheWay)
+        {
+            board.Cell("cell", new Vector2(0f, 2.5f), new Vector2(1f, 1f));
+        }
+
+        var ball = board.Ball(new Vector2(0f, 1.5f), new Vector2(1f, 0.001f));
+        Assert.Equal(15f, ball.basedata.timeToConsiderBeingStuck);
+        ball.basedata.timer = flown;
+        if (cellOnTheWay)
+        {
+            // The ball first rises into the cell, which it meets, and comes back down level.
+            ball.basedata.Direction = new Vector3(0f, 1f, 0f);
+            board.Step(0.02f, 2);
+            Assert.True(ball.basedata.timer < 1f, "the cell hit restarts the count: " + ball.basedata.timer);
+            ball.basedata.Direction = new Vector3(Vector2.Normalize(new Vector2(1f, -0.001f)), 0f);
+        }
+
+        board.Step(0.02f, 30);
+        Assert.True(ball.basedata.Direction.X < 0f, "the ball never met the right wall");
+        Assert.Equal(1f, ball.basedata.Direction.Length(), 4);
+        if (level)
+        {
+            Assert.InRange(ball.basedata.Direction.Y, -0.01f, 0.01f);
+        }
+        else
+        {
+            // (-1, 0.001) off the wall, plus (0, -0.1), made unit again.
+            Assert.Equal(-0.099f / new Vector2(-1f, -0.099f).Length(), ball.basedata.Direction.Y, 3);
+        }
+    }
+
     [Fact]
     public void A_pickup_in_front_of_a_wall_fires_and_the_ball_still_turns_off_the_wall()
     {

@@ -3,6 +3,7 @@ using Pellicore.Engine.Content;
 using Pellicore.Engine.Core;
 using Pellicore.Engine.Diagnostics;
 using Pellicore.Engine.Hosting;
+using Utilities.Pattern.Data;
 using Zorvan;
 using Zorvan.Scenes;
 
@@ -16,16 +17,22 @@ public sealed class StageBoard : IDisposable, ILogSink
 {
     public const int FixtureMap = 9;
 
-    /// <summary>Cell ids of the fixtures: bricks (1, 37), a 2 x 1 brick (21), a 2 x 2 boss (13), pickups (6, 20, 46).</summary>
+    /// <summary>
+    /// Cell ids of the fixtures: bricks (1, 37), a 2 x 1 brick (21), a 1 x 2 brick (22), a 2 x 2 boss (13),
+    /// pickups (6, 20, 46), a cell that hides and shows each turn (43) and a side mover (45).
+    /// </summary>
     public static readonly CellInfoDefinition[] Cells =
     {
         Definition(1, 1, 1, 1),
         Definition(37, 1, 1, 1),
         Definition(21, 1, 2, 1),
+        Definition(22, 1, 1, 2),
         Definition(13, 4, 2, 2),
         Definition(6, 2, 1, 1),
         Definition(20, 2, 1, 1),
         Definition(46, 2, 1, 1),
+        Definition(43, 1, 1, 1, (IDs.ATT_SWITCH_HIDE, 0f)),
+        Definition(45, 1, 1, 1, (IDs.ATT_MOVE_H, 1.5f)),
     };
 
     /// <summary>The game's own cell table, read from the repository's source.</summary>
@@ -48,6 +55,7 @@ public sealed class StageBoard : IDisposable, ILogSink
         Config.idSelectedStage = stage;
         prepare?.Invoke(Host);
         Gameplay = MainGameScene.Build(Host.Runtime.Scenes.ActiveScene, parts ?? new StageSceneParts { CellTemplates = new CellTemplates(null, Outline) });
+        Watch = BoardWatch.Attach(Gameplay, seed);
         // Outside the first stages of map 1 the stage starts after the booster popup's moment.
         Host.RunUntil(() => Gameplay.stageTurn == Config.TURN_STAGE_CAN_FIRE || Gameplay.stateGameplay == Config.STATE_GAMEPLAY_END, 60);
     }
@@ -55,6 +63,9 @@ public sealed class StageBoard : IDisposable, ILogSink
     public HeadlessHost Host { get; }
 
     public MainGameplay Gameplay { get; }
+
+    /// <summary>The board check at every turn start (and every frame when its flag is set).</summary>
+    public BoardWatch Watch { get; }
 
     public List<(LogLevel Level, string Message)> Lines { get; } = new();
 
@@ -84,15 +95,30 @@ public sealed class StageBoard : IDisposable, ILogSink
     public static CellOutline Outline(int id, int cols, int rows) =>
         CellOutline.Box(new Vector2(cols - 0.34f, rows - 0.34f), 0.12f);
 
-    public static CellInfoDefinition Definition(int id, int type, int cols, int rows) =>
-        new() { id = id, typeCell = type, sizeCol = cols, sizeRow = rows, visible = true };
+    public static CellInfoDefinition Definition(int id, int type, int cols, int rows, params (int Id, float Value)[] attributes)
+    {
+        var definition = new CellInfoDefinition { id = id, typeCell = type, sizeCol = cols, sizeRow = rows, visible = true };
+        definition.Attributes.AddRange(attributes.Select(a => new AttributeParse { id = a.Id, value = a.Value }));
+        return definition;
+    }
 
     /// <summary>Ends the turn as the hero would once its volley is back, and runs frames until the next turn (or the end).</summary>
     public int EndTurnAndAdvance(int maxFrames = 600)
     {
         Gameplay.stageTurn = Config.TURN_STAGE_WAIT_FIRE_END;
         Gameplay.OnTurnEnded();
-        return Host.RunUntil(() => Gameplay.stageTurn == Config.TURN_STAGE_CAN_FIRE || Gameplay.stateGameplay == Config.STATE_GAMEPLAY_END, maxFrames);
+        int frames = Host.RunUntil(() => Gameplay.stageTurn == Config.TURN_STAGE_CAN_FIRE || Gameplay.stateGameplay == Config.STATE_GAMEPLAY_END, maxFrames);
+        AssertBoardHolds();
+        return frames;
+    }
+
+    /// <summary>Fails the test with the first board-check fault seen so far, naming stage, seed, turn and cells.</summary>
+    public void AssertBoardHolds()
+    {
+        if (Watch.FirstFault != null)
+        {
+            Assert.Fail(Watch.FirstFault + "\n" + Occupancy);
+        }
     }
 
     /// <summary>The hero, its launcher and the pools from the plain play templates, and every ball hitting for 1.</summary>
@@ -128,8 +154,12 @@ public sealed class StageBoard : IDisposable, ILogSink
     }
 
     /// <summary>Frames until the hero may fire again or the stage has ended; -1 when neither came.</summary>
-    public int RunToNextTurn(int maxFrames = 6000) =>
-        Host.RunUntil(() => Gameplay.stageTurn == Config.TURN_STAGE_CAN_FIRE || Gameplay.stateGameplay == Config.STATE_GAMEPLAY_END, maxFrames);
+    public int RunToNextTurn(int maxFrames = 6000)
+    {
+        int frames = Host.RunUntil(() => Gameplay.stageTurn == Config.TURN_STAGE_CAN_FIRE || Gameplay.stateGameplay == Config.STATE_GAMEPLAY_END, maxFrames);
+        AssertBoardHolds();
+        return frames;
+    }
 
     public static string RepositoryRoot()
     {

@@ -32,10 +32,31 @@ public sealed class CellTemplateTests
                 Assert.Equal(pickup, template.GetComponent<CellBrick>()!.number == null);
             }
 
-            var star = templates.GetPrefabCell(IDs.CELL_SHY_STAR)!.GetComponent<CellBrick>()!.trCollHide!.SceneObject;
-            Assert.Equal(StageLayers.HitableHide, star.Layer);
-            Assert.Single(star.GetComponents<Collider>());
             Assert.Null(templates.GetPrefabCell(63));
+        }
+        finally
+        {
+            CellCatalog.Source = old;
+        }
+    }
+
+    /// <summary>Every cell that hides (the shy star, and 17 and 43 by their hide-and-show attribute) keeps a collider on the hidden layer.</summary>
+    [Theory]
+    [InlineData(IDs.CELL_SHY_STAR)]
+    [InlineData(17)]
+    [InlineData(43)]
+    public void A_cell_that_hides_keeps_a_collider_that_the_boom_ball_the_power_up_aim_and_side_movers_see(int id)
+    {
+        using var host = new HeadlessHost();
+        var old = CellCatalog.Source;
+        CellCatalog.Source = Table.Value.GetInfoDefinition;
+        try
+        {
+            var hide = new CellTemplates(null).GetPrefabCell(id)!.GetComponent<CellBrick>()!.trCollHide!.SceneObject;
+            Assert.Equal(StageLayers.HitableHide, hide.Layer);
+            Assert.Equal(StageLayers.TAG_HITABLE, hide.Tag);
+            Assert.Single(hide.GetComponents<Collider>());
+            Assert.NotEqual(0, StageLayers.SideMoveMask & (1 << hide.Layer));
         }
         finally
         {

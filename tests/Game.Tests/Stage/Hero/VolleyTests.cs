@@ -77,6 +77,19 @@ public sealed class VolleyTests
     }
 
     [Fact]
+    public void A_ball_without_a_template_is_fired_as_the_normal_ball_with_an_error_and_the_volley_ends()
+    {
+        using var stage = new VolleyStage();
+        stage.Player.balls[0] = 99;
+        stage.Aim(new Vector2(0.3f, 2f));
+
+        Assert.True(stage.RunToNextTurn() >= 0, "the volley never ended");
+        Assert.Equal(10, stage.LaunchTimes.Count);
+        Assert.Equal(1, stage.TurnEnds);
+        Assert.Contains(stage.Board.Errors, e => e.Contains("99", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_recall_after_the_volley_has_ended_raises_no_second_turn_end()
     {
         using var stage = new VolleyStage();

@@ -17,6 +17,8 @@ public sealed class StageLayoutReaderTests
         { "no size", Cell(1, 0, 0, 0, 1), "has a size of 0 x 1" },
         { "overlap", Cell(1, 3, 3), "overlaps another cell" },
         { "overlap of a big cell", Cell(1, 4, 4), "overlaps another cell" },
+        { "row at the largest number", Cell(1, 0, int.MaxValue), "lies outside the page" },
+        { "width at the largest number", Cell(1, 2, 0, int.MaxValue, 1), "lies outside the page" },
     };
 
     [Theory]
@@ -26,7 +28,7 @@ public sealed class StageLayoutReaderTests
         _ = name;
         var map = Layout(Cell(13, 3, 3, 2, 2), bad, Cell(1, 0, 8));
         var problems = new List<string>();
-        Assert.True(StageLayoutReader.Validate(map, "Stage 4-2", Known.Contains, problems, out _));
+        Assert.True(StageLayoutReader.Validate(map, "Stage 4-2", Known.Contains, problems, out _, FileSizes));
         var line = Assert.Single(problems);
         Assert.StartsWith("Stage 4-2 page 0: cell " + bad.id, line, StringComparison.Ordinal);
         Assert.Contains(reason, line, StringComparison.Ordinal);
@@ -46,8 +48,21 @@ public sealed class StageLayoutReaderTests
     public void A_layout_no_board_can_be_built_from_is_refused(string name, MapCell map, string reason)
     {
         _ = name;
-        Assert.False(StageLayoutReader.Validate(map, "Stage 1-1", Known.Contains, new List<string>(), out string fatal));
+        Assert.False(StageLayoutReader.Validate(map, "Stage 1-1", Known.Contains, new List<string>(), out string fatal, FileSizes));
         Assert.Contains(reason, fatal, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_cell_covers_the_size_of_its_table_row_whatever_the_file_says()
+    {
+        // Cell 13 is 2 x 2 in the table: stored as 1 x 1 it would let cell 1 stand on its upper right square.
+        var map = Layout(Cell(13, 3, 3), Cell(1, 4, 4), Cell(21, 0, 0));
+        var problems = new List<string>();
+        Assert.True(StageLayoutReader.Validate(map, "Stage 4-2", Known.Contains, problems, out _, id => id == 13 ? new Vector2Int(2, 2) : new Vector2Int(1, 1)));
+        Assert.Equal(new[] { 13, 21 }, map.pageCells[0].infoCells.Select(c => c.id));
+        Assert.Equal(new Vector2Int(2, 2), map.pageCells[0].infoCells[0].size);
+        Assert.Contains(problems, p => p.Contains("cell 13 at (3, 3) is 2 x 2 in the cell table, not 1 x 1", StringComparison.Ordinal));
+        Assert.Contains(problems, p => p.Contains("cell 1 at (4, 4) overlaps another cell", StringComparison.Ordinal));
     }
 
     [Theory]
@@ -74,6 +89,57 @@ public sealed class StageLayoutReaderTests
         {
             Directory.Delete(dir, true);
         }
+    }
+
+    /// <summary>No table: every cell keeps the size its record gives.</summary>
+    private static Vector2Int? FileSizes(int id) => null;
+
+    public static TheoryData<string> FuzzFailures()
+    {
+        var files = new TheoryData<string>();
+        foreach (string file in Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "Fixtures", "Stage", "Fuzz"), "layout-*.json").Order(StringComparer.Ordinal))
+        {
+            files.Add(Path.GetFileName(file));
+        }
+
+        return files;
+    }
+
+    /// <summary>Shipped layouts damaged by the fuzz run that once threw; every cell kept must stand on the board.</summary>
+    [Theory]
+    [MemberData(nameof(FuzzFailures))]
+    public void A_damaged_shipped_layout_is_read_without_throwing_and_keeps_only_cells_on_the_board(string name)
+    {
+        string text = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Fixtures", "Stage", "Fuzz", name));
+        var map = StageLayoutReader.Parse(text, name);
+        Assert.NotNull(map);
+        var problems = new List<string>();
+        Assert.True(StageLayoutReader.Validate(map, name, id => id is >= 1 and <= 62, problems, out _));
+        Assert.Contains(problems, p => p.Contains("lies outside the page", StringComparison.Ordinal));
+        Assert.All(map.pageCells.SelectMany(p => p.infoCells), c =>
+            Assert.True(c.pos.x >= 0 && c.pos.y >= 0 && c.pos.x + c.size.x <= map.column && c.pos.y + c.size.y <= map.row));
+    }
+
+    [Fact]
+    public void Numbers_past_the_layout_limits_are_brought_down_to_them_with_a_line_each()
+    {
+        var strong = Cell(1, 0, 0);
+        strong.hp = int.MaxValue;
+        strong.hpSpawnUnit = int.MaxValue;
+        var map = Layout(strong);
+        map.typeStage = 3;
+        map.turnFinish = int.MaxValue;
+        map.countBall = int.MaxValue;
+        var problems = new List<string>();
+
+        Assert.True(StageLayoutReader.Validate(map, "Stage 2-4", Known.Contains, problems, out _, FileSizes));
+
+        var cell = Assert.Single(map.pageCells[0].infoCells);
+        Assert.Equal(
+            (StageLayoutLimits.MaxCellHp, StageLayoutLimits.MaxCellHp, StageLayoutLimits.MaxTurns, StageLayoutLimits.MaxBalls),
+            (cell.hp, cell.hpSpawnUnit, map.turnFinish, map.countBall));
+        Assert.Equal(4, problems.Count);
+        Assert.All(problems, line => Assert.StartsWith("Stage 2-4", line, StringComparison.Ordinal));
     }
 
     private static MapCell Layout(params InfoCell[] cells)

@@ -312,6 +312,21 @@ public sealed class CellAttributeTests
         {
             Assert.Equal(3, s.At(c, r)!.cellBrickData.Count);
         }
+
+        // The beam runs from the pickup to the board's wall, not across the screen.
+        var g = s.Gameplay;
+        var roots = new List<Pellicore.Engine.Core.SceneObject>();
+        s.Host.Runtime.Scenes.ActiveScene.GetRootObjects(roots);
+        var beam = Assert.Single(roots.SelectMany(r => r.Transform.GetComponentsInChildren<LazeGun1>()), l => l.isActive);
+        float size = beam.Length;
+        bool vertical = MathF.Abs(beam.Transform.LocalRotationZ - 90f) < 1f;
+        var centre = beam.Transform.Position;
+        float from = (vertical ? centre.Y : centre.X) - (size / 2f);
+        float to = (vertical ? centre.Y : centre.X) + (size / 2f);
+        float wall = (vertical ? g.gridHeight : g.gridWidth) / 2f;
+        Assert.InRange(from, -wall - 0.01f, wall + 0.01f);
+        Assert.InRange(to, -wall - 0.01f, wall + 0.01f);
+        Assert.True(MathF.Abs(from + wall) < 0.01f || MathF.Abs(to - wall) < 0.01f, "the beam reaches no wall: " + from + " .. " + to);
     }
 
     private static string StageAnchor(CellBrick c) => c.cellBrickData.colNow + "," + c.cellBrickData.rowNow;

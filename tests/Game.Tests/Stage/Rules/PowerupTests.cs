@@ -83,6 +83,44 @@ public sealed class PowerupTests
         Assert.NotEqual(before, Rows(s));
     }
 
+    /// <summary>Red light and more balls end with their turn on every path of the advance: a bonus board, and a board the volley emptied.</summary>
+    [Theory]
+    [InlineData("bonus", MainGameplay.POWERUP_MORE_BALL)]
+    [InlineData("normal_queued_row", MainGameplay.POWERUP_MORE_BALL)]
+    [InlineData("normal_queued_row", MainGameplay.POWERUP_RED_LIGHT)]
+    public void A_red_light_or_more_balls_ends_with_its_turn_in_every_kind_of_stage_and_can_be_used_again(string layout, int id)
+    {
+        using var s = Stage(layout);
+        s.WaitForInput();
+        Assert.True(s.Gameplay.UsePowrerup(id));
+        s.WaitForInput();
+
+        // The volley clears every main cell (a bonus stage keeps its coins, so it goes on).
+        foreach (var cell in s.Gameplay.cellBricksMain.ToList())
+        {
+            cell.MyDestroy(false);
+        }
+
+        s.Board.EndTurnAndAdvance();
+        Assert.Equal(Config.STATE_GAMEPLAY_PLAYING, s.Gameplay.stateGameplay);
+        Assert.False(s.Gameplay.powerupController.CheckPWActive(id));
+        Assert.False(s.Gameplay.TrEffectPw3?.SceneObject.ActiveSelf ?? false, "the red overlay is still on");
+        s.WaitForInput();
+        Assert.True(s.Gameplay.UsePowrerup(id));
+        Assert.Equal(0, Stock(s, id));
+    }
+
+    [Fact]
+    public void Red_light_in_a_bonus_stage_where_the_board_never_moves_is_refused_and_costs_nothing()
+    {
+        using var s = Stage("bonus");
+        s.WaitForInput();
+        Assert.False(s.Gameplay.UsePowrerup(MainGameplay.POWERUP_RED_LIGHT));
+        Assert.Equal(2, Stock(s, MainGameplay.POWERUP_RED_LIGHT));
+        Assert.False(s.Gameplay.TrEffectPw3?.SceneObject.ActiveSelf ?? false);
+        Assert.True(s.Gameplay.UsePowrerup(MainGameplay.POWERUP_MORE_BALL));
+    }
+
     [Fact]
     public void More_balls_adds_half_the_balls_for_one_volley()
     {

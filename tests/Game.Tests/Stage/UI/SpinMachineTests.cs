@@ -14,14 +14,14 @@ public class SpinMachineTests
         new RewardInfo(IDs.REWARD_TYPE_POWERUP, IDs.POWERUP_MORE_BALL, 2),
     };
 
-    private static (StageScreen Screen, CasinoPanel Casino) Opened(bool adverts)
+    private static (StageScreen Screen, CasinoPanel Casino) Opened(bool adverts, string? onlyNetwork = null)
     {
-        // Without adverts no network ever fills one.
-        var screen = new StageScreen(adverts: adverts, services: adverts ? null : static s =>
+        // Without adverts no network ever fills one; with one network named, only that one does.
+        var screen = new StageScreen(adverts: adverts, services: adverts && onlyNetwork == null ? null : s =>
         {
-            foreach (var network in new[] { s.adverts.adMobStandIn, s.adverts.audienceNetworkStandIn, s.adverts.engineAdsStandIn, s.adverts.ironSourceStandIn })
+            foreach (var (name, network) in new[] { ("adMob", s.adverts.adMobStandIn), ("audienceNetwork", s.adverts.audienceNetworkStandIn), ("engineAds", s.adverts.engineAdsStandIn), ("ironSource", s.adverts.ironSourceStandIn) })
             {
-                network.fill = 0f;
+                network.fill = name == onlyNetwork ? 1f : 0f;
             }
         });
         screen.PlayThroughBoosters();
@@ -42,6 +42,28 @@ public class SpinMachineTests
         Assert.Equal(0, screen.Data.currenciesGroup.Gold);
         Assert.Contains(screen.Services.Analytics.Sink.Records, e => e.Name == "rewarded_ads_spin_request");
         Assert.Contains(screen.Services.Analytics.Sink.Records, e => e.Name == "rewarded_ads_spin_offer");
+    }
+
+    [Theory]
+    [InlineData("adMob")]
+    [InlineData("audienceNetwork")]
+    [InlineData("engineAds")]
+    [InlineData("ironSource")]
+    public void The_wheel_waits_for_the_advert_to_close_so_it_turns_in_view(string network)
+    {
+        var (screen, casino) = Opened(adverts: true, onlyNetwork: network);
+        using var _ = screen;
+        screen.Ads.FinishAtOnce = false;
+        screen.Tap(casino.mBtnSpinByAds!);
+        Assert.True(screen.Ads.IsShowing);
+
+        // The advert has played to its end, but its overlay is still up: the wheel stays at rest.
+        screen.Ads.ReachEnd();
+        screen.Play(2f);
+        Assert.False(casino.IsSpinning);
+
+        screen.Ads.Finish();
+        Assert.True(screen.RunUntil(() => casino.IsSpinning, 120));
     }
 
     [Fact]

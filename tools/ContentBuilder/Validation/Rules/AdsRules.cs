@@ -17,7 +17,9 @@ internal static class AdsRules
                 report.Add(rows.File, row.Record, "valueDefaunt must be 0 or more");
             }
 
-            RewardCheck.CheckList(set, report, rows.File, row.Record, ads.rewardTypes, ads.rewardIds, ads.rewardValues, insideChest: false);
+            RowChecks.Bounded(ads.valueDefaunt, ContentBounds.Amount, "valueDefaunt", rows.File, row.Record, report);
+
+            RewardCheck.CheckList(set, report, rows.File, row.Record, ads.rewardTypes, ads.rewardIds, RewardCheck.Amounts(ads.rewardValues), insideChest: false);
         }
     }
 }

@@ -27,6 +27,18 @@ internal static class AttributeCheck
         }
     }
 
+    /// <summary>Reports each attribute value past the bound its id gives; ids without a bound are left to their own rules.</summary>
+    public static void Bounded(List<AttributeParse>? attributes, Func<int, Bound?> boundOf, string file, string record, ContentReport report)
+    {
+        for (int i = 0; attributes != null && i < attributes.Count; i++)
+        {
+            if (attributes[i] is AttributeParse attribute && boundOf(attribute.id) is Bound bound)
+            {
+                RowChecks.Bounded(attribute.value, bound, "Attributes[" + i + "].value", file, record, report);
+            }
+        }
+    }
+
     public static AttributeParse? Find(List<AttributeParse>? attributes, int id) => attributes?.Find(a => a != null && a.id == id);
 
     /// <summary>True when the row carries the attribute; empty entries are passed over (they are reported apart).</summary>

@@ -17,6 +17,17 @@ internal static class CellRules
         IDs.ATT_ADD_MOVE_DOWN, IDs.ATT_SPAWN_RD_ENEMY_BOT,
     };
 
+    // Attributes whose value stage play reads; on any other the value is ignored.
+    private static readonly int[] ReadsValue =
+    {
+        IDs.ATT_ADD_BALL, IDs.ATT_LAZE_TOP, IDs.ATT_LAZE_BOT, IDs.ATT_LAZE_LEFT, IDs.ATT_LAZE_RIGHT, IDs.ATT_EXPLOSION_3X3,
+        IDs.ATT_SPAWN_HALF, IDs.ATT_MOVE_H, IDs.ATT_ADD_ATK, IDs.ATT_SPAWN_RD_ENEMY, IDs.ATT_CHANGE_ANGLE_ROTATE_360,
+        IDs.ATT_RES_EXPLOSION, IDs.ATT_ADD_COIN, IDs.ATT_ADD_MOVE_DOWN, IDs.ATT_SPAWN_RD_ENEMY_BOT,
+    };
+
+    // Attributes that read the cell ids in their values.
+    private static readonly int[] ReadsValues = { IDs.ATT_SPAWN_RD_ENEMY, IDs.ATT_SPAWN_RD_ENEMY_BOT, IDs.ATT_DIE_SUMMON };
+
     /// <summary>Cell kinds that the game's rules use in a fixed role, with the attributes the role needs.</summary>
     private static readonly (int Cell, bool Pickup, int[] Attributes, string Role)[] Roles =
     {
@@ -84,6 +95,7 @@ internal static class CellRules
         }
 
         AttributeCheck.Ids(cell.Attributes, id => RowChecks.InRange(id, 1, ContentLimits.CellAttributeCount), "cell", file, record, report);
+        AttributeCheck.Bounded(cell.Attributes, ValueBound, file, record, report);
         if (cell.Attributes == null)
         {
             return;
@@ -92,6 +104,7 @@ internal static class CellRules
         foreach (AttributeParse attribute in cell.Attributes.Where(a => a != null))
         {
             string name = "attribute " + attribute.id;
+            WarnUnread(attribute, name, file, record, report);
             if (Array.IndexOf(PositiveValue, attribute.id) >= 0 && !(attribute.value > 0))
             {
                 report.Add(file, record, name + " needs a value above 0");
@@ -125,6 +138,62 @@ internal static class CellRules
                     CheckCellId(set, id, name + " spawns", file, record, report);
                 }
             }
+        }
+    }
+
+    private static Bound? ValueBound(int attribute) => attribute switch
+    {
+        IDs.ATT_ADD_BALL => ContentBounds.Balls,
+        IDs.ATT_LAZE_TOP or IDs.ATT_LAZE_BOT or IDs.ATT_LAZE_LEFT or IDs.ATT_LAZE_RIGHT or IDs.ATT_EXPLOSION_3X3 or IDs.ATT_ADD_ATK => ContentBounds.Damage,
+        IDs.ATT_MOVE_H or IDs.ATT_CHANGE_ANGLE_ROTATE_360 => ContentBounds.Speed,
+        IDs.ATT_SPAWN_RD_ENEMY or IDs.ATT_SPAWN_RD_ENEMY_BOT => ContentBounds.CellsPlaced,
+        IDs.ATT_ADD_COIN => ContentBounds.Amount,
+        IDs.ATT_ADD_MOVE_DOWN => ContentBounds.Rows,
+        _ => null,
+    };
+
+    /// <summary>Stage play reads an attribute's id, value and values, and value or values only where its rule uses them.</summary>
+    private static void WarnUnread(AttributeParse attribute, string name, string file, string record, ContentReport report)
+    {
+        var unread = new List<string>();
+        if (attribute.value != 0 && Array.IndexOf(ReadsValue, attribute.id) < 0)
+        {
+            unread.Add("value " + ContentBounds.Show(attribute.value));
+        }
+
+        if (attribute.values is { Length: > 0 } && Array.IndexOf(ReadsValues, attribute.id) < 0)
+        {
+            unread.Add("values");
+        }
+
+        if (attribute.unlock != 0)
+        {
+            unread.Add("unlock " + attribute.unlock);
+        }
+
+        if (attribute.increase != 0)
+        {
+            unread.Add("increase " + ContentBounds.Show(attribute.increase));
+        }
+
+        if (attribute.max != 0)
+        {
+            unread.Add("max " + ContentBounds.Show(attribute.max));
+        }
+
+        if (attribute.increases is { Length: > 0 } || attribute.unlocks is { Length: > 0 } || attribute.maxes is { Length: > 0 })
+        {
+            unread.Add("level lists");
+        }
+
+        if (!string.IsNullOrEmpty(attribute.valueString))
+        {
+            unread.Add("valueString");
+        }
+
+        foreach (string field in unread)
+        {
+            report.Warn(file, record, name + " has " + field + ", which no rule reads");
         }
     }
 

@@ -21,12 +21,13 @@ internal static class ChestRules
                 report.Add(chests.File, row.Record, "randomRatio must be a weight above 0, or the row is never drawn");
             }
 
+            RowChecks.Bounded(chest.randomRatio, ContentBounds.Weight, "randomRatio", chests.File, row.Record, report);
             if (chest.rewardIds is not { Length: > 0 })
             {
                 report.Add(chests.File, row.Record, "holds nothing (rewardIds is empty)");
             }
 
-            RewardCheck.CheckList(set, report, chests.File, row.Record, chest.rewardTypes, chest.rewardIds, chest.rewardValues, insideChest: true);
+            RewardCheck.CheckList(set, report, chests.File, row.Record, chest.rewardTypes, chest.rewardIds, RewardCheck.Amounts(chest.rewardValues), insideChest: true);
         }
 
         CheckCasino(set, report);
@@ -57,6 +58,9 @@ internal static class ChestRules
             {
                 report.Add(casino.File, row.Record, "ratio must be a weight of 0 or more");
             }
+
+            RowChecks.Bounded(slot.xValue, ContentBounds.Multiplier, "xValue", casino.File, row.Record, report);
+            RowChecks.Bounded(slot.ratio, ContentBounds.Weight, "ratio", casino.File, row.Record, report);
         }
 
         foreach (int group in new[] { 1, 2 })

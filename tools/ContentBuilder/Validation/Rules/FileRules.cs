@@ -62,7 +62,7 @@ internal static class FileRules
             {
                 report.Add(full, "-", "not a stage layout the game can find (Stage<number>.json)");
             }
-            else if (set.Stage(map, stage) == null)
+            else if (set.Stage(map, stage) == null && set.Stages[map].Complete)
             {
                 report.Add(full, "-", "stage " + stage + " has no row in " + ContentSet.StageTableName(map));
             }

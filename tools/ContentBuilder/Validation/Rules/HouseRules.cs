@@ -43,6 +43,8 @@ internal static class HouseRules
                 report.Add(steps.File, row.Record, "cost must be 0 or more");
             }
 
+            RowChecks.Bounded(step.cost, ContentBounds.Amount, "cost", steps.File, row.Record, report);
+
             if (step.currency is not (1 or 2))
             {
                 report.Add(steps.File, row.Record, "currency " + step.currency + " cannot be paid (1 gold, 2 gems)");

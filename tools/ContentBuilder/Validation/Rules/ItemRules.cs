@@ -21,6 +21,18 @@ internal static class ItemRules
         (IDs.BOOSTER_CHANGE_TO_BOOM, IDs.ATT_BOOSTER_CHANGE_TO_BOOM, "the dynamite-exchange booster turns cells into dynamite"),
     };
 
+    private static Bound? BoosterBound(int attribute) => attribute switch
+    {
+        IDs.ATT_BOOSTER_CHANGE_BALL_2 or IDs.ATT_BOOSTER_ADD_MORE_BALL => ContentBounds.Balls,
+        IDs.ATT_BOOSTER_ADD_RANGE => ContentBounds.AimRange,
+        IDs.ATT_BOOSTER_FIRST_ADD_PERCENT_BALL => ContentBounds.Fraction,
+        IDs.ATT_BOOSTER_FIRST_DMG_PERCENT_BALL => ContentBounds.Multiplier,
+        IDs.ATT_BOOSTER_SPAWN_RANDOM_CELL_LAZE or IDs.ATT_BOOSTER_CHANGE_TO_BOOM => ContentBounds.CellsPlaced,
+        _ => null,
+    };
+
+    private static Bound? PowerUpBound(int attribute) => attribute == MoreBallsFraction ? ContentBounds.Fraction : ContentBounds.Amount;
+
     public static void Check(ContentSet set, ContentReport report)
     {
         CheckHeroes(set, report);
@@ -86,7 +98,7 @@ internal static class ItemRules
         {
             report.Add(file, record, "unlockValues name map " + values[0] + ", which has no row in MapInfo");
         }
-        else if (set.Stage(values[0], values[1]) == null)
+        else if (set.Stage(values[0], values[1]) == null && set.Stages[values[0]].Complete)
         {
             report.Add(file, record, "unlockValues name stage " + values[1] + " of map " + values[0] + ", which has no row");
         }
@@ -119,6 +131,9 @@ internal static class ItemRules
                 report.Add(balls.File, row.Record, "atk must be at least 1");
             }
 
+            RowChecks.Bounded(ball.atk, ContentBounds.Damage, "atk", balls.File, row.Record, report);
+            AttributeCheck.Bounded(ball.Attributes, _ => ContentBounds.Damage, balls.File, row.Record, report);
+
             AttributeCheck.Ids(ball.Attributes, id => id == BallExplosion, "ball", balls.File, row.Record, report);
             if (ball.id == BoomBall)
             {
@@ -150,6 +165,10 @@ internal static class ItemRules
             {
                 report.Add(boosters.File, row.Record, "maxChance must be at least 1, or the booster is never drawn");
             }
+
+            RowChecks.Bounded(booster.randomRatio, ContentBounds.Weight, "randomRatio", boosters.File, row.Record, report);
+            RowChecks.Bounded(booster.maxChance, ContentBounds.Count, "maxChance", boosters.File, row.Record, report);
+            AttributeCheck.Bounded(booster.Attributes, BoosterBound, boosters.File, row.Record, report);
 
             AttributeCheck.Ids(booster.Attributes, id => RowChecks.InRange(id, 1, ContentLimits.BoosterAttributeCount), "booster", boosters.File, row.Record, report);
             foreach (var (id, attribute, effect) in BoosterEffects)
@@ -198,6 +217,10 @@ internal static class ItemRules
             {
                 report.Add(file, row.Record, "offer and offerCost must be at least 1");
             }
+
+            RowChecks.Bounded(powerUp.offer, ContentBounds.Amount, "offer", file, row.Record, report);
+            RowChecks.Bounded(powerUp.offerCost, ContentBounds.Amount, "offerCost", file, row.Record, report);
+            AttributeCheck.Bounded(powerUp.Attributes, PowerUpBound, file, row.Record, report);
 
             AttributeCheck.Ids(powerUp.Attributes, id => id >= 1, "power-up", file, row.Record, report);
             if (powerUp.id == MoreBallsPowerUp)

@@ -4,8 +4,8 @@ using Zorvan;
 namespace Pellicore.ContentBuilder.Validation.Rules;
 
 /// <summary>
-/// Stage layouts (Map{m}/Stage{s}.json). A stage without a layout is allowed here (the game logs
-/// it when the stage is played); every layout that exists must be playable.
+/// Stage layouts (Map{m}/Stage{s}.json). Every stage of the maps' tables must have its layout, and every
+/// layout must be playable within the limits the game's layout reader holds it to.
 /// </summary>
 internal static class LayoutRules
 {
@@ -27,7 +27,16 @@ internal static class LayoutRules
             foreach (StageInfoDefinition stage in stages.Values.OrderBy(s => s.id))
             {
                 string file = Path.GetFullPath(ContentFiles.LayoutPath(set.DataDir, map, stage.id));
-                if (reader.ReadRecord<MapCell>(file) is MapCell layout)
+                if (!File.Exists(file))
+                {
+                    // In play the stage shows "could not be found", and every later stage of the map stays out of reach.
+                    report.Add(file, "-", "stage " + stage.id + " of " + ContentSet.StageTableName(map) + " has no layout, so it cannot be played");
+                }
+                else if (new FileInfo(file).Length > StageLayoutLimits.MaxFileBytes)
+                {
+                    report.Add(file, "-", "the file is larger than the " + StageLayoutLimits.MaxFileBytes + " bytes the game reads as a layout");
+                }
+                else if (reader.ReadRecord<MapCell>(file) is MapCell layout)
                 {
                     CheckLayout(set, map, stage, layout, file, report);
                 }
@@ -42,9 +51,16 @@ internal static class LayoutRules
             report.Add(file, "-", "typeStage " + layout.typeStage + " differs from the stage's type " + stage.type + " in " + ContentSet.StageTableName(map));
         }
 
-        if (layout.row < 1 || layout.column < 1)
+        if (layout.row < 1 || layout.column < 1 || layout.row > StageLayoutLimits.MaxSide || layout.column > StageLayoutLimits.MaxSide)
         {
-            report.Add(file, "-", "the board of " + layout.column + " x " + layout.row + " has no slots");
+            report.Add(file, "-", "the board of " + layout.column + " x " + layout.row + " is outside 1.." + StageLayoutLimits.MaxSide + " columns and rows, which the game refuses");
+            return;
+        }
+
+        var pages = layout.pageCells ?? new List<PageCell>();
+        if (pages.Count > StageLayoutLimits.MaxPages)
+        {
+            report.Add(file, "-", pages.Count + " pages, at most " + StageLayoutLimits.MaxPages + ", which the game refuses");
             return;
         }
 
@@ -53,7 +69,8 @@ internal static class LayoutRules
             report.Add(file, "-", "countBall must be 0 or more");
         }
 
-        var pages = layout.pageCells ?? new List<PageCell>();
+        RowChecks.Bounded(layout.countBall, ContentBounds.LayoutBalls, "countBall", file, "-", report);
+        RowChecks.Bounded(layout.turnFinish, ContentBounds.LayoutTurns, "turnFinish", file, "-", report);
         for (int p = 0; p < pages.Count; p++)
         {
             CheckPage(set, layout, pages[p]?.infoCells ?? new List<InfoCell>(), p, file, report);
@@ -173,6 +190,9 @@ internal static class LayoutRules
         {
             report.Add(file, record, "hp must be at least 1");
         }
+
+        RowChecks.Bounded(cell.hp, ContentBounds.LayoutHp, "hp", file, record, report);
+        RowChecks.Bounded(cell.hpSpawnUnit, ContentBounds.LayoutHp, "hpSpawnUnit", file, record, report);
 
         // Only the shy cell reads its starting state: 1 starts it hidden.
         if (cell.state != 0 && !(cell.id == IDs.CELL_SHY_STAR && cell.state == 1))

@@ -35,6 +35,8 @@ internal static class MapRules
             {
                 report.Add(maps.File, row.Record, "steps must be at least 1 (stages per page of the stage path)");
             }
+
+            RowChecks.Bounded(map.steps, ContentBounds.Count, "steps", maps.File, row.Record, report);
         }
 
         foreach (var (mapId, stages) in set.Stages.OrderBy(p => p.Key))
@@ -50,13 +52,13 @@ internal static class MapRules
             return;
         }
 
-        if (stages.Rows.Count == 0)
+        if (stages.FileRows == 0)
         {
             report.Add(stages.File, "-", "map " + mapId + " has no stages");
             return;
         }
 
-        RowChecks.IdsOneTo(stages, s => s.id, stages.Rows.Count, "stage", report);
+        RowChecks.IdsOneTo(stages, s => s.id, stages.FileRows, "stage", report);
         foreach (var row in stages.Rows)
         {
             StageInfoDefinition stage = row.Value;
@@ -65,10 +67,10 @@ internal static class MapRules
                 report.Add(stages.File, row.Record, "type " + stage.type + " is not a stage kind (1 normal, 2 boss, 3 bonus)");
             }
 
-            RewardCheck.CheckList(set, report, stages.File, row.Record, stage.rewardTypes, stage.rewardIds, RewardCheck.AsFloats(stage.rewardValues), insideChest: false);
+            RewardCheck.CheckList(set, report, stages.File, row.Record, stage.rewardTypes, stage.rewardIds, RewardCheck.Amounts(stage.rewardValues), insideChest: false);
         }
 
-        if (mapId == ContentLimits.ForcedAdvertMap && stages.Rows.Count < ContentLimits.ForcedAdvertStage)
+        if (mapId == ContentLimits.ForcedAdvertMap && stages.FileRows < ContentLimits.ForcedAdvertStage)
         {
             report.Add(stages.File, "-", "map " + mapId + " needs at least " + ContentLimits.ForcedAdvertStage + " stages (forced adverts wait for its stage " + ContentLimits.ForcedAdvertStage + ")");
         }

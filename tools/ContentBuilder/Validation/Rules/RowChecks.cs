@@ -36,7 +36,8 @@ internal static class RowChecks
             }
         }
 
-        for (int i = 1; i <= count; i++)
+        // An unreadable row was reported as itself; which id it held is unknown, so no id is called missing.
+        for (int i = 1; i <= count && table.Complete; i++)
         {
             if (!table.Values.Any(v => id(v) == i))
             {
@@ -54,4 +55,13 @@ internal static class RowChecks
     }
 
     public static bool InRange(int value, int min, int max) => value >= min && value <= max;
+
+    /// <summary>Reports the field when its value passes the bound.</summary>
+    public static void Bounded(double value, Bound bound, string field, string file, string record, ContentReport report)
+    {
+        if (bound.Problem(field, value) is string problem)
+        {
+            report.Add(file, record, problem);
+        }
+    }
 }

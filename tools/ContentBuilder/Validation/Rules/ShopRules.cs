@@ -65,9 +65,17 @@ internal static class ShopRules
             report.Add(file, record, "a free item needs currency 0 and price 0, a paid item a currency and a price");
         }
 
+        RowChecks.Bounded(item.price, ContentBounds.Amount, "price", file, record, report);
+        RowChecks.Bounded(item.maxBuy, ContentBounds.Count, "maxBuy", file, record, report);
+        RowChecks.Bounded(item.maxBuyPerSession, ContentBounds.Count, "maxBuyPerSession", file, record, report);
+        RowChecks.Bounded(item.maxOwned, ContentBounds.Count, "maxOwned", file, record, report);
         if (!RowChecks.InRange(item.group, 1, ContentLimits.ShopGroupCount))
         {
             report.Add(file, record, "group " + item.group + " is not a shop group (1 to " + ContentLimits.ShopGroupCount + ")");
+        }
+        else if (item.visible && Array.IndexOf(ContentLimits.ListedShopGroups, item.group) < 0)
+        {
+            report.Warn(file, record, "group " + item.group + ", which no shop screen lists: the item is never offered");
         }
 
         if (item.rewardTypes is not { Length: > 0 })
@@ -75,7 +83,7 @@ internal static class ShopRules
             report.Add(file, record, "grants nothing (rewardTypes is empty)");
         }
 
-        RewardCheck.CheckList(set, report, file, record, item.rewardTypes, item.rewardIds, RewardCheck.AsFloats(item.rewardValues), insideChest: false);
+        RewardCheck.CheckList(set, report, file, record, item.rewardTypes, item.rewardIds, RewardCheck.Amounts(item.rewardValues), insideChest: false);
         CheckSession(item, file, record, report);
     }
 
@@ -101,10 +109,10 @@ internal static class ShopRules
             report.Add(file, record, "maxBuyPerSession needs a session: without one the count never starts over");
         }
 
-        // The per-session count may never start over after a restart, so advert items stay unlimited.
-        if (item.maxBuyPerSession > 0 && item.currency == Free)
+        // The session count starts over with each day's window, so an advert item is held to a handful a day.
+        if (item.currency == Free && item.maxBuy <= 0 && (item.maxBuyPerSession <= 0 || item.sessionDuration <= 0))
         {
-            report.Add(file, record, "a free item has no per-session limit (its count might never start over)");
+            report.Add(file, record, "a free item needs a limit (maxBuyPerSession in a session, or maxBuy): without one adverts farm it without end");
         }
     }
 }
