@@ -31,6 +31,8 @@ public static class TourScreens
         new("stage/booster", s => Stage(s)),
         new("stage/hud", s => { Stage(s); PlayThroughBoosters(s); }),
         new("stage/volley", Volley),
+        new("stage/hero-left", s => HeroAtSide(s, left: true)),
+        new("stage/hero-right", s => HeroAtSide(s, left: false)),
         new("stage/pause", s => { Stage(s); PlayThroughBoosters(s); Root.ShowPausePanel(); Settle(s); }),
         new("stage/win", s => { Stage(s); PlayThroughBoosters(s); MainGameplay.instance!.WinStage(); Expect(s.RunUntil(() => Root.TopPanel is WinPopup { RewardsShown: true }, 900), "the win popup"); Settle(s); }),
         new("stage/spin", Spin),
@@ -109,6 +111,19 @@ public static class TourScreens
         var size = new Vector2(s.Runtime.ScreenWidth, s.Runtime.ScreenHeight);
         s.Drag(new Vector2(size.X * 0.5f, size.Y * 0.6f), new Vector2(size.X * 0.3f, size.Y * 0.3f));
         s.Frames(20);
+    }
+
+    /// <summary>The first ball of the last volley landed at the board's edge: the launcher starts the next turn there.</summary>
+    private static void HeroAtSide(TourSession s, bool left)
+    {
+        Stage(s);
+        PlayThroughBoosters(s);
+        var player = MainGameplay.instance!.player!;
+        var launcher = player.trVehicle!;
+        var rect = player.ScreenRect;
+        launcher.Position = new Vector3(left ? rect.XMin : rect.XMax, launcher.Position.Y, launcher.Position.Z);
+        player.StartTurn();
+        s.Frames(10);
     }
 
     private static void Spin(TourSession s)
