@@ -30,7 +30,9 @@ public static class TourScreens
         new("campaign/locked-map", LockedMap),
         new("stage/booster", s => Stage(s)),
         new("stage/hud", s => { Stage(s); PlayThroughBoosters(s); }),
+        new("stage/tutorial", s => { Stage(s, 1, 1, boosters: false); Expect(s.RunUntil(() => s.Runtime.Scenes.FindFirst<TutorialManager>() is { } lesson && lesson.SceneObject.ActiveInHierarchy, 900), "the first lesson"); s.Frames(60); }),
         new("stage/volley", Volley),
+        new("stage/recall", s => { HeroAtSide(s, left: false); Root.EnableActiveFash(); Root.EnableRecall(); s.Frames(5); }),
         new("stage/hero-left", s => HeroAtSide(s, left: true)),
         new("stage/hero-right", s => HeroAtSide(s, left: false)),
         new("stage/pause", s => { Stage(s); PlayThroughBoosters(s); Root.ShowPausePanel(); Settle(s); }),
@@ -44,11 +46,15 @@ public static class TourScreens
         new("editor/list", s => Editor(s, 1, null)),
         new("editor/popup", s => { Editor(s, 1, null); s.Tap(s.Runtime.Scenes.FindFirst<ChoseCreateMapPanel>()!.mBtnAddStage); s.Frames(30); }),
         new("editor/grid", s => Editor(s, 1, 1)),
+        new("editor/trial", Trial),
     };
 
     private static GamePanel Root => GamePanel.instance ?? throw new InvalidOperationException("no stage screen");
 
     private static void Settle(TourSession s) => s.Frames(40);
+
+    /// <summary>The booster popup has dealt its boosters and offers Play.</summary>
+    private static bool BoostersOffered() => GamePanel.instance?.TopPanel is BoosterPopup { m_BtnPlay: { } play } && play.SceneObject.ActiveInHierarchy;
 
     private static void Expect(bool reached, string what)
     {
@@ -85,7 +91,7 @@ public static class TourScreens
         Config.idSelectedMap = map;
         Config.idSelectedStage = stage;
         s.Load(Config.SCENE_GAME);
-        if (boosters && !s.RunUntil(() => GamePanel.instance?.TopPanel is BoosterPopup { IsFilling: false }, 600))
+        if (boosters && !s.RunUntil(BoostersOffered, 600))
         {
             throw new InvalidOperationException("the booster popup did not open");
         }
@@ -95,10 +101,12 @@ public static class TourScreens
 
     private static void PlayThroughBoosters(TourSession s)
     {
+        Expect(s.RunUntil(BoostersOffered, 600), "the booster popup's Play");
         s.Tap(((BoosterPopup)Root.TopPanel!).m_BtnPlay);
+
         if (!s.RunUntil(() => MainGameplay.instance!.stageTurn == Config.TURN_STAGE_CAN_FIRE && Root.TopPanel == null, 900))
         {
-            throw new InvalidOperationException("the first turn did not start");
+            throw new InvalidOperationException("the first turn did not start (turn " + MainGameplay.instance!.stageTurn + ", on top " + (Root.TopPanel?.SceneObject.Name ?? "nothing") + ")");
         }
 
         Settle(s);
@@ -167,9 +175,26 @@ public static class TourScreens
         ThrowFromDepth(depth - 1);
     }
 
-    private static void Editor(TourSession s, int map, int? stage)
+    /// <summary>A designer's stage file of the first map, a few bricks across its top rows.</summary>
+    private const string EditorStage = """{"typeStage":1,"turnFinish":1,"row":10,"column":7,"countBall":5,"pageCells":[{"infoCells":[{"id":1,"pos":{"m_X":0,"m_Y":9},"hp":5,"type":1,"state":0,"stateCell":0,"size":{"m_X":1,"m_Y":1},"hpSpawnUnit":0},{"id":1,"pos":{"m_X":1,"m_Y":9},"hp":5,"type":1,"state":0,"stateCell":0,"size":{"m_X":1,"m_Y":1},"hpSpawnUnit":0},{"id":1,"pos":{"m_X":0,"m_Y":8},"hp":5,"type":1,"state":0,"stateCell":0,"size":{"m_X":1,"m_Y":1},"hpSpawnUnit":0},{"id":1,"pos":{"m_X":6,"m_Y":9},"hp":5,"type":1,"state":0,"stateCell":0,"size":{"m_X":1,"m_Y":1},"hpSpawnUnit":0},{"id":37,"pos":{"m_X":3,"m_Y":8},"hp":5,"type":1,"state":0,"stateCell":0,"size":{"m_X":1,"m_Y":1},"hpSpawnUnit":0}]}]}""";
+
+    private static void Trial(TourSession s)
     {
-        CreateMapScene.StartAt = (map, stage, false);
+        Editor(s, 2, 1, trial: true);
+        Expect(s.RunUntil(() => BoostersOffered() || GamePanel.instance?.mBtnWin is { } win && win.SceneObject.ActiveInHierarchy, 900), "the trial play");
+        Settle(s);
+        if (Root.TopPanel is BoosterPopup)
+        {
+            PlayThroughBoosters(s);
+        }
+    }
+
+    private static void Editor(TourSession s, int map, int? stage, bool trial = false)
+    {
+        string folder = Path.Combine(new Pellicore.Engine.Platform.DataPaths(s.Host.DataFolder).DesktopFolder, "Pellicore", "Map" + map);
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(Path.Combine(folder, "Stage1.txt"), EditorStage);
+        CreateMapScene.StartAt = (map, stage, trial);
         s.Load(CreateMapScene.NAME);
         s.Frames(60);
     }

@@ -191,7 +191,7 @@ public static class LayoutAudit
     private static bool IsBackdrop(AuditedElement e, RectF screen, LayoutAuditOptions options)
     {
         var covered = RectF.Intersect(e.Shown, screen);
-        return e.Visible && !e.IsText && covered.Width * covered.Height >= options.BackdropShare * screen.Width * screen.Height;
+        return e.IsBackdropPiece || (e.Visible && !e.IsText && covered.Width * covered.Height >= options.BackdropShare * screen.Width * screen.Height);
     }
 
     private static void MarkBehindBackdrops(List<AuditedElement> elements, RectF screen, LayoutAuditOptions options)
@@ -200,9 +200,9 @@ public static class LayoutAudit
         int last = -1;
         foreach (var e in elements)
         {
-            if (e.Rect != null && IsBackdrop(e, screen, options))
+            if (e.Rect != null && (IsBackdrop(e, screen, options) || IsBackdropOfPieces(e, elements, screen, options)))
             {
-                last = e.Order;
+                last = Math.Max(last, e.Order);
             }
         }
 
@@ -211,6 +211,38 @@ public static class LayoutAudit
             // The backdrop itself and what holds it stay; everything drawn wholly before it is hidden.
             e.Behind = e.SubtreeEnd < last;
         }
+    }
+
+    /// <summary>
+    /// A dim layer laid out of pieces around a hole (a lesson's spotlight): its visible pictures straight under
+    /// it cover nearly the whole screen between them. Its pieces then count as backdrops too.
+    /// </summary>
+    private static bool IsBackdropOfPieces(AuditedElement parent, List<AuditedElement> elements, RectF screen, LayoutAuditOptions options)
+    {
+        float area = 0f;
+        var pieces = new List<AuditedElement>();
+        for (int i = parent.Order + 1; i <= parent.SubtreeEnd; i++)
+        {
+            var child = elements[i];
+            if (child.Rect?.Parent == parent.Rect && child.Visible && !child.IsText)
+            {
+                var covered = RectF.Intersect(child.Shown, screen);
+                area += covered.Width * covered.Height;
+                pieces.Add(child);
+            }
+        }
+
+        if (pieces.Count < 2 || area < options.BackdropShare * screen.Width * screen.Height)
+        {
+            return false;
+        }
+
+        foreach (var piece in pieces)
+        {
+            piece.IsBackdropPiece = true;
+        }
+
+        return true;
     }
 
     private static void CheckFit(string screen, AuditedElement e, LayoutAuditOptions options, List<LayoutFault> faults)
