@@ -111,7 +111,12 @@ public partial class GamePanel
 
     public void DisableRushUI() => mTrRush?.SceneObject.SetActive(false);
 
-    public void EnableRecall() => mTrReCall?.SceneObject.SetActive(true);
+    /// <summary>The recall button stands in the power-up strip's place, so the strip makes way while it shows.</summary>
+    public void EnableRecall()
+    {
+        mTrScrollPw?.SceneObject.SetActive(false);
+        mTrReCall?.SceneObject.SetActive(true);
+    }
 
     public void DisableRecall()
     {
