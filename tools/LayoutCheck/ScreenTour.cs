@@ -47,6 +47,10 @@ public static class ScreenTour
         // The top bar's shadow bleeds past the screen's sides and top.
         "Canvas/GamePanel/Hud/TopBar/Shade",
 
+        // The editor's bars run past the screen's top and bottom edges, so only their inner corners are round.
+        "EditorCanvas/CreateMapPanel/TopBar",
+        "EditorCanvas/CreateMapPanel/BottomBar",
+
         // The win popup's crown: its glow and stars rise over the popup's top edge.
         "Canvas/GamePanel/WinPopup(Clone)/Body/Glow",
         "Canvas/GamePanel/WinPopup(Clone)/Body/Stars/",

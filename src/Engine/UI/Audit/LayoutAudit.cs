@@ -184,7 +184,26 @@ public static class LayoutAudit
         return new RectF(x, top - size.Y, size.X, size.Y);
     }
 
-    private static RectF RenderBox(RectTransform rect, RectF local, in CanvasMapping mapping) => UiGeometry.RenderBox(rect, local, mapping);
+    /// <summary>
+    /// The box on the screen; a turned element (a wheel, an arrow) keeps its own size around its middle, since the
+    /// box around its turned corners is mostly empty.
+    /// </summary>
+    private static RectF RenderBox(RectTransform rect, RectF local, in CanvasMapping mapping)
+    {
+        var m = rect.LocalToWorld;
+        if (MathF.Abs(m.M12) < 1e-4f && MathF.Abs(m.M21) < 1e-4f)
+        {
+            return UiGeometry.RenderBox(rect, local, mapping);
+        }
+
+        var centre = mapping.WorldToRender(Vector2.Transform(local.Center, m));
+        float scaleX = MathF.Sqrt((m.M11 * m.M11) + (m.M12 * m.M12));
+        float scaleY = MathF.Sqrt((m.M21 * m.M21) + (m.M22 * m.M22));
+        var unit = mapping.WorldToRender(Vector2.Transform(local.Center + Vector2.UnitX, Matrix3x2.CreateScale(scaleX, scaleY) * Matrix3x2.CreateTranslation(m.Translation))) - mapping.WorldToRender(Vector2.Transform(local.Center, Matrix3x2.CreateScale(scaleX, scaleY) * Matrix3x2.CreateTranslation(m.Translation)));
+        float pixels = unit.Length();
+        var half = new Vector2(local.Width * pixels, local.Height * pixels) * 0.5f;
+        return RectF.FromMinMax(centre - half, centre + half);
+    }
 
     private static RectF Clip(RectF box, RectF? clip) => clip is { } c ? RectF.Intersect(box, c) : box;
 
