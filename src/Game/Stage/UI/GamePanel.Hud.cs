@@ -128,7 +128,12 @@ public partial class GamePanel
 
     public void DisableScrollPW() => mTrScrollPw?.SceneObject.SetActive(false);
 
-    public void EnableActiveFash() => mTrActiveFash?.SceneObject.SetActive(true);
+    /// <summary>The raised-speed mark shares the power-up strip's place with the recall button.</summary>
+    public void EnableActiveFash()
+    {
+        mTrScrollPw?.SceneObject.SetActive(false);
+        mTrActiveFash?.SceneObject.SetActive(true);
+    }
 
     public void DisableActiveFash() => mTrActiveFash?.SceneObject.SetActive(false);
 
