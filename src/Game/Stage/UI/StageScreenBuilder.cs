@@ -24,6 +24,9 @@ public static class StageScreenBuilder
     /// <summary>Where the recall button stands on the bar's second row: over the power-up strip's last place.</summary>
     public const float RECALL_X = 434f;
 
+    /// <summary>Height of the power-up hint's middle over the screen's foot, in canvas units.</summary>
+    public const float POWERUP_MESSAGE_Y = 440f;
+
     public static GamePanel Build(RectTransform canvas)
     {
         var rootRect = UiObjects.Create("GamePanel", canvas).Stretch();
@@ -190,7 +193,8 @@ public static class StageScreenBuilder
 
     private static PowerupMessagePopup PowerupMessage(RectTransform hud)
     {
-        var body = GameUi.Image("PowerupMessage", hud, UiSkin.Panel, 0f, 260f, 900f, 150f, UiSkin.Panel == null ? UiSkin.PanelFill : Color.White);
+        // Above the hero's head (the hero stands about 340 canvas units tall over the screen's foot), so the aim starts in view.
+        var body = GameUi.Image("PowerupMessage", hud, UiSkin.Panel, 0f, POWERUP_MESSAGE_Y, 900f, 150f, UiSkin.Panel == null ? UiSkin.PanelFill : Color.White);
         body.RectTransform.Anchor(0.5f, 0f);
         var popup = body.SceneObject.AddComponent<PowerupMessagePopup>();
         popup.mContent = GameUi.Label("Content", body.RectTransform, string.Empty, -50f, 0f, 720f, 120f, 38f, UiSkin.Ink);
