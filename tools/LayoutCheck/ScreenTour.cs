@@ -103,5 +103,5 @@ public static class ScreenTour
 
     /// <summary>Roots and tabs fill the screen; every other panel is a popup over them.</summary>
     private static bool IsPopup(PanelController panel) => panel is not (HomeMenuPanel or GamePanel or SystemPanel or CampaignPanel or ShopPanel
-        or HeroesCollectionPanel or HousesCollectionPanel or DebugPanel or CreateMapPanel or TutorialManager);
+        or HeroesCollectionPanel or HousesCollectionPanel or CreateMapPanel or TutorialManager);
 }

@@ -28,6 +28,10 @@ public static class TourScreens
         new("home/settings", s => Home(s, "settings")),
         new("home/lives", s => Home(s, "lives")),
         new("campaign/locked-map", LockedMap),
+        new("home/no-life", NoLife),
+        new("home/shop-poor", s => { Home(s, "shop"); s.Tap(PaidTile(s)); s.Frames(20); }),
+        new("home/houses-poor", s => { Home(s, "houses"); s.Tap(HomeMenuPanel.instance!.HousesCollectionPanel!.BtnUpgrade); s.Frames(30); }),
+        new("home/cheat", Cheat),
         new("stage/booster", s => Stage(s)),
         new("stage/hud", s => { Stage(s); PlayThroughBoosters(s); }),
         new("stage/tutorial", s => { Stage(s, 1, 1, boosters: false); Expect(s.RunUntil(() => s.Runtime.Scenes.FindFirst<TutorialManager>() is { } lesson && lesson.SceneObject.ActiveInHierarchy, 900), "the first lesson"); s.Frames(60); }),
@@ -74,6 +78,37 @@ public static class TourScreens
         }
 
         s.Frames(120);
+    }
+
+    private static void NoLife(TourSession s)
+    {
+        Home(s, null);
+        var lives = GameData.Instance!.currenciesGroup;
+        while (lives.PayLife(1))
+        {
+        }
+
+        s.Frames(5);
+        s.Tap(HomeMenuPanel.instance!.MainCampPanel!.mBtnPlay);
+        s.Frames(20);
+    }
+
+    /// <summary>The first pack of the shop sold for gold or gems, which a new player cannot pay.</summary>
+    private static Pellicore.Engine.Core.Component? PaidTile(TourSession s)
+    {
+        var shop = HomeMenuPanel.instance!.ShopPanel!;
+        return shop.mShopItems_green.Concat(shop.mShopItems_blue)
+            .Where(t => t.SceneObject.ActiveInHierarchy && t.mBtnPurchase is { } buy && buy.SceneObject.ActiveInHierarchy)
+            .Select(t => t.mBtnPurchase).FirstOrDefault();
+    }
+
+    private static void Cheat(TourSession s)
+    {
+        Utilities.Common.DevSetting.SetInstance(Utilities.Common.DevSetting.FromJson(
+            "{\"profile\":{\"enableCheat\":true},\"releaseProfile\":{\"enableCheat\":true}}"));
+        Home(s, "settings");
+        HomeMenuPanel.instance!.SettingMenuPanel!.BtnDev_Pressed();
+        Settle(s);
     }
 
     private static void LockedMap(TourSession s)

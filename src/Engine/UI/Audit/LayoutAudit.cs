@@ -230,6 +230,20 @@ public static class LayoutAudit
             // The backdrop itself and what holds it stay; everything drawn wholly before it is hidden.
             e.Behind = e.SubtreeEnd < last;
         }
+
+        // A popup opened over another without a backdrop hides what lies wholly under its frame.
+        foreach (var frame in elements.Where(e => e.Frame != null && e.Rect == e.Frame.Rect && e.Visible))
+        {
+            foreach (var e in elements)
+            {
+                var box = e.Shown;
+                if (e.SubtreeEnd < frame.Order && !e.Contains(frame) && box.XMin >= frame.Shown.XMin && box.XMax <= frame.Shown.XMax
+                    && box.YMin >= frame.Shown.YMin && box.YMax <= frame.Shown.YMax)
+                {
+                    e.Behind = true;
+                }
+            }
+        }
     }
 
     /// <summary>
@@ -254,6 +268,26 @@ public static class LayoutAudit
         if (pieces.Count < 2 || area < options.BackdropShare * screen.Width * screen.Height)
         {
             return false;
+        }
+
+        // The pieces of one dim layer share its see-through colour and do not lie over each other.
+        var colour = pieces[0].Rect!.ActiveGraphic!.Color;
+        for (int i = 0; i < pieces.Count; i++)
+        {
+            var c = pieces[i].Rect!.ActiveGraphic!.Color;
+            if (c != colour || c.a >= 0.98f)
+            {
+                return false;
+            }
+
+            for (int j = i + 1; j < pieces.Count; j++)
+            {
+                var overlap = RectF.Intersect(pieces[i].Shown, pieces[j].Shown);
+                if (overlap.Width > options.Tolerance && overlap.Height > options.Tolerance)
+                {
+                    return false;
+                }
+            }
         }
 
         foreach (var piece in pieces)
