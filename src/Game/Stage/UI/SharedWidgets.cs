@@ -59,7 +59,7 @@ public static class SharedWidgets
     public static MessagesManager MessagesLayer(Vector2 toastPosition)
     {
         var manager = MessagesManagerLayout.CreateTemplate();
-        Restyle(manager.mIwtToastMessage, UiSkin.Toast, new Vector2(760f, 120f), toastPosition, 42f);
+        Restyle(manager.mIwtToastMessage, UiSkin.Toast, new Vector2(760f, 96f), toastPosition, 40f);
         Restyle(manager.mIwtMessage, UiSkin.Panel, new Vector2(400f, 120f), Vector2.Zero, 40f);
         foreach (var board in manager.mNotifications)
         {
