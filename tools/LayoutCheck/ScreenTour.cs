@@ -63,11 +63,25 @@ public static class ScreenTour
     /// <summary>The screen's elements as the audit sees them, for finding out why a fault is reported.</summary>
     public static List<string> Dump(string contentRoot, string name)
     {
-        var screen = TourScreens.All.Single(s => s.Name == name);
-        using var session = new TourSession(contentRoot);
-        screen.Open(session);
-        session.Frames(2);
-        return LayoutAudit.Dump(session.Runtime, Options(screen.AcrossEdges));
+        using var session = Open(contentRoot, name);
+        return LayoutAudit.Dump(session.Runtime, Options(TourScreens.All.Single(s => s.Name == name).AcrossEdges));
+    }
+
+    /// <summary>A run with the screen open and settled, for a test to look at; the caller disposes it.</summary>
+    public static TourSession Open(string contentRoot, string name)
+    {
+        var session = new TourSession(contentRoot);
+        try
+        {
+            TourScreens.All.Single(s => s.Name == name).Open(session);
+            session.Frames(2);
+            return session;
+        }
+        catch
+        {
+            session.Dispose();
+            throw;
+        }
     }
 
     public static LayoutAuditOptions Options(IReadOnlyCollection<string>? acrossEdges = null) => new()
