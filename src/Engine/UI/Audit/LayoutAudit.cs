@@ -181,6 +181,22 @@ public static class LayoutAudit
         var size = label.DrawnSize;
         float x = rect.XMin + ((rect.Width - size.X) * label.Alignment.Horizontal());
         float top = rect.YMax - ((rect.Height - size.Y) * label.Alignment.FromTop());
+
+        // Spaces that open a one-line text (room left for an icon) draw nothing.
+        string plain = label.PlainText;
+        int spaces = 0;
+        while (spaces < plain.Length && plain[spaces] == ' ')
+        {
+            spaces++;
+        }
+
+        if (spaces > 0 && plain.IndexOf('\n', StringComparison.Ordinal) < 0)
+        {
+            float blank = MathF.Min(size.X, (Runtime.Current?.Metrics ?? new ApproximateFontMetrics()).Measure(label.Font, plain.AsSpan(0, spaces), label.ShownFontSize).X);
+            x += blank;
+            size.X -= blank;
+        }
+
         return new RectF(x, top - size.Y, size.X, size.Y);
     }
 
@@ -384,9 +400,10 @@ public static class LayoutAudit
 
         foreach (var text in texts)
         {
-            var centre = text.Shown.Center;
-            var cover = judged.FirstOrDefault(e => !e.IsText && e.Order > text.Order && e.Shown.Contains(centre) && !text.Contains(e) && !e.Contains(text)
-                && !IsBackdrop(e, screenRect, options));
+            // Drawn later over a part of the lines: over their middle, or over their end (a button laid over a sentence).
+            var ink = text.Shown;
+            var cover = judged.FirstOrDefault(e => !e.IsText && e.Order > text.Order && !text.Contains(e) && !e.Contains(text) && !IsBackdrop(e, screenRect, options)
+                && (e.Shown.Contains(ink.Center) || CutsAnEnd(ink, e.Shown, t)));
             if (cover != null)
             {
                 faults.Add(new LayoutFault(screen, LayoutFaultKind.TextCovered, text.Path, text.Shown, cover.Path, cover.Shown, string.Empty));
@@ -433,6 +450,15 @@ public static class LayoutAudit
         }
 
         return count;
+    }
+
+    /// <summary>Whether a box lies over one end of a line of text, across its whole height.</summary>
+    private static bool CutsAnEnd(RectF ink, RectF box, float tolerance)
+    {
+        var overlap = RectF.Intersect(ink, box);
+        bool acrossHeight = overlap.Height >= ink.Height - tolerance;
+        bool atAnEnd = (box.XMin <= ink.XMin + tolerance && box.XMax > ink.XMin + tolerance) || (box.XMax >= ink.XMax - tolerance && box.XMin < ink.XMax - tolerance);
+        return acrossHeight && atAnEnd && overlap.Width > tolerance;
     }
 
     private static void CheckCoveredControls(string screen, List<AuditedElement> judged, RectF screenRect, LayoutAuditOptions options, List<LayoutFault> faults)
