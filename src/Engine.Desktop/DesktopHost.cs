@@ -77,6 +77,7 @@ public sealed class DesktopHost
             started?.Invoke();
 
             RunFrames(runtime, renderer, quitSignal);
+            mOptions.AfterLastFrame?.Invoke();
 
             if (mOptions.ScreenshotPath != null && !TrySaveScreenshot(renderer, mOptions.ScreenshotPath))
             {
@@ -101,6 +102,7 @@ public sealed class DesktopHost
         bool minimised = Raylib.IsWindowMinimized();
         bool focused = Raylib.IsWindowFocused();
         int frames = 0;
+        var unshown = new UnshownFrameRenderer(renderer);
         while (true)
         {
             string? stop = Raylib.WindowShouldClose() ? "the window was closed"
@@ -136,9 +138,11 @@ public sealed class DesktopHost
             }
 
             mLetterbox = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), mOptions.LogicalWidth, mOptions.LogicalHeight);
-            runtime.RunFrame(mOptions.FixedDeltaSeconds ?? Raylib.GetFrameTime(), renderer);
+            // Frames the window will not show are run in full but drawn nowhere; the last one is always drawn.
+            bool shown = (frames + 1) % Math.Max(1, mOptions.PresentEvery) == 0 || frames + 1 == mOptions.MaxFrames;
+            runtime.RunFrame(mOptions.FixedDeltaSeconds ?? Raylib.GetFrameTime(), shown ? renderer : unshown);
             frames++;
-            if (frames % Math.Max(1, mOptions.PresentEvery) == 0)
+            if (shown)
             {
                 Present(renderer);
             }

@@ -23,10 +23,13 @@ public sealed record DesktopHostOptions
     public float? FixedDeltaSeconds { get; init; }
 
     /// <summary>
-    /// Show every this many frames in the window; the frames between are still run and drawn to the
-    /// game's screen, only not shown. Showing a frame is most of a frame's cost on a software display.
+    /// Draw and show every this many frames (and the last); the frames between are run in full but drawn
+    /// nowhere. Drawing and showing are most of a frame's cost on a software display.
     /// </summary>
     public int PresentEvery { get; init; } = 1;
+
+    /// <summary>Runs once after the last frame, before the screenshot and the quit path.</summary>
+    public Action? AfterLastFrame { get; init; }
 
     /// <summary>A PNG of the last frame at the logical size, written before the quit path runs.</summary>
     public string? ScreenshotPath { get; init; }

@@ -13,6 +13,8 @@ public static class CommandLine
         "  --data-dir DIR     keep every file (save, settings, logs, editor stages) under DIR\n" +
         "  --frames N         quit after N frames\n" +
         "  --screenshot PATH  write a PNG of the last frame to PATH (needs a window)\n" +
+        "  --ui-tree PATH     after the last frame, write what the screen shows to PATH: one drawn element\n" +
+        "                     a line (path, kind, x, y, width, height in pixels from the top-left, text)\n" +
         "  --seed N           seed the random source\n" +
         "  --headless         run frames without a window\n" +
         "  --window WxH       window size in pixels (default 540x960)\n" +
@@ -66,6 +68,7 @@ public static class CommandLine
                 case "--data-dir":
                 case "--frames":
                 case "--screenshot":
+                case "--ui-tree":
                 case "--seed":
                 case "--window":
                 case "--scene":
@@ -114,6 +117,9 @@ public static class CommandLine
             case "--screenshot" when !string.IsNullOrWhiteSpace(value):
                 // Made absolute now: the working folder is not guaranteed to stay the same.
                 options = options with { ScreenshotPath = Path.GetFullPath(value) };
+                return true;
+            case "--ui-tree" when !string.IsNullOrWhiteSpace(value):
+                options = options with { UiTreePath = Path.GetFullPath(value) };
                 return true;
             case "--scene" when !string.IsNullOrWhiteSpace(value):
                 options = options with { Scene = value };

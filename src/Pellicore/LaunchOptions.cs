@@ -15,6 +15,9 @@ public sealed record LaunchOptions
     /// <summary>A PNG of the last frame, absolute (--screenshot).</summary>
     public string? ScreenshotPath { get; init; }
 
+    /// <summary>What the screen shows after the last frame, as text, absolute (--ui-tree).</summary>
+    public string? UiTreePath { get; init; }
+
     /// <summary>Seed of the runtime's random source (--seed).</summary>
     public int? Seed { get; init; }
 

@@ -94,7 +94,7 @@ public static class Launcher
         try
         {
             return options.Headless
-                ? RunHeadless(runtime, scene, options.Frames, quitSignal)
+                ? RunHeadless(runtime, scene, options, quitSignal)
                 : RunWindow(runtime, scene, options, log, environment, quitSignal);
         }
         catch (Exception ex)
@@ -211,6 +211,7 @@ public static class Launcher
             // Nobody watches a bounded run frame by frame; its picture is the game's screen, not the window.
             PresentEvery = options.Frames != null ? BoundedRunPresentEvery : 1,
             ScreenshotPath = options.ScreenshotPath,
+            AfterLastFrame = () => WriteUiTree(runtime, options.UiTreePath),
         };
         var host = new DesktopHost(hostOptions, log, environment);
         AudioSystem? audio = null;
@@ -236,8 +237,9 @@ public static class Launcher
         }
     }
 
-    private static int RunHeadless(Runtime runtime, string scene, int? frames, QuitSignal quitSignal)
+    private static int RunHeadless(Runtime runtime, string scene, LaunchOptions options, QuitSignal quitSignal)
     {
+        int? frames = options.Frames;
         // Draw calls go to a recorder, so rendering code still runs without a window.
         var renderer = new RecordingRenderer(runtime.ScreenWidth, runtime.ScreenHeight);
         runtime.Metrics = renderer.Metrics;
@@ -272,9 +274,30 @@ public static class Launcher
         }
         finally
         {
+            WriteUiTree(runtime, options.UiTreePath);
             runtime.Quit();
         }
 
         return 0;
+    }
+
+    /// <summary>--ui-tree writes what the screen shows after the last frame, for a look from outside the process.</summary>
+    private static void WriteUiTree(Runtime runtime, string? path)
+    {
+        if (path == null)
+        {
+            return;
+        }
+
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            using var file = new StreamWriter(path);
+            Pellicore.Engine.UI.UiTreeText.Write(runtime, file);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            runtime.Log.Error("Could not write the UI tree " + path + ": " + ex.Message);
+        }
     }
 }

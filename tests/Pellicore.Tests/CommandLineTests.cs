@@ -14,6 +14,7 @@ public class CommandLineTests
         { "--window 300X400", new LaunchOptions { WindowWidth = 300, WindowHeight = 400 } },
         { "--data-dir /tmp/run --screenshot /tmp/shot.png", new LaunchOptions { DataDir = "/tmp/run", ScreenshotPath = "/tmp/shot.png" } },
         { "--data-dir run --screenshot out/shot.png", new LaunchOptions { DataDir = Path.Combine(Cwd, "run"), ScreenshotPath = Path.Combine(Cwd, "out", "shot.png") } },
+        { "--ui-tree out/tree.txt --frames 5", new LaunchOptions { UiTreePath = Path.Combine(Cwd, "out", "tree.txt"), Frames = 5 } },
         { "--help", new LaunchOptions { ShowHelp = true } },
         { "--scene MainGame --map 2 --stage 7", new LaunchOptions { Scene = "MainGame", Map = 2, Stage = 7 } },
         { "--aim 150,300.5", new LaunchOptions { Aim = new System.Numerics.Vector2(150f, 300.5f) } },

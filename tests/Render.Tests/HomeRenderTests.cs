@@ -1,5 +1,3 @@
-using StbImageSharp;
-
 namespace Pellicore.Render.Tests;
 
 /// <summary>
@@ -14,58 +12,53 @@ public class HomeRenderTests
     public void A_fresh_start_shows_the_splash_then_the_campaign_tab()
     {
         using var temp = new TempFolder();
-        var (splash, _) = Screenshots.Take(temp, null, 90);
+        var (_, splash, _) = Screenshots.TakeWithTree(temp, null, 90);
         Keep(temp, "splash");
-        Assert.True(Screenshots.CountPixels(splash, 240, 340, Screenshots.IsYellow) > 200, "no title on the splash");
+        Assert.Equal("<b>PELLICORE</b>", splash.Find("Canvas/Title")?.Text);
+        Assert.Equal("Loading...", splash.Find("Canvas/Progress")?.Text);
 
         using var fresh = new TempFolder();
-        var (home, run) = Screenshots.Take(fresh, null, 330);
+        var (home, tree, run) = Screenshots.TakeWithTree(fresh, null, 330);
         Keep(fresh, "campaign");
         Assert.DoesNotContain("[exception]", run.Stderr, StringComparison.Ordinal);
         Assert.True(Screenshots.DistinctColours(home) > 200, "the home screen is nearly flat");
-        Assert.True(Screenshots.CountPixels(home, 780, 850, IsGreen) > 3000, "no play button");
-        Assert.True(Screenshots.CountPixels(home, 860, 960, IsNavy) > 20000, "no tab bar");
+        var map = tree.Find("CampaignPanel/TitleBand/MapName");
+        var play = tree.Find("CampaignPanel/BtnPlay/Label");
+        Assert.True(map != null && play != null, "no map title or play button\n" + tree.Describe());
+        Assert.Equal("1. Green Meadow", map.Text);
+        Assert.Equal("<b>PLAY</b>", play.Text);
+        Assert.True(map.IsWhollyOnScreen && play.IsWhollyOnScreen && map.Y < play.Y, map + " / " + play);
+        Assert.DoesNotContain(tree.Elements, e => e.Path.StartsWith("Canvas/Title", StringComparison.Ordinal));
     }
 
-    [WindowFact]
-    public void The_shop_shows_its_gem_and_gold_packs()
+    /// <summary>
+    /// Each home screen and what a player reads on it, top to bottom: element (the end of its path of
+    /// object names) and text, "*" for any text the tables set. Each must be drawn wholly on the screen, below the one before it.
+    /// </summary>
+    public static TheoryData<string, string[]> Screens => new()
     {
-        var shot = Screen("shop");
-        Assert.True(Screenshots.CountPixels(shot, 340, 440, IsPink) > 1500, "no gem packs");
-        Assert.True(Screenshots.CountPixels(shot, 560, 660, Screenshots.IsYellow) > 1500, "no gold packs");
-    }
+        { "shop", ["ShopPanel/HeaderSHOP/Text=<b>SHOP</b>", "ShopPanel/StarterPack/Name=<b>STARTER PACK</b>", "ShopPanel/HeaderGEMS/Text=<b>GEMS</b>", "GemPacks/Content/GemTile/Value=x5", "GemPacks/Content/GemTile/Price=FREE", "ShopPanel/HeaderGOLD/Text=<b>GOLD</b>", "GoldPacks/Content/GoldTile/Value=x500"] },
+        { "heroes", ["HeroesCollectionPanel/Header/Text=<b>HEROES</b>", "Container/Title/Label=Green Meadow", "Container/HeroCard/Name=Bunny", "Container/HeroCard_2/Description=Win stage 10 of map 1", "Container/HeroCard_3/Description=Win stage 20 of map 1"] },
+        { "houses", ["HousesCollectionPanel/Header/Title=<b>HOUSES</b>", "HousesCollectionPanel/Cost/Value=*", "HousesCollectionPanel/BtnUpgrade/Label=<b>UPGRADE</b>"] },
+        { "settings", ["SettingsPanel(Clone)/Body/Header/Title=<b>SETTINGS</b>", "Body/LabelMusic=Music", "Body/LabelSound=Sound", "Body/LabelVibration=Vibration", "Body/Version=Version: 0.1.0"] },
+    };
 
-    [WindowFact]
-    public void The_heroes_tab_shows_its_sections_and_cards()
-    {
-        var shot = Screen("heroes");
-        Assert.True(Screenshots.CountPixels(shot, 120, 170, IsOrange) > 3000, "no header");
-        Assert.True(Screenshots.CountPixels(shot, 260, 620, IsCream) > 30000, "no hero cards");
-    }
-
-    [WindowFact]
-    public void The_houses_tab_shows_a_house_and_the_upgrade_button()
-    {
-        var shot = Screen("houses");
-        Assert.True(Screenshots.CountPixels(shot, 750, 810, IsGreen) > 3000, "no upgrade button");
-        Assert.True(Screenshots.DistinctColours(shot) > 200, "the houses tab is nearly flat");
-    }
-
-    [WindowFact]
-    public void The_settings_popup_shows_its_switches_over_the_dimmed_tabs()
-    {
-        var shot = Screen("settings");
-        Assert.True(Screenshots.CountPixels(shot, 200, 240, IsOrange) > 3000, "no title band");
-        Assert.True(Screenshots.CountPixels(shot, 295, 335, IsGreen) > 1000, "no music switch");
-    }
-
-    private static ImageResult Screen(string screen)
+    [WindowTheory]
+    [MemberData(nameof(Screens))]
+    public void A_home_screen_shows_its_texts_in_order_down_the_screen(string screen, string[] expected)
     {
         using var temp = new TempFolder();
-        var (image, run) = Screenshots.Take(temp, "SceneHome", 240, "--home", screen);
+        var (_, tree, run) = Screenshots.TakeWithTree(temp, "SceneHome", 240, "--home", screen);
         Keep(temp, screen);
         Assert.DoesNotContain("[exception]", run.Stderr, StringComparison.Ordinal);
-        return image;
+
+        tree.AssertShows(screen, expected);
+
+        // The tab bar stays along the bottom under every screen.
+        foreach (string caption in new[] { "Play", "Shop", "Heroes", "Houses" })
+        {
+            Assert.Contains(tree.Elements, e => e.Path.Contains("TabBar/", StringComparison.Ordinal) && e.Text == caption && e.Y > 860 && e.IsWhollyOnScreen);
+        }
     }
 
     private static void Keep(TempFolder temp, string name)
@@ -73,14 +66,4 @@ public class HomeRenderTests
         Directory.CreateDirectory(Kept);
         File.Copy(Path.Combine(temp.Path, "shot.png"), Path.Combine(Kept, name + ".png"), overwrite: true);
     }
-
-    private static bool IsGreen(byte r, byte g, byte b) => g > 150 && r < 150 && b < 120;
-
-    private static bool IsNavy(byte r, byte g, byte b) => b > 70 && r < 90 && g < 90;
-
-    private static bool IsPink(byte r, byte g, byte b) => r > 200 && g < 150 && b > 150;
-
-    private static bool IsOrange(byte r, byte g, byte b) => r > 200 && g > 90 && g < 190 && b < 90;
-
-    private static bool IsCream(byte r, byte g, byte b) => r > 230 && g > 220 && b > 180 && b < 240;
 }

@@ -25,6 +25,15 @@ public static class Screenshots
         return (image, result);
     }
 
+    /// <summary>As <see cref="Take"/>, with what the screen showed after the last frame.</summary>
+    public static (ImageResult Image, UiTree Tree, GameProcess.Result Run) TakeWithTree(TempFolder temp, string? scene, int frames, params string[] extra)
+    {
+        var treePath = Path.Combine(temp.Path, "ui-tree.txt");
+        var (image, run) = Take(temp, scene, frames, [.. extra, "--ui-tree", treePath]);
+        Assert.True(File.Exists(treePath), "no UI tree\n" + run.Describe());
+        return (image, UiTree.Read(treePath), run);
+    }
+
     public static int DistinctColours(ImageResult image)
     {
         var colours = new HashSet<int>();

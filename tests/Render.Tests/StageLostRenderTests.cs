@@ -19,11 +19,19 @@ public class StageLostRenderTests
             lines.Add(frame + " drag 270 700 270 250 " + (frame + 30));
         }
 
-        var (image, run) = Screenshots.Take(temp, "MainGame", 6000, "--map", "5", "--stage", "19", "--input", Script(temp, lines));
+        var (_, tree, run) = Screenshots.TakeWithTree(temp, "MainGame", 6000, "--map", "5", "--stage", "19", "--input", Script(temp, lines));
         NoProblems(run);
         Assert.Contains("Stage 5-19 lost at turn", run.Stderr + run.Stdout, StringComparison.Ordinal);
-        Assert.True(Screenshots.CountPixelsIn(image, 232, 278, 60, 480, IsOrange) > 10_000, "no title band");
-        Assert.True(Screenshots.CountPixelsIn(image, 585, 635, 185, 395, IsGreen) > 5_000, "no Revive button");
-        Assert.True(Screenshots.CountPixelsIn(image, 670, 708, 195, 345, IsRed) > 3_000, "no Home button");
+        tree.AssertShows(
+            "lose popup",
+            "LosePopup(Clone)/Body/Header/Title=<b>OUT OF SPACE</b>",
+            "Body/Question=The bricks reached the bottom! Keep playing?",
+            "Body/BtnRevive/ReviveCaption=<b>REVIVE</b>",
+            "Body/BtnHome/Label=      HOME");
+
+        // The revive is priced in gems on its button.
+        var price = tree.Find("Body/BtnRevive/Label");
+        Assert.True(price != null && int.TryParse(price.Text, out int gems) && gems > 0, "no gem price on the revive: " + price);
+        Assert.True(tree.Find("Body/BtnRevive/Gem")?.IsWhollyOnScreen == true, "no gem on the revive");
     }
 }

@@ -9,31 +9,35 @@ public class StagePopupsRenderTests
     public void The_booster_popup_draws_three_boosters_over_the_board_and_offers_Play()
     {
         using var temp = new TempFolder();
-        var (image, run) = Screenshots.Take(temp, "MainGame", 120, "--map", "1", "--stage", "5");
+        var (_, tree, run) = Screenshots.TakeWithTree(temp, "MainGame", 120, "--map", "1", "--stage", "5");
         NoProblems(run);
-        Assert.True(Screenshots.CountPixelsIn(image, 265, 315, 50, 490, IsOrange) > 10_000, "no title band");
-        Assert.True(Screenshots.CountPixelsIn(image, 415, 525, 80, 460, IsColourful) > 3_000, "no boosters in the slots");
-        Assert.True(Screenshots.CountPixelsIn(image, 612, 668, 175, 365, IsGreen) > 6_000, "no Play button");
+        var shown = tree.AssertShows("booster popup", "Hud/TopBar/TxtNameStage=LEVEL 1-5", "BoosterPopup(Clone)/Body/Header/Title=<b>BOOSTERS</b>", "BoosterPopup(Clone)/Body/BtnPlay/Label=<b>PLAY</b>");
 
-        // The HUD above stays drawn, dimmed by the backdrop.
-        Assert.True(Screenshots.CountPixelsIn(image, 0, 90, 0, 540, (r, g, b) => r + g + b > 150) > 2_000, "no HUD at the top");
+        // Three named boosters side by side in one row between the title and Play.
+        var slots = Enumerable.Range(0, 3).Select(i => tree.Find("Body/Boosters/BoosterView" + i + "/Icon")).ToList();
+        Assert.All(slots, slot => Assert.True(slot != null && slot.IsWhollyOnScreen && slot.Y > shown[1].Y && slot.Y + slot.Height < shown[2].Y, "booster slot " + slot));
+        Assert.True(slots[0]!.X + slots[0]!.Width <= slots[1]!.X && slots[1]!.X + slots[1]!.Width <= slots[2]!.X && slots.All(s => s!.Y == slots[0]!.Y), "the boosters are not in a row");
+        Assert.All(Enumerable.Range(0, 3), i => Assert.NotEmpty(tree.Find("Body/Boosters/BoosterView" + i + "/Name")?.Text ?? string.Empty));
     }
 
     [WindowFact]
     public void Mid_stage_the_HUD_shows_the_stage_its_kill_bar_gems_and_power_ups_above_the_board()
     {
         using var temp = new TempFolder();
-        var (image, run) = Screenshots.Take(temp, "MainGame", 420, "--map", "1", "--stage", "5", "--input", Script(temp, Played(330)));
+        var (image, tree, run) = Screenshots.TakeWithTree(temp, "MainGame", 420, "--map", "1", "--stage", "5", "--input", Script(temp, Played(330)));
         NoProblems(run);
         Assert.Contains("Data/Map1/Stage5", run.Stderr + run.Stdout, StringComparison.Ordinal);
 
-        // Pause (yellow) at the top left, the kill bar's green share, the pink gem, the four power-up plates.
-        Assert.True(Screenshots.CountPixelsIn(image, 4, 42, 14, 56, (r, g, b) => r > 200 && g > 150 && b < 100) > 400, "no pause button");
-        Assert.True(Screenshots.CountPixelsIn(image, 56, 80, 95, 290, (r, g, b) => r < 60 && g < 60 && b > 60 && b < 110) > 1_500, "no kill bar");
-        Assert.True(Screenshots.CountPixelsIn(image, 8, 40, 398, 434, (r, g, b) => r > 200 && b > 120 && g < 140) > 150, "no gem counter");
-        Assert.True(Screenshots.CountPixelsIn(image, 48, 90, 322, 510, (r, g, b) => r + g + b > 300) > 2_000, "no power-up strip");
+        // The pause button at the top left, the stage's name, the gems, the kill count and four power-up plates.
+        var pause = tree.Find("Hud/TopBar/BtnPause");
+        Assert.True(pause != null && pause.IsWhollyOnScreen && pause.X < 60 && pause.Y < 60, "no pause button at the top left: " + pause);
+        tree.AssertShows("HUD", "Hud/TopBar/TxtNameStage=LEVEL 1-5", "Hud/TopBar/GemView/Value=0");
+        var kills = tree.Find("Kills/KillsBar/KillCount");
+        Assert.True(kills != null && kills.IsWhollyOnScreen && kills.Y < 140, "no kill count in the HUD: " + kills);
+        Assert.Matches("^[0-9]+/[1-9][0-9]*$", kills.Text);
+        Assert.Equal(4, tree.Elements.Count(e => e.Path.Contains("ScrollPw/Content/PowerupItem", StringComparison.Ordinal) && e.Path.EndsWith("/Badge/Value", StringComparison.Ordinal) && e.IsWhollyOnScreen && e.Y < 140));
 
-        // The board's bricks below the HUD.
+        // The board's bricks below the HUD are drawn in the world, not in the UI: the picture shows them.
         Assert.True(Screenshots.CountPixelsIn(image, 140, 210, 30, 510, IsOrange) > 4_000, "no bricks under the HUD");
     }
 
@@ -42,10 +46,16 @@ public class StagePopupsRenderTests
     {
         using var temp = new TempFolder();
         var lines = Played(400).Append("430 " + Pause);
-        var (image, run) = Screenshots.Take(temp, "MainGame", 480, "--map", "1", "--stage", "5", "--input", Script(temp, lines));
+        var (_, tree, run) = Screenshots.TakeWithTree(temp, "MainGame", 480, "--map", "1", "--stage", "5", "--input", Script(temp, lines));
         NoProblems(run);
-        Assert.True(Screenshots.CountPixelsIn(image, 210, 260, 50, 490, IsOrange) > 8_000, "no PAUSED band");
-        Assert.True(Screenshots.CountPixelsIn(image, 505, 570, 130, 410, IsGreen) > 8_000, "no Resume button");
-        Assert.True(Screenshots.CountPixelsIn(image, 300, 500, 360, 450, IsGreen) > 1_500, "no switches on");
+        tree.AssertShows(
+            "pause popup",
+            "PauseGamePopup(Clone)/Body/Header/Title=<b>PAUSED</b>",
+            "Body/LabelMusic=Music",
+            "Body/LabelSound=Sound",
+            "Body/LabelVibration=Vibration",
+            "Body/BtnResume/Label=<b>RESUME</b>",
+            "Body/BtnReplay/Label=      REPLAY",
+            "Body/Hint=Replay or going home costs a life.");
     }
 }

@@ -18,10 +18,6 @@ public static class StageScript
 
     public static bool IsOrange(byte r, byte g, byte b) => r > 200 && g > 90 && g < 190 && b < 100;
 
-    public static bool IsGreen(byte r, byte g, byte b) => g > 170 && r < 150 && b < 120;
-
-    public static bool IsColourful(byte r, byte g, byte b) => Math.Max(r, Math.Max(g, b)) - Math.Min(r, Math.Min(g, b)) > 90;
-
     public static string Script(TempFolder temp, IEnumerable<string> lines)
     {
         string path = Path.Combine(temp.Path, "input.txt");
@@ -46,6 +42,4 @@ public static class StageScript
         Assert.DoesNotContain("[error]", run.Stderr, StringComparison.Ordinal);
         Assert.DoesNotContain("[exception]", run.Stderr, StringComparison.Ordinal);
     }
-
-    public static bool IsRed(byte r, byte g, byte b) => r > 190 && g < 110 && b < 110;
 }

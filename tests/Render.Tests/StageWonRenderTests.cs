@@ -13,20 +13,14 @@ public class StageWonRenderTests
         // turns, and the continue tap after it leaves for home.
         using var temp = new TempFolder();
         var lines = Played(6900).Append("6300 " + CloseAdvert);
-        string shot = Path.Combine(temp.Path, "shot.png");
-        var run = GameProcess.Run(
-            new[] { "--frames", "6900", "--screenshot", shot, "--data-dir", temp.Path, "--seed", "1", "--scene", "MainGame", "--map", "1", "--stage", "5", "--input", Script(temp, lines) },
-            window: true);
-        Assert.True(run.ExitCode == 0 && File.Exists(shot), run.Describe());
-        var image = StbImageSharp.ImageResult.FromMemory(File.ReadAllBytes(shot), StbImageSharp.ColorComponents.RedGreenBlueAlpha);
+        var (_, tree, run) = Screenshots.TakeWithTree(temp, "MainGame", 6900, "--map", "1", "--stage", "5", "--input", Script(temp, lines));
         NoProblems(run);
         string log = run.Stderr + run.Stdout;
         Assert.Contains("Stage 1-5 won in", log, StringComparison.Ordinal);
         string analytics = File.ReadAllText(Path.Combine(temp.Path, "state", "analytics.jsonl"));
         Assert.Contains("\"rewarded_ads_spin_success\"", analytics, StringComparison.Ordinal);
 
-        // Home: the map's orange title band and the green Play button.
-        Assert.True(Screenshots.CountPixelsIn(image, 150, 200, 100, 440, IsOrange) > 8_000, "not home: no map title");
-        Assert.True(Screenshots.CountPixelsIn(image, 790, 840, 160, 380, IsGreen) > 5_000, "not home: no Play button");
+        // Home, on the campaign with its Play button, the won stage counted as finished.
+        tree.AssertShows("home after the win", "CampaignPanel/TitleBand/MapName=1. Green Meadow", "CampaignPanel/CurrentStage=1 / 20", "CampaignPanel/BtnPlay/Label=<b>PLAY</b>");
     }
 }

@@ -22,13 +22,13 @@ public class AudioSFX : Behaviour
         }
 
         mInitialized = true;
-        var names = mClips ?? Array.Empty<string>();
-        mIndexs = new int[names.Length];
         var collection = AudioCollection.Instance;
-        for (int i = 0; i < names.Length; i++)
+        mIndexs = SfxLookup.IndexesOf(mClips, name =>
         {
-            collection.GetSFXClip(names[i], ref mIndexs[i]);
-        }
+            int index = 0;
+            collection.GetSFXClip(name, ref index);
+            return index;
+        });
     }
 
     public void PlaySFX()

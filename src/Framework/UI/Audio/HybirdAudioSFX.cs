@@ -20,17 +20,17 @@ public class HybirdAudioSFX : Behaviour
         }
 
         mInitialized = true;
-        var names = mIdStrings ?? Array.Empty<string>();
-        mIndexs = new int[names.Length];
         var collection = HybirdAudioCollection.Instance;
-        for (int i = 0; i < names.Length; i++)
+        mIndexs = SfxLookup.IndexesOf(mIdStrings, name =>
         {
-            collection.GetClip(names[i], false, out mIndexs[i]);
-            if (mIndexs[i] == -1)
+            collection.GetClip(name, false, out int index);
+            if (index == -1)
             {
-                FrameworkPlatform.Log.Error("Not found SFX id " + names[i]);
+                FrameworkPlatform.Log.Error("Not found SFX id " + name);
             }
-        }
+
+            return index;
+        });
     }
 
     public void PlaySFX()

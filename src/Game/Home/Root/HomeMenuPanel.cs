@@ -178,6 +178,7 @@ public partial class HomeMenuPanel : PanelController
         EventDispatcher.RemoveListener<CurrencyChangedEvent>(OnCurrencyChanged);
         EventDispatcher.RemoveListener<HouseUpgradedEvent>(OnHouseUpgradedEvent);
         EventDispatcher.RemoveListener<UnlockFeatureEvent>(OnFeatureUnlocked);
+        EventDispatcher.RemoveListener<HeroClaimedEvent>(OnHeroClaimed);
     }
 
     private IEnumerator Opening()
@@ -185,6 +186,7 @@ public partial class HomeMenuPanel : PanelController
         EventDispatcher.AddListener<CurrencyChangedEvent>(OnCurrencyChanged);
         EventDispatcher.AddListener<HouseUpgradedEvent>(OnHouseUpgradedEvent);
         EventDispatcher.AddListener<UnlockFeatureEvent>(OnFeatureUnlocked);
+        EventDispatcher.AddListener<HeroClaimedEvent>(OnHeroClaimed);
         mSubscribed = true;
         mBtnGlobalBack?.OnClick.AddListener(BtnBack_Pressed);
         HybirdAudioManager.Instance?.PlayMusicById(AudioIDs.MUSIC_MAIN_MENU, true, MUSIC_FADE_IN_SECONDS, 1f);
@@ -208,6 +210,9 @@ public partial class HomeMenuPanel : PanelController
     private void OnCurrencyChanged(CurrencyChangedEvent e) => CheckBuzzs();
 
     private void OnHouseUpgradedEvent(HouseUpgradedEvent e) => CheckBuzzs();
+
+    /// <summary>A claimed hero is no longer new: the heroes tab's badge goes at once, not at the next panel change.</summary>
+    private void OnHeroClaimed(HeroClaimedEvent e) => CheckBuzzs();
 
     /// <summary>Re-applies every tab's lock state, so a tab unlocked now shows its normal sprite at once.</summary>
     private void OnFeatureUnlocked(UnlockFeatureEvent e)

@@ -1,5 +1,3 @@
-using Utilities.Pattern.UI;
-using Utilities.Components;
 using Pellicore.Engine.Core;
 using Utilities.Common;
 
@@ -7,26 +5,24 @@ namespace Zorvan.Home;
 
 /// <summary>
 /// The one instance of a scene component for the running game: the first one created holds the place until it
-/// is destroyed, later ones remove themselves. The slot lives in the run's framework state, so each test run
-/// starts without one.
+/// is destroyed, later ones remove themselves.
 /// </summary>
-public sealed class SceneSingleton<T>
+public static class SceneSingleton<T>
     where T : Component
 {
-    private T? mInstance;
-
     /// <summary>The held instance; when none is held (or it was destroyed), the first one found in the loaded scenes.</summary>
     public static T? Instance
     {
         get
         {
-            var slot = Slot;
-            if (!slot.mInstance.IsAlive())
+            var held = InstanceSlot<T>.Held;
+            if (held == null && Runtime.Current?.Scenes.FindFirst<T>(includeInactive: true) is T found)
             {
-                slot.mInstance = Runtime.Current?.Scenes.FindFirst<T>(includeInactive: true);
+                InstanceSlot<T>.TryClaim(found);
+                held = found;
             }
 
-            return slot.mInstance;
+            return held;
         }
     }
 
@@ -34,16 +30,12 @@ public sealed class SceneSingleton<T>
     public static bool Claim(T candidate)
     {
         ArgumentNullException.ThrowIfNull(candidate);
-        var slot = Slot;
-        if (!slot.mInstance.IsAlive() || ReferenceEquals(slot.mInstance, candidate))
+        if (InstanceSlot<T>.TryClaim(candidate))
         {
-            slot.mInstance = candidate;
             return true;
         }
 
         EngineObject.Destroy(candidate.SceneObject);
         return false;
     }
-
-    private static SceneSingleton<T> Slot => FrameworkPlatform.Current.State<SceneSingleton<T>>();
 }
