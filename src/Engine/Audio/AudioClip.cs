@@ -70,13 +70,7 @@ public sealed class AudioClip
     public static AudioClip FromSamples(string name, float[] samples, int sampleRate, int channels = 1, bool streamed = false)
     {
         ArgumentNullException.ThrowIfNull(samples);
-        ArgumentOutOfRangeException.ThrowIfLessThan(sampleRate, 1);
-        ArgumentOutOfRangeException.ThrowIfLessThan(channels, 1);
-        if (samples.Length % channels != 0)
-        {
-            throw new ArgumentException("The sample count must be a multiple of the channel count.", nameof(samples));
-        }
-
+        CheckShape(samples.Length, sampleRate, channels);
         return new AudioClip(name ?? string.Empty, samples, null, sampleRate, channels, streamed);
     }
 
@@ -84,13 +78,7 @@ public sealed class AudioClip
     public static AudioClip FromPcm16(string name, short[] samples, int sampleRate, int channels = 1, bool streamed = false)
     {
         ArgumentNullException.ThrowIfNull(samples);
-        ArgumentOutOfRangeException.ThrowIfLessThan(sampleRate, 1);
-        ArgumentOutOfRangeException.ThrowIfLessThan(channels, 1);
-        if (samples.Length % channels != 0)
-        {
-            throw new ArgumentException("The sample count must be a multiple of the channel count.", nameof(samples));
-        }
-
+        CheckShape(samples.Length, sampleRate, channels);
         return new AudioClip(name ?? string.Empty, null, samples, sampleRate, channels, streamed);
     }
 
@@ -171,4 +159,14 @@ public sealed class AudioClip
         WavReader.Read(name, bytes, streamed, out error);
 
     public override string ToString() => Name;
+
+    private static void CheckShape(int sampleCount, int sampleRate, int channels)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(sampleRate, 1);
+        ArgumentOutOfRangeException.ThrowIfLessThan(channels, 1);
+        if (sampleCount % channels != 0)
+        {
+            throw new ArgumentException("The sample count must be a multiple of the channel count.", "samples");
+        }
+    }
 }
