@@ -178,7 +178,7 @@ public sealed partial class CreateMapPanel
             hp = hp,
             type = type,
             state = state,
-            stateCell = 0,
+            stateCell = CellStates.STATE_CELL_OPEN,
             size = size,
             hpSpawnUnit = hpSpawnUnit,
         };
@@ -191,7 +191,7 @@ public sealed partial class CreateMapPanel
         }
 
         cellBricks[page].Add(cell);
-        if (type == 1)
+        if (type == IDs.TYPE_CELL_NORMAL)
         {
             CountTotalValue += hp;
             CountBlockNumber += 1;

@@ -70,13 +70,13 @@ public sealed partial class MainGameplay
     /// <summary>A cell put down during play with its appear animation: one more enemy (and boss) of the stage.</summary>
     public void AddMaxValueTarget(int value, int type)
     {
-        if (type == 2)
+        if (type == IDs.TYPE_CELL_ACTIVE)
         {
             return;
         }
 
         mMaxEnemy += value;
-        if (type == 4)
+        if (type == IDs.TYPE_CELL_BOSS)
         {
             mBossInGame += value;
         }
