@@ -113,14 +113,14 @@ public sealed partial class MainGameplay
     /// <summary>One physics step of the advance (turn state 3).</summary>
     public void SetNextTurnModeStage(float dt)
     {
-        if (typeModeMap == 3)
+        if (typeModeMap == IDs.TYPE_STAGE_BONUS)
         {
             EndTurnPowerups();
             EndAdvance();
             return;
         }
 
-        if (typeModeMap is not (1 or 2))
+        if (typeModeMap is not (IDs.TYPE_STAGE_NORMAL or IDs.TYPE_STAGE_BOSS))
         {
             return;
         }

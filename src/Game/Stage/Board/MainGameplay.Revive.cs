@@ -81,11 +81,11 @@ public sealed partial class MainGameplay
             mBossInGame += value;
         }
 
-        if (typeModeMap == 1)
+        if (typeModeMap == IDs.TYPE_STAGE_NORMAL)
         {
             stagePanel?.UpdateCountKill(mCountKillEnemy, mMaxEnemy);
         }
-        else if (typeModeMap == 2)
+        else if (typeModeMap == IDs.TYPE_STAGE_BOSS)
         {
             stagePanel?.UpdateCountKill(mCountKillBoss, mBossInGame);
         }
