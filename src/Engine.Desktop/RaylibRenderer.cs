@@ -267,6 +267,14 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         }
 
         Texture2D created;
+        if (TryUploadFromFile(texture, out created))
+        {
+            Raylib.SetTextureFilter(created, texture.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
+            uploaded = new Uploaded(created, texture.Version, new WeakReference<EngineTexture>(texture));
+            mTextures[texture.Id] = uploaded;
+            return uploaded;
+        }
+
         fixed (byte* pixels = texture.Pixels)
         {
             var image = new Image
@@ -287,6 +295,36 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         uploaded = new Uploaded(created, texture.Version, new WeakReference<EngineTexture>(texture));
         mTextures[texture.Id] = uploaded;
         return uploaded;
+    }
+
+    /// <summary>
+    /// A picture from a file not yet read is decoded by Raylib into native memory and freed once uploaded, so its
+    /// pixels never pass through the managed heap (where freed megabytes linger until a full collection).
+    /// </summary>
+    private static bool TryUploadFromFile(EngineTexture texture, out Texture2D created)
+    {
+        created = default;
+        if (texture.SourceFile is not { } file || texture.HoldsPixels || texture.Version != 0 || !File.Exists(file))
+        {
+            return false;
+        }
+
+        var image = Raylib.LoadImage(file);
+        try
+        {
+            if (!Raylib.IsImageValid(image) || image.Width != texture.Width || image.Height != texture.Height)
+            {
+                return false;
+            }
+
+            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            created = Raylib.LoadTextureFromImage(image);
+            return created.Id != 0;
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
     }
 
     private void UnloadDeadTextures()

@@ -47,6 +47,14 @@ public static class ScreenTour
         // The top bar's shadow bleeds past the screen's sides and top.
         "Canvas/GamePanel/Hud/TopBar/Shade",
 
+        // The editor's bars run past the screen's top and bottom edges, so only their inner corners are round.
+        "EditorCanvas/CreateMapPanel/TopBar",
+        "EditorCanvas/CreateMapPanel/BottomBar",
+
+        // A popup that asks for gems keeps its own gem counter exactly over the bar's, lit above the dimming.
+        "Canvas/GamePanel/LosePopup(Clone)/GemView/",
+        "Canvas/GamePanel/OfferPowerupPopup(Clone)/GemView/",
+
         // The win popup's crown: its glow and stars rise over the popup's top edge.
         "Canvas/GamePanel/WinPopup(Clone)/Body/Glow",
         "Canvas/GamePanel/WinPopup(Clone)/Body/Stars/",
@@ -55,11 +63,25 @@ public static class ScreenTour
     /// <summary>The screen's elements as the audit sees them, for finding out why a fault is reported.</summary>
     public static List<string> Dump(string contentRoot, string name)
     {
-        var screen = TourScreens.All.Single(s => s.Name == name);
-        using var session = new TourSession(contentRoot);
-        screen.Open(session);
-        session.Frames(2);
-        return LayoutAudit.Dump(session.Runtime, Options(screen.AcrossEdges));
+        using var session = Open(contentRoot, name);
+        return LayoutAudit.Dump(session.Runtime, Options(TourScreens.All.Single(s => s.Name == name).AcrossEdges));
+    }
+
+    /// <summary>A run with the screen open and settled, for a test to look at; the caller disposes it.</summary>
+    public static TourSession Open(string contentRoot, string name)
+    {
+        var session = new TourSession(contentRoot);
+        try
+        {
+            TourScreens.All.Single(s => s.Name == name).Open(session);
+            session.Frames(2);
+            return session;
+        }
+        catch
+        {
+            session.Dispose();
+            throw;
+        }
     }
 
     public static LayoutAuditOptions Options(IReadOnlyCollection<string>? acrossEdges = null) => new()
@@ -95,5 +117,5 @@ public static class ScreenTour
 
     /// <summary>Roots and tabs fill the screen; every other panel is a popup over them.</summary>
     private static bool IsPopup(PanelController panel) => panel is not (HomeMenuPanel or GamePanel or SystemPanel or CampaignPanel or ShopPanel
-        or HeroesCollectionPanel or HousesCollectionPanel or DebugPanel or CreateMapPanel);
+        or HeroesCollectionPanel or HousesCollectionPanel or CreateMapPanel or TutorialManager);
 }

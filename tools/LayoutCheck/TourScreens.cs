@@ -28,9 +28,17 @@ public static class TourScreens
         new("home/settings", s => Home(s, "settings")),
         new("home/lives", s => Home(s, "lives")),
         new("campaign/locked-map", LockedMap),
+        new("home/no-life", NoLife),
+        new("home/shop-poor", s => { Home(s, "shop"); s.Tap(PaidTile(s)); s.Frames(20); }),
+        new("home/houses-poor", s => { Home(s, "houses"); s.Tap(HomeMenuPanel.instance!.HousesCollectionPanel!.BtnUpgrade); s.Frames(30); }),
+        new("home/cheat", Cheat),
         new("stage/booster", s => Stage(s)),
         new("stage/hud", s => { Stage(s); PlayThroughBoosters(s); }),
+        new("stage/tutorial", s => { Stage(s, 1, 1, boosters: false); Expect(s.RunUntil(() => s.Runtime.Scenes.FindFirst<TutorialManager>() is { } lesson && lesson.SceneObject.ActiveInHierarchy, 900), "the first lesson"); s.Frames(60); }),
         new("stage/volley", Volley),
+        new("stage/recall", s => { HeroAtSide(s, left: false); Root.EnableActiveFash(); Root.EnableRecall(); s.Frames(5); }),
+        new("stage/hero-left", s => HeroAtSide(s, left: true)),
+        new("stage/hero-right", s => HeroAtSide(s, left: false)),
         new("stage/pause", s => { Stage(s); PlayThroughBoosters(s); Root.ShowPausePanel(); Settle(s); }),
         new("stage/win", s => { Stage(s); PlayThroughBoosters(s); MainGameplay.instance!.WinStage(); Expect(s.RunUntil(() => Root.TopPanel is WinPopup { RewardsShown: true }, 900), "the win popup"); Settle(s); }),
         new("stage/spin", Spin),
@@ -42,11 +50,15 @@ public static class TourScreens
         new("editor/list", s => Editor(s, 1, null)),
         new("editor/popup", s => { Editor(s, 1, null); s.Tap(s.Runtime.Scenes.FindFirst<ChoseCreateMapPanel>()!.mBtnAddStage); s.Frames(30); }),
         new("editor/grid", s => Editor(s, 1, 1)),
+        new("editor/trial", Trial),
     };
 
     private static GamePanel Root => GamePanel.instance ?? throw new InvalidOperationException("no stage screen");
 
     private static void Settle(TourSession s) => s.Frames(40);
+
+    /// <summary>The booster popup has dealt its boosters and offers Play.</summary>
+    private static bool BoostersOffered() => GamePanel.instance?.TopPanel is BoosterPopup { m_BtnPlay: { } play } && play.SceneObject.ActiveInHierarchy;
 
     private static void Expect(bool reached, string what)
     {
@@ -68,6 +80,37 @@ public static class TourScreens
         s.Frames(120);
     }
 
+    private static void NoLife(TourSession s)
+    {
+        Home(s, null);
+        var lives = GameData.Instance!.currenciesGroup;
+        while (lives.PayLife(1))
+        {
+        }
+
+        s.Frames(5);
+        s.Tap(HomeMenuPanel.instance!.MainCampPanel!.mBtnPlay);
+        s.Frames(20);
+    }
+
+    /// <summary>The first pack of the shop sold for gold or gems, which a new player cannot pay.</summary>
+    private static Pellicore.Engine.Core.Component? PaidTile(TourSession s)
+    {
+        var shop = HomeMenuPanel.instance!.ShopPanel!;
+        return shop.mShopItems_green.Concat(shop.mShopItems_blue)
+            .Where(t => t.SceneObject.ActiveInHierarchy && t.mBtnPurchase is { } buy && buy.SceneObject.ActiveInHierarchy)
+            .Select(t => t.mBtnPurchase).FirstOrDefault();
+    }
+
+    private static void Cheat(TourSession s)
+    {
+        Utilities.Common.DevSetting.SetInstance(Utilities.Common.DevSetting.FromJson(
+            "{\"profile\":{\"enableCheat\":true},\"releaseProfile\":{\"enableCheat\":true}}"));
+        Home(s, "settings");
+        HomeMenuPanel.instance!.SettingMenuPanel!.BtnDev_Pressed();
+        Settle(s);
+    }
+
     private static void LockedMap(TourSession s)
     {
         Home(s, null);
@@ -83,7 +126,7 @@ public static class TourScreens
         Config.idSelectedMap = map;
         Config.idSelectedStage = stage;
         s.Load(Config.SCENE_GAME);
-        if (boosters && !s.RunUntil(() => GamePanel.instance?.TopPanel is BoosterPopup { IsFilling: false }, 600))
+        if (boosters && !s.RunUntil(BoostersOffered, 600))
         {
             throw new InvalidOperationException("the booster popup did not open");
         }
@@ -93,10 +136,12 @@ public static class TourScreens
 
     private static void PlayThroughBoosters(TourSession s)
     {
+        Expect(s.RunUntil(BoostersOffered, 600), "the booster popup's Play");
         s.Tap(((BoosterPopup)Root.TopPanel!).m_BtnPlay);
+
         if (!s.RunUntil(() => MainGameplay.instance!.stageTurn == Config.TURN_STAGE_CAN_FIRE && Root.TopPanel == null, 900))
         {
-            throw new InvalidOperationException("the first turn did not start");
+            throw new InvalidOperationException("the first turn did not start (turn " + MainGameplay.instance!.stageTurn + ", on top " + (Root.TopPanel?.SceneObject.Name ?? "nothing") + ")");
         }
 
         Settle(s);
@@ -109,6 +154,19 @@ public static class TourScreens
         var size = new Vector2(s.Runtime.ScreenWidth, s.Runtime.ScreenHeight);
         s.Drag(new Vector2(size.X * 0.5f, size.Y * 0.6f), new Vector2(size.X * 0.3f, size.Y * 0.3f));
         s.Frames(20);
+    }
+
+    /// <summary>The first ball of the last volley landed at the board's edge: the launcher starts the next turn there.</summary>
+    private static void HeroAtSide(TourSession s, bool left)
+    {
+        Stage(s);
+        PlayThroughBoosters(s);
+        var player = MainGameplay.instance!.player!;
+        var launcher = player.trVehicle!;
+        var rect = player.ScreenRect;
+        launcher.Position = new Vector3(left ? rect.XMin : rect.XMax, launcher.Position.Y, launcher.Position.Z);
+        player.StartTurn();
+        s.Frames(10);
     }
 
     private static void Spin(TourSession s)
@@ -152,9 +210,26 @@ public static class TourScreens
         ThrowFromDepth(depth - 1);
     }
 
-    private static void Editor(TourSession s, int map, int? stage)
+    /// <summary>A designer's stage file of the first map, a few bricks across its top rows.</summary>
+    private const string EditorStage = """{"typeStage":1,"turnFinish":1,"row":10,"column":7,"countBall":5,"pageCells":[{"infoCells":[{"id":1,"pos":{"m_X":0,"m_Y":9},"hp":5,"type":1,"state":0,"stateCell":0,"size":{"m_X":1,"m_Y":1},"hpSpawnUnit":0},{"id":1,"pos":{"m_X":1,"m_Y":9},"hp":5,"type":1,"state":0,"stateCell":0,"size":{"m_X":1,"m_Y":1},"hpSpawnUnit":0},{"id":1,"pos":{"m_X":0,"m_Y":8},"hp":5,"type":1,"state":0,"stateCell":0,"size":{"m_X":1,"m_Y":1},"hpSpawnUnit":0},{"id":1,"pos":{"m_X":6,"m_Y":9},"hp":5,"type":1,"state":0,"stateCell":0,"size":{"m_X":1,"m_Y":1},"hpSpawnUnit":0},{"id":37,"pos":{"m_X":3,"m_Y":8},"hp":5,"type":1,"state":0,"stateCell":0,"size":{"m_X":1,"m_Y":1},"hpSpawnUnit":0}]}]}""";
+
+    private static void Trial(TourSession s)
     {
-        CreateMapScene.StartAt = (map, stage, false);
+        Editor(s, 2, 1, trial: true);
+        Expect(s.RunUntil(() => BoostersOffered() || GamePanel.instance?.mBtnWin is { } win && win.SceneObject.ActiveInHierarchy, 900), "the trial play");
+        Settle(s);
+        if (Root.TopPanel is BoosterPopup)
+        {
+            PlayThroughBoosters(s);
+        }
+    }
+
+    private static void Editor(TourSession s, int map, int? stage, bool trial = false)
+    {
+        string folder = Path.Combine(new Pellicore.Engine.Platform.DataPaths(s.Host.DataFolder).DesktopFolder, "Pellicore", "Map" + map);
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(Path.Combine(folder, "Stage1.txt"), EditorStage);
+        CreateMapScene.StartAt = (map, stage, trial);
         s.Load(CreateMapScene.NAME);
         s.Frames(60);
     }

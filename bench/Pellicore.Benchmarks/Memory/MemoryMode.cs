@@ -61,8 +61,8 @@ public sealed class MemoryMode : IQuickMode
         return 0;
     }
 
-    private static void Report(string point, long kilobytes) =>
-        Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "memory {0}: {1} MB", point, kilobytes / 1024));
+    private static void Report(string point, (long Resident, long Files) kilobytes) =>
+        Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "memory {0}: {1} MB ({2} MB of it mapped files: code and libraries)", point, kilobytes.Resident / 1024, kilobytes.Files / 1024));
 
     /// <summary>Plays the stages of the shipped content in turn in this process and prints its resident memory after them.</summary>
     private static int PlayStages(int count)
@@ -77,12 +77,12 @@ public sealed class MemoryMode : IQuickMode
 
         GC.Collect();
         GC.WaitForPendingFinalizers();
-        Report("after-" + count + "-stages", ResidentKilobytes(Environment.ProcessId) ?? 0);
+        Report("after-" + count + "-stages", ResidentKilobytes(Environment.ProcessId));
         return 0;
     }
 
     /// <summary>Starts the game, waits until it stands at the point, reads its resident memory and lets it quit.</summary>
-    private static long GameAt(string game, TimeSpan wait, string? xvfb, params string[] args)
+    private static (long Resident, long Files) GameAt(string game, TimeSpan wait, string? xvfb, params string[] args)
     {
         string data = Path.Combine(Path.GetTempPath(), "pellicore-memory-" + Guid.NewGuid().ToString("N"));
         var all = new List<string> { "--data-dir", data };
@@ -94,7 +94,7 @@ public sealed class MemoryMode : IQuickMode
         process.BeginErrorReadLine();
         Thread.Sleep(wait);
         int pid = xvfb == null ? process.Id : Descendant(process.Id, game) ?? process.Id;
-        long kilobytes = ResidentKilobytes(pid) ?? 0;
+        var kilobytes = ResidentKilobytes(pid);
         Signal(pid);
 
         if (!process.WaitForExit(10_000))
@@ -142,15 +142,22 @@ public sealed class MemoryMode : IQuickMode
         kill?.WaitForExit();
     }
 
-    private static long? ResidentKilobytes(int pid)
+    /// <summary>VmRSS and, of it, RssFile (pages of mapped files) from /proc; zeros when the process has gone.</summary>
+    private static (long Resident, long Files) ResidentKilobytes(int pid)
     {
+        long resident = 0;
+        long files = 0;
         try
         {
             foreach (string line in File.ReadLines("/proc/" + pid.ToString(CultureInfo.InvariantCulture) + "/status"))
             {
                 if (line.StartsWith("VmRSS:", StringComparison.Ordinal))
                 {
-                    return long.Parse(line.AsSpan(6).Trim().TrimEnd("kB").Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture);
+                    resident = Kilobytes(line);
+                }
+                else if (line.StartsWith("RssFile:", StringComparison.Ordinal))
+                {
+                    files = Kilobytes(line);
                 }
             }
         }
@@ -158,8 +165,11 @@ public sealed class MemoryMode : IQuickMode
         {
         }
 
-        return null;
+        return (resident, files);
     }
+
+    private static long Kilobytes(string line) =>
+        long.Parse(line.AsSpan(line.IndexOf(':', StringComparison.Ordinal) + 1).Trim().TrimEnd("kB").Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture);
 
     /// <summary>The game's process under xvfb-run: the descendant of <paramref name="root"/> running <paramref name="game"/>.</summary>
     private static int? Descendant(int root, string game)

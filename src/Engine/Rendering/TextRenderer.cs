@@ -38,6 +38,12 @@ public sealed class TextRenderer : WorldRenderer
 
     public TextAlignment Alignment { get; set; } = TextAlignment.Center;
 
+    /// <summary>Colour of the ring drawn around every glyph; none while its alpha is zero.</summary>
+    public Color OutlineColor { get; set; } = new(0f, 0f, 0f, 0f);
+
+    /// <summary>Width of the ring as a share of the drawn size (0.08 is a thick outline).</summary>
+    public float OutlineWidth { get; set; }
+
     /// <summary>
     /// The lines' box as drawn: one line is <see cref="CharacterSize"/> × |scale y| high, widths come from the
     /// runtime's metrics, turned with the transform. It does not depend on a camera, so widths are measured at
@@ -111,6 +117,18 @@ public sealed class TextRenderer : WorldRenderer
             float width = mLineCount == 1 ? SingleLineWidth(renderer.Metrics, fontSize) : renderer.Metrics.Measure(Font, lineText, fontSize).X;
             float left = LeftOf(width);
             var position = anchor + (right * left) + (down * (top + (line * fontSize)));
+            if (OutlineWidth > 0f && OutlineColor.a > 0f)
+            {
+                // Eight copies in the outline colour around the text, then the text over them.
+                float ring = MathF.Max(1f, OutlineWidth * fontSize);
+                var outline = new Color(OutlineColor.r, OutlineColor.g, OutlineColor.b, OutlineColor.a * Color.a);
+                for (int k = 0; k < 8; k++)
+                {
+                    float angle = k * (MathF.PI / 4f);
+                    renderer.DrawText(Font, lineText, position + (right * (MathF.Cos(angle) * ring)) + (down * (MathF.Sin(angle) * ring)), fontSize, rotation, outline);
+                }
+            }
+
             renderer.DrawText(Font, lineText, position, fontSize, rotation, Color);
             if (nl < 0)
             {

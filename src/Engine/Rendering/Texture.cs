@@ -22,8 +22,11 @@ public sealed class Texture
         mPixels = new byte[width * height * 4];
     }
 
-    /// <summary>A picture whose pixels <paramref name="source"/> gives (width x height x 4 bytes) when first read.</summary>
-    public Texture(string name, int width, int height, Func<byte[]>? source)
+    /// <summary>
+    /// A picture whose pixels <paramref name="source"/> gives (width x height x 4 bytes) when first read; a renderer
+    /// with its own picture decoder may read <paramref name="sourceFile"/> instead and never hold them in managed memory.
+    /// </summary>
+    public Texture(string name, int width, int height, Func<byte[]>? source, string? sourceFile = null)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(width, 1);
         ArgumentOutOfRangeException.ThrowIfLessThan(height, 1);
@@ -31,6 +34,7 @@ public sealed class Texture
         Width = width;
         Height = height;
         mSource = source;
+        SourceFile = source == null ? null : sourceFile;
         Id = Interlocked.Increment(ref sNextId);
     }
 
@@ -59,6 +63,9 @@ public sealed class Texture
             }
         }
     }
+
+    /// <summary>The picture file the pixels come from, when they come from one.</summary>
+    public string? SourceFile { get; }
 
     /// <summary>Whether the pixels are in memory now (a sourced texture holds none until read).</summary>
     public bool HoldsPixels => mPixels != null;

@@ -12,6 +12,7 @@ public static class SceneRegistry
     {
         ("advert-demo", Services.AdvertDemoScene.Build),
         ("ui-gallery", Engine.UI.Gallery.UiGalleryScene.Build),
+        (CrashDemoScene.NAME, CrashDemoScene.Build),
         (Utilities.Demo.DemoSceneBuilder.NAME, Utilities.Demo.DemoSceneBuilder.Build),
     };
 

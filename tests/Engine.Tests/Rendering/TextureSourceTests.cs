@@ -13,7 +13,8 @@ public sealed class TextureSourceTests
         {
             decodes++;
             return new byte[] { 1, 2, 3, 4, 5, 6, 7, 8 };
-        });
+        }, "atlas.png");
+        Assert.Equal("atlas.png", texture.SourceFile);
 
         Assert.False(texture.HoldsPixels);
         Assert.Equal(5, texture.Pixels[4]);
@@ -32,6 +33,7 @@ public sealed class TextureSourceTests
         var made = new Texture("made", 1, 1);
         made.ReleasePixels();
         Assert.True(made.HoldsPixels);
+        Assert.Null(made.SourceFile);
 
         var drawnOn = new Texture("drawn", 1, 1, () => new byte[4]);
         drawnOn.SetPixel(0, 0, new Pellicore.Engine.Mathematics.Color(1f, 0f, 0f, 1f));

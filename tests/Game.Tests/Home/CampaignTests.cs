@@ -71,6 +71,34 @@ public class CampaignTests
         Assert.True(campaign.mBtnNextMap.SceneObject.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Back_from_a_stage_the_avatar_stands_on_the_current_stages_dot(bool won)
+    {
+        using var screen = new HomeScreen(before: d =>
+        {
+            var map = d.mapsGroup.GetMapsData()[0];
+            map.WinStage(1);
+            map.WinStage(2);
+            if (won)
+            {
+                map.WinStage(3);
+            }
+            else
+            {
+                // A loss leaves no mark to walk from.
+                map.LoseStage(3);
+                map.Buzz = false;
+            }
+        });
+        screen.Play(StagesProgressV2.WALK_SECONDS + 1.0);
+
+        var progress = screen.Home.MainCampPanel!.m_StagesProgressV2!;
+        var current = progress.m_StageViews.Append(progress.m_FirstStage!).Single(v => v.SceneObject.ActiveSelf && v.current);
+        Assert.Equal(current.ImgDot!.RectTransform.WorldRect.Center.X, progress.m_Character!.WorldRect.Center.X, 1);
+    }
+
     [Fact]
     public void A_locked_map_names_itself_says_how_it_opens_and_drops_the_last_maps_count()
     {

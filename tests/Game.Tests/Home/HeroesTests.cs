@@ -33,9 +33,12 @@ public class HeroesTests
         Assert.False(fox.mBtnSelect!.SceneObject.ActiveSelf);
         Assert.Equal("Fox", fox.mTxtName!.Text);
         Assert.Same(fox, panel.GetNewHeroCard());
+        var badge = screen.TabButton(HomeMenuPanel.Tab.Heroes).mBuzz!;
+        Assert.True(badge.SceneObject.ActiveSelf);
 
         screen.Tap(fox.mBtnClaim);
         Assert.True(screen.Data.heroesGroup.GetHero(2)!.Claimed);
+        Assert.False(badge.SceneObject.ActiveSelf);
         Assert.False(fox.mBtnClaim.SceneObject.ActiveSelf);
         Assert.True(fox.mBtnSelect.SceneObject.ActiveSelf);
         Assert.Null(panel.GetNewHeroCard());

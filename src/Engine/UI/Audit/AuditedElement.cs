@@ -28,6 +28,9 @@ internal sealed class AuditedElement
 
     public bool IsText { get; set; }
 
+    /// <summary>One piece of a dim layer laid out around a hole: a backdrop with the others.</summary>
+    public bool IsBackdropPiece { get; set; }
+
     /// <summary>A label with nothing but white space to show.</summary>
     public bool IsBlankText { get; set; }
 

@@ -181,17 +181,52 @@ public static class LayoutAudit
         var size = label.DrawnSize;
         float x = rect.XMin + ((rect.Width - size.X) * label.Alignment.Horizontal());
         float top = rect.YMax - ((rect.Height - size.Y) * label.Alignment.FromTop());
+
+        // Spaces that open a one-line text (room left for an icon) draw nothing.
+        string plain = label.PlainText;
+        int spaces = 0;
+        while (spaces < plain.Length && plain[spaces] == ' ')
+        {
+            spaces++;
+        }
+
+        if (spaces > 0 && plain.IndexOf('\n', StringComparison.Ordinal) < 0)
+        {
+            float blank = MathF.Min(size.X, (Runtime.Current?.Metrics ?? new ApproximateFontMetrics()).Measure(label.Font, plain.AsSpan(0, spaces), label.ShownFontSize).X);
+            x += blank;
+            size.X -= blank;
+        }
+
         return new RectF(x, top - size.Y, size.X, size.Y);
     }
 
-    private static RectF RenderBox(RectTransform rect, RectF local, in CanvasMapping mapping) => UiGeometry.RenderBox(rect, local, mapping);
+    /// <summary>
+    /// The box on the screen; a turned element (a wheel, an arrow) keeps its own size around its middle, since the
+    /// box around its turned corners is mostly empty.
+    /// </summary>
+    private static RectF RenderBox(RectTransform rect, RectF local, in CanvasMapping mapping)
+    {
+        var m = rect.LocalToWorld;
+        if (MathF.Abs(m.M12) < 1e-4f && MathF.Abs(m.M21) < 1e-4f)
+        {
+            return UiGeometry.RenderBox(rect, local, mapping);
+        }
+
+        var centre = mapping.WorldToRender(Vector2.Transform(local.Center, m));
+        float scaleX = MathF.Sqrt((m.M11 * m.M11) + (m.M12 * m.M12));
+        float scaleY = MathF.Sqrt((m.M21 * m.M21) + (m.M22 * m.M22));
+        var unit = mapping.WorldToRender(Vector2.Transform(local.Center + Vector2.UnitX, Matrix3x2.CreateScale(scaleX, scaleY) * Matrix3x2.CreateTranslation(m.Translation))) - mapping.WorldToRender(Vector2.Transform(local.Center, Matrix3x2.CreateScale(scaleX, scaleY) * Matrix3x2.CreateTranslation(m.Translation)));
+        float pixels = unit.Length();
+        var half = new Vector2(local.Width * pixels, local.Height * pixels) * 0.5f;
+        return RectF.FromMinMax(centre - half, centre + half);
+    }
 
     private static RectF Clip(RectF box, RectF? clip) => clip is { } c ? RectF.Intersect(box, c) : box;
 
     private static bool IsBackdrop(AuditedElement e, RectF screen, LayoutAuditOptions options)
     {
         var covered = RectF.Intersect(e.Shown, screen);
-        return e.Visible && !e.IsText && covered.Width * covered.Height >= options.BackdropShare * screen.Width * screen.Height;
+        return e.IsBackdropPiece || (e.Visible && !e.IsText && covered.Width * covered.Height >= options.BackdropShare * screen.Width * screen.Height);
     }
 
     private static void MarkBehindBackdrops(List<AuditedElement> elements, RectF screen, LayoutAuditOptions options)
@@ -200,9 +235,9 @@ public static class LayoutAudit
         int last = -1;
         foreach (var e in elements)
         {
-            if (e.Rect != null && IsBackdrop(e, screen, options))
+            if (e.Rect != null && (IsBackdrop(e, screen, options) || IsBackdropOfPieces(e, elements, screen, options)))
             {
-                last = e.Order;
+                last = Math.Max(last, e.Order);
             }
         }
 
@@ -211,6 +246,72 @@ public static class LayoutAudit
             // The backdrop itself and what holds it stay; everything drawn wholly before it is hidden.
             e.Behind = e.SubtreeEnd < last;
         }
+
+        // A popup opened over another without a backdrop hides what lies wholly under its frame.
+        foreach (var frame in elements.Where(e => e.Frame != null && e.Rect == e.Frame.Rect && e.Visible))
+        {
+            foreach (var e in elements)
+            {
+                var box = e.Shown;
+                if (e.SubtreeEnd < frame.Order && !e.Contains(frame) && box.XMin >= frame.Shown.XMin && box.XMax <= frame.Shown.XMax
+                    && box.YMin >= frame.Shown.YMin && box.YMax <= frame.Shown.YMax)
+                {
+                    e.Behind = true;
+                }
+            }
+        }
+    }
+
+    /// <summary>
+    /// A dim layer laid out of pieces around a hole (a lesson's spotlight): its visible pictures straight under
+    /// it cover nearly the whole screen between them. Its pieces then count as backdrops too.
+    /// </summary>
+    private static bool IsBackdropOfPieces(AuditedElement parent, List<AuditedElement> elements, RectF screen, LayoutAuditOptions options)
+    {
+        float area = 0f;
+        var pieces = new List<AuditedElement>();
+        for (int i = parent.Order + 1; i <= parent.SubtreeEnd; i++)
+        {
+            var child = elements[i];
+            if (child.Rect?.Parent == parent.Rect && child.Visible && !child.IsText)
+            {
+                var covered = RectF.Intersect(child.Shown, screen);
+                area += covered.Width * covered.Height;
+                pieces.Add(child);
+            }
+        }
+
+        if (pieces.Count < 2 || area < options.BackdropShare * screen.Width * screen.Height)
+        {
+            return false;
+        }
+
+        // The pieces of one dim layer share its see-through colour and do not lie over each other.
+        var colour = pieces[0].Rect!.ActiveGraphic!.Color;
+        for (int i = 0; i < pieces.Count; i++)
+        {
+            var c = pieces[i].Rect!.ActiveGraphic!.Color;
+            if (c != colour || c.a >= 0.98f)
+            {
+                return false;
+            }
+
+            for (int j = i + 1; j < pieces.Count; j++)
+            {
+                var overlap = RectF.Intersect(pieces[i].Shown, pieces[j].Shown);
+                if (overlap.Width > options.Tolerance && overlap.Height > options.Tolerance)
+                {
+                    return false;
+                }
+            }
+        }
+
+        foreach (var piece in pieces)
+        {
+            piece.IsBackdropPiece = true;
+        }
+
+        return true;
     }
 
     private static void CheckFit(string screen, AuditedElement e, LayoutAuditOptions options, List<LayoutFault> faults)
@@ -299,9 +400,10 @@ public static class LayoutAudit
 
         foreach (var text in texts)
         {
-            var centre = text.Shown.Center;
-            var cover = judged.FirstOrDefault(e => !e.IsText && e.Order > text.Order && e.Shown.Contains(centre) && !text.Contains(e) && !e.Contains(text)
-                && !IsBackdrop(e, screenRect, options));
+            // Drawn later over a part of the lines: over their middle, or over their end (a button laid over a sentence).
+            var ink = text.Shown;
+            var cover = judged.FirstOrDefault(e => !e.IsText && e.Order > text.Order && !text.Contains(e) && !e.Contains(text) && !IsBackdrop(e, screenRect, options)
+                && (e.Shown.Contains(ink.Center) || CutsAnEnd(ink, e.Shown, t)));
             if (cover != null)
             {
                 faults.Add(new LayoutFault(screen, LayoutFaultKind.TextCovered, text.Path, text.Shown, cover.Path, cover.Shown, string.Empty));
@@ -348,6 +450,15 @@ public static class LayoutAudit
         }
 
         return count;
+    }
+
+    /// <summary>Whether a box lies over one end of a line of text, across its whole height.</summary>
+    private static bool CutsAnEnd(RectF ink, RectF box, float tolerance)
+    {
+        var overlap = RectF.Intersect(ink, box);
+        bool acrossHeight = overlap.Height >= ink.Height - tolerance;
+        bool atAnEnd = (box.XMin <= ink.XMin + tolerance && box.XMax > ink.XMin + tolerance) || (box.XMax >= ink.XMax - tolerance && box.XMin < ink.XMax - tolerance);
+        return acrossHeight && atAnEnd && overlap.Width > tolerance;
     }
 
     private static void CheckCoveredControls(string screen, List<AuditedElement> judged, RectF screenRect, LayoutAuditOptions options, List<LayoutFault> faults)

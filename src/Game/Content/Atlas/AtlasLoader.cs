@@ -45,7 +45,7 @@ internal static class AtlasLoader
     {
         var manifest = atlas.Manifest;
         var image = (atlas.Width, atlas.Height);
-        var texture = new Texture(manifest.Name, atlas.Width, atlas.Height, () => Decode(atlas, logError));
+        var texture = new Texture(manifest.Name, atlas.Width, atlas.Height, () => Decode(atlas, logError), atlas.Picture);
         var sprites = new List<Sprite>(manifest.Sprites.Count);
         foreach (var e in manifest.Sprites)
         {

@@ -41,6 +41,34 @@ public static class CellVisual
     /// <summary>Where the hit points read best on a one-slot cell, in slot units from its centre.</summary>
     public static readonly Vector2 NumberPosition = new(0f, -0.2f);
 
+    /// <summary>Height of the hit points on a one-slot cell, in slot units.</summary>
+    public const float NUMBER_SIZE = 0.36f;
+
+    /// <summary>The hit points' ink ring, as a share of their drawn size.</summary>
+    public const float NUMBER_OUTLINE = 0.09f;
+
+    /// <summary>The art's ink (a dark plum) that outlines numbers.</summary>
+    public static readonly Color Ink = new(0x2B / 255f, 0x23 / 255f, 0x40 / 255f, 1f);
+
+    /// <summary>The bold face numbers are set in.</summary>
+    public static readonly Pellicore.Engine.Rendering.Font NumberFont = new("Numbers", null, bold: true);
+
+    /// <summary>
+    /// Where a cell's hit points stand: under the face of a square or round tile; on a triangle, at the middle of
+    /// its flat part (the centroid of its core), away from the slanted edge.
+    /// </summary>
+    public static Vector2 NumberAt(Zorvan.Content.Cells.CellShape shape, int cols, int rows)
+    {
+        var core = shape.Core;
+        if (core.Length == 3)
+        {
+            var centroid = (core[0] + core[1] + core[2]) / 3f;
+            return new Vector2(centroid.X, centroid.Y - 0.05f);
+        }
+
+        return cols == 1 && rows == 1 ? NumberPosition : new Vector2(0f, (-rows * 0.5f) + 0.3f);
+    }
+
     /// <summary>Builds the picture objects and the animator under the root; returns the tile transform.</summary>
     public static Transform Attach(SceneObject root, int id, GameArt art)
     {

@@ -16,7 +16,8 @@ namespace Zorvan.Home;
 public class HousesCollectionPanel : PanelController
 {
     public static readonly Vector2 WARNING_SIZE = new(250f, 100f);
-    public const float WARNING_OFFSET = -50f;
+    // Raised clear of the cost over the button, so the player reads both.
+    public const float WARNING_OFFSET = -170f;
 
     public HouseBlockView[] m_HouseBlocks = Array.Empty<HouseBlockView>();
     public Label? m_TxtUpgradeCost;

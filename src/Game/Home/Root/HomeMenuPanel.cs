@@ -177,6 +177,7 @@ public partial class HomeMenuPanel : MessagesLayerPanel
         EventDispatcher.RemoveListener<CurrencyChangedEvent>(OnCurrencyChanged);
         EventDispatcher.RemoveListener<HouseUpgradedEvent>(OnHouseUpgradedEvent);
         EventDispatcher.RemoveListener<UnlockFeatureEvent>(OnFeatureUnlocked);
+        EventDispatcher.RemoveListener<HeroClaimedEvent>(OnHeroClaimed);
     }
 
     private IEnumerator Opening()
@@ -184,6 +185,7 @@ public partial class HomeMenuPanel : MessagesLayerPanel
         EventDispatcher.AddListener<CurrencyChangedEvent>(OnCurrencyChanged);
         EventDispatcher.AddListener<HouseUpgradedEvent>(OnHouseUpgradedEvent);
         EventDispatcher.AddListener<UnlockFeatureEvent>(OnFeatureUnlocked);
+        EventDispatcher.AddListener<HeroClaimedEvent>(OnHeroClaimed);
         mSubscribed = true;
         mBtnGlobalBack?.OnClick.AddListener(BtnBack_Pressed);
         HybirdAudioManager.Instance?.PlayMusicById(AudioIDs.MUSIC_MAIN_MENU, true, MUSIC_FADE_IN_SECONDS, 1f);
@@ -207,6 +209,9 @@ public partial class HomeMenuPanel : MessagesLayerPanel
     private void OnCurrencyChanged(CurrencyChangedEvent e) => CheckBuzzs();
 
     private void OnHouseUpgradedEvent(HouseUpgradedEvent e) => CheckBuzzs();
+
+    /// <summary>A claimed hero is no longer new: the heroes tab's badge goes at once, not at the next panel change.</summary>
+    private void OnHeroClaimed(HeroClaimedEvent e) => CheckBuzzs();
 
     /// <summary>Re-applies every tab's lock state, so a tab unlocked now shows its normal sprite at once.</summary>
     private void OnFeatureUnlocked(UnlockFeatureEvent e)

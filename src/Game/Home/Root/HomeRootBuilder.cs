@@ -49,7 +49,8 @@ public static class HomeRootBuilder
         BuildTopBar(home, contentRect);
         BuildTabBar(home, contentRect);
 
-        home.mMessagesManager = SharedWidgets.MessagesLayer(new Vector2(0f, -560f));
+        // Toasts show just under the top bar, clear of the stage count, the play and replay buttons and the tabs' tiles.
+        home.mMessagesManager = SharedWidgets.MessagesLayer(new Vector2(0f, 744f));
         home.mSettingMenuPanel = SettingsBuilder.SettingsTemplate();
         home.mLifePopup = SettingsBuilder.LifePopupTemplate();
         home.mRewardPopup = RewardsBuilder.RewardPopupTemplate();

@@ -77,11 +77,13 @@ public class StagesProgressV2 : Behaviour
             return;
         }
 
+        // The dots are laid out by the row and the character is not, so their anchored positions are measured from
+        // different points: the walk goes between the dots' places on the screen.
         var character = m_Character;
-        var start = ((RectTransform)from.Transform).AnchoredPosition;
-        var end = ((RectTransform)to.Transform).AnchoredPosition;
-        character.AnchoredPosition = new Vector2(start.X, character.AnchoredPosition.Y);
-        TweenManager.Current.Float(start.X, end.X, WALK_SECONDS, x => character.AnchoredPosition = new Vector2(x, character.AnchoredPosition.Y))
+        float start = DotX(from);
+        float end = DotX(to);
+        SetX(character, start);
+        TweenManager.Current.Float(start, end, WALK_SECONDS, x => SetX(character, x))
             .SetEase(Ease.OutCubic).SetUnscaled().SetTarget(character);
         to.FillLink(WALK_SECONDS);
     }
@@ -127,6 +129,14 @@ public class StagesProgressV2 : Behaviour
             map.Buzz = false;
             mMoved = true;
         }
+    }
+
+    private static float DotX(StageViewV2 view) => ((RectTransform?)view.ImgDot?.Transform ?? (RectTransform)view.Transform).WorldRect.Center.X;
+
+    private static void SetX(RectTransform character, float worldX)
+    {
+        var position = character.Position;
+        character.Position = new Vector3(position.X + (worldX - character.WorldRect.Center.X), position.Y, position.Z);
     }
 
     private void StandOn(StageViewV2? view)

@@ -11,7 +11,8 @@ using Utilities.Components;
 public sealed partial class MainGameplay
 {
     public const int TUTORIAL_MAP = 1;
-    public static readonly Vector2 TutorialMessageSize = new(220f, 100f);
+    /// <summary>The lessons' 220 x 100 board, on this canvas's doubled scale so its text reads at a normal size.</summary>
+    public static readonly Vector2 TutorialMessageSize = new(440f, 200f);
     public static readonly Vector3 TutorialAimPoint = new(0f, 1f, 0f);
     public static readonly Vector3 TutorialHandPoint = new(0f, -1.5f, 0f);
 

@@ -109,7 +109,7 @@ public sealed class CellTemplates : ICellTemplates
 
         if (!pickup)
         {
-            cell.number = AddNumber(root, cols, rows);
+            cell.number = AddNumber(root, id, cols, rows);
         }
 
         if (kind.TypeCell is 4 or 5)
@@ -124,16 +124,20 @@ public sealed class CellTemplates : ICellTemplates
     private static bool HidesInPlay(int id) =>
         id == Zorvan.IDs.CELL_SHY_STAR || CellCatalog.Definition(id)?.GetAtt(Zorvan.IDs.ATT_SWITCH_HIDE) != null;
 
-    private TextRenderer AddNumber(SceneObject root, int cols, int rows)
+    private TextRenderer AddNumber(SceneObject root, int id, int cols, int rows)
     {
         var obj = root.CreateChild("Number");
-        var at = cols == 1 && rows == 1 ? CellVisual.NumberPosition : new Vector2(0f, (-rows * 0.5f) + 0.3f);
-        obj.Transform.LocalPosition = new Vector3(at, -0.01f);
+        obj.Transform.LocalPosition = new Vector3(CellVisual.NumberAt(CellShapes.For(id, cols, rows), cols, rows), -0.01f);
         var number = obj.AddComponent<TextRenderer>();
-        number.CharacterSize = cols == 1 && rows == 1 ? 0.3f : 0.4f;
+
+        // Read at a glance: bold, sized to the cell, white on a thick ink ring, so it holds on any tile and under a dim layer.
+        number.Font = CellVisual.NumberFont;
+        number.CharacterSize = cols == 1 && rows == 1 ? CellVisual.NUMBER_SIZE : CellVisual.NUMBER_SIZE * 1.4f;
         number.Alignment = TextAlignment.Center;
         number.SortingOrder = CellVisual.ORDER_TOP + 1;
         number.Color = Pellicore.Engine.Mathematics.Color.White;
+        number.OutlineColor = CellVisual.Ink;
+        number.OutlineWidth = CellVisual.NUMBER_OUTLINE;
         return number;
     }
 

@@ -112,7 +112,12 @@ public partial class GamePanel
 
     public void DisableRushUI() => mTrRush?.SceneObject.SetActive(false);
 
-    public void EnableRecall() => mTrReCall?.SceneObject.SetActive(true);
+    /// <summary>The recall button stands in the power-up strip's place, so the strip makes way while it shows.</summary>
+    public void EnableRecall()
+    {
+        mTrScrollPw?.SceneObject.SetActive(false);
+        mTrReCall?.SceneObject.SetActive(true);
+    }
 
     public void DisableRecall()
     {
@@ -124,7 +129,12 @@ public partial class GamePanel
 
     public void DisableScrollPW() => mTrScrollPw?.SceneObject.SetActive(false);
 
-    public void EnableActiveFash() => mTrActiveFash?.SceneObject.SetActive(true);
+    /// <summary>The raised-speed mark shares the power-up strip's place with the recall button.</summary>
+    public void EnableActiveFash()
+    {
+        mTrScrollPw?.SceneObject.SetActive(false);
+        mTrActiveFash?.SceneObject.SetActive(true);
+    }
 
     public void DisableActiveFash() => mTrActiveFash?.SceneObject.SetActive(false);
 

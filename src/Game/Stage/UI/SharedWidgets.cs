@@ -6,6 +6,7 @@ using Pellicore.Engine.Rendering;
 using Pellicore.Engine.UI;
 using Utilities.Components;
 using Utilities.Pattern.UI;
+using Zorvan.Content.Visuals;
 
 /// <summary>
 /// Builders of the widgets both scenes share, drawn with <see cref="UiSkin"/>: the currency counter, the reward
@@ -58,7 +59,7 @@ public static class SharedWidgets
     public static MessagesManager MessagesLayer(Vector2 toastPosition)
     {
         var manager = MessagesManagerLayout.CreateTemplate();
-        Restyle(manager.mIwtToastMessage, UiSkin.Toast, new Vector2(760f, 120f), toastPosition, 42f);
+        Restyle(manager.mIwtToastMessage, UiSkin.Toast, new Vector2(760f, 96f), toastPosition, 40f);
         Restyle(manager.mIwtMessage, UiSkin.Panel, new Vector2(400f, 120f), Vector2.Zero, 40f);
         foreach (var board in manager.mNotifications)
         {
@@ -118,7 +119,11 @@ public static class SharedWidgets
         view.m_ImgBackground = GameUi.Picture("Background", root, null, 0f, 0f, size, size, Color.White);
         view.m_ImgIcon = GameUi.Picture("Icon", root, null, 0f, 12f, 65f, 65f);
         view.m_ImgIcon.RectTransform.LocalScale = new Vector3(size / 110f, size / 110f, 1f);
-        view.m_TxtValue = GameUi.Label("Value", root, "x0", 0f, -(size / 2f) + 26f, size, 48f, 38f, Color.White);
+        // The amount is read at a glance: bold white on a dark ink plate over the tile's foot, not white on its gold.
+        var plate = GameUi.Image("ValuePlate", root, UiSkin.Pill, 0f, -(size / 2f) + 24f, size * 0.86f, 52f, UiSkin.Pill == null ? UiSkin.Ink : new Color(0.17f, 0.14f, 0.25f, 0.92f));
+        plate.RaycastTarget = false;
+        view.m_TxtValue = GameUi.Label("Value", plate.RectTransform, "x0", 0f, 1f, size * 0.82f, 50f, 44f, Color.White);
+        view.m_TxtValue.Font = CellVisual.NumberFont;
         return view;
     }
 

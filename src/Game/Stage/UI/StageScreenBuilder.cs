@@ -21,6 +21,12 @@ public static class StageScreenBuilder
     public const float GEM_COUNTER_SCALE = 0.85f;
     public const float ITEM_SIZE = 84f;
 
+    /// <summary>Where the recall button stands on the bar's second row: over the power-up strip's last place.</summary>
+    public const float RECALL_X = 434f;
+
+    /// <summary>Height of the power-up hint's middle over the screen's foot, in canvas units.</summary>
+    public const float POWERUP_MESSAGE_Y = 440f;
+
     public static GamePanel Build(RectTransform canvas)
     {
         var rootRect = UiObjects.Create("GamePanel", canvas).Stretch();
@@ -126,6 +132,23 @@ public static class StageScreenBuilder
         root.mHpBarBoss.SceneObject.SetActive(false);
         root.mIconKillCount = GameUi.Picture("IconKillCount", kills, UiSkin.Icon("crown"), -195f, 4f, 70f, 70f).RectTransform;
 
+        // While the balls fly the power-up strip is away: the recall button and the raised-speed mark take its
+        // place, clear of the board's cells and of the launcher and its ball counter at the bottom.
+        var recall = GameUi.Rect("ReCall", bar, RECALL_X, ROW_B, ITEM_SIZE + 12f, ITEM_SIZE + 12f);
+        root.mTrReCall = recall;
+        root.mBtnRecallBall = IconButton("BtnRecallBall", recall, UiSkin.ButtonBlue, UiSkin.Ocean, "recall", 0f, 0f, ITEM_SIZE + 4f);
+
+        var fast = GameUi.Rect("ActiveFash", bar, RECALL_X - 150f, ROW_B, 140f, 80f);
+        root.mTrActiveFash = fast;
+        var mark = GameUi.Image("Mark", fast, UiSkin.Pill, 0f, 0f, 140f, 76f, UiSkin.Pill == null ? UiSkin.Berry : new Color(0.92f, 0.3f, 0.42f, 1f));
+        mark.RaycastTarget = false;
+        GameUi.Picture("Icon", mark.RectTransform, UiSkin.Icon("speed_x3"), 0f, 0f, 66f, 66f);
+
+        // Trial play from the editor: win or lose at once, from the first row beside the pause button.
+        var trial = GameUi.Rect("Trial", bar, -290f, ROW_A, 250f, 70f);
+        root.mBtnWin = GameUi.TextButton("BtnWin", trial, UiSkin.ButtonGreen, "WIN", -62f, 0f, 116f, 66f, 30f, UiSkin.ButtonGreen == null ? UiSkin.Leaf : Color.White);
+        root.mBtnLose = GameUi.TextButton("BtnLose", trial, UiSkin.ButtonRed, "LOSE", 62f, 0f, 116f, 66f, 30f, UiSkin.ButtonRed == null ? UiSkin.Berry : Color.White);
+
         var strip = GameUi.Rect("ScrollPw", bar, 290f, ROW_B, 4f * (ITEM_SIZE + 12f), ITEM_SIZE + 6f);
         root.mTrScrollPw = strip;
         var content = Lane<HorizontalLayoutGroup>("Content", strip, 0f, 0f, 4f * (ITEM_SIZE + 12f), ITEM_SIZE + 6f, 12f);
@@ -151,7 +174,8 @@ public static class StageScreenBuilder
         // Pressed from its centre: a press that moved its pivot would let the strip's layout slide it from under the finger.
         item.mBtn.mPivotForFX = JustButton.PivotForScale.Center;
         item.mImgIcon = GameUi.Picture("Icon", plate.RectTransform, null, 0f, 4f, 64f, 64f);
-        var badge = GameUi.Picture("Badge", plate.RectTransform, UiSkin.Pill, 26f, -32f, 56f, 34f, UiSkin.Pill == null ? UiSkin.Ink : new Color(0.2f, 0.12f, 0.3f, 1f));
+        // The stock badge sits on the plate's lower corner, above the bar's bottom edge.
+        var badge = GameUi.Picture("Badge", plate.RectTransform, UiSkin.Pill, 26f, -24f, 56f, 34f, UiSkin.Pill == null ? UiSkin.Ink : new Color(0.2f, 0.12f, 0.3f, 1f));
         item.mTxtValue = GameUi.Caption("Value", badge.RectTransform, "x0", 24f, Color.White);
         item.animator = plate.SceneObject.AddComponent<Pellicore.Engine.Animation.Animator>();
         item.animator.Controller = Zorvan.Content.Animation.UiAnimation.PowerUpItem();
@@ -160,31 +184,17 @@ public static class StageScreenBuilder
 
     private static void SideGroups(GamePanel root, RectTransform hud)
     {
-        var recall = GameUi.Rect("ReCall", hud, -70f, 70f, 120f, 120f).Anchor(1f, 0f);
-        root.mTrReCall = recall;
-        root.mBtnRecallBall = IconButton("BtnRecallBall", recall, UiSkin.ButtonBlue, UiSkin.Ocean, "recall", 0f, 0f, 110f);
-
-        var fast = GameUi.Rect("ActiveFash", hud, -80f, -250f, 140f, 90f).Anchor(1f, 1f);
-        root.mTrActiveFash = fast;
-        var mark = GameUi.Image("Mark", fast, UiSkin.Pill, 0f, 0f, 140f, 80f, UiSkin.Pill == null ? UiSkin.Berry : new Color(0.92f, 0.3f, 0.42f, 1f));
-        mark.RaycastTarget = false;
-        GameUi.Picture("Icon", mark.RectTransform, UiSkin.Icon("speed_x3"), 0f, 0f, 70f, 70f);
-
         var rush = GameUi.Rect("Rush", hud, 90f, 330f, 150f, 420f).Anchor(0f, 0f);
         root.mTrRush = rush;
         root.mBtnRushX1 = IconButton("BtnRushX1", rush, UiSkin.ButtonGrey, UiSkin.Stone, "play", 0f, 140f, 120f);
         root.mBtnRushX2 = IconButton("BtnRushX2", rush, UiSkin.ButtonBlue, UiSkin.Ocean, "speed_x2", 0f, 0f, 120f);
         root.mBtnRushX3 = IconButton("BtnRushX3", rush, UiSkin.ButtonPurple, UiSkin.Grape, "speed_x3", 0f, -140f, 120f);
-
-        // Trial play from the editor: win or lose at once.
-        var trial = GameUi.Rect("Trial", hud, 100f, -300f, 180f, 220f).Anchor(0f, 1f);
-        root.mBtnWin = GameUi.TextButton("BtnWin", trial, UiSkin.ButtonGreen, "WIN", 0f, 55f, 170f, 90f, 36f, UiSkin.ButtonGreen == null ? UiSkin.Leaf : Color.White);
-        root.mBtnLose = GameUi.TextButton("BtnLose", trial, UiSkin.ButtonRed, "LOSE", 0f, -55f, 170f, 90f, 36f, UiSkin.ButtonRed == null ? UiSkin.Berry : Color.White);
     }
 
     private static PowerupMessagePopup PowerupMessage(RectTransform hud)
     {
-        var body = GameUi.Image("PowerupMessage", hud, UiSkin.Panel, 0f, 260f, 900f, 150f, UiSkin.Panel == null ? UiSkin.PanelFill : Color.White);
+        // Above the hero's head (the hero stands about 340 canvas units tall over the screen's foot), so the aim starts in view.
+        var body = GameUi.Image("PowerupMessage", hud, UiSkin.Panel, 0f, POWERUP_MESSAGE_Y, 900f, 150f, UiSkin.Panel == null ? UiSkin.PanelFill : Color.White);
         body.RectTransform.Anchor(0.5f, 0f);
         var popup = body.SceneObject.AddComponent<PowerupMessagePopup>();
         popup.mContent = GameUi.Label("Content", body.RectTransform, string.Empty, -50f, 0f, 720f, 120f, 38f, UiSkin.Ink);

@@ -10,6 +10,42 @@ public sealed class CellTemplateTests
 {
     private static Lazy<CellInfoData> Table => StageBoard.GameCells;
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    public void Hit_points_are_bold_ink_ringed_sized_to_the_cell_and_on_its_flat_part(int id)
+    {
+        using var host = new HeadlessHost();
+        var old = CellCatalog.Source;
+        CellCatalog.Source = Table.Value.GetInfoDefinition;
+        try
+        {
+            var number = new CellTemplates(null).GetPrefabCell(id)!.GetComponent<CellBrick>()!.number!;
+            Assert.True(number.Font is { Bold: true }, "not bold");
+            Assert.True(number.OutlineWidth >= 0.06f && number.OutlineColor.a == 1f, "no ink ring");
+            Assert.True(number.CharacterSize >= 0.35f, "small digits: " + number.CharacterSize);
+
+            // The middle of the digits stays at least a third of their height inside every edge of the cell's core.
+            var core = Zorvan.Content.Cells.CellShapes.For(id, 1, 1).Core;
+            var at = new System.Numerics.Vector2(number.Transform.LocalPosition.X, number.Transform.LocalPosition.Y);
+            for (int i = 0; i < core.Length; i++)
+            {
+                var a = core[i];
+                var b = core[(i + 1) % core.Length];
+                var edge = System.Numerics.Vector2.Normalize(b - a);
+                float inside = ((at.X - a.X) * -edge.Y) + ((at.Y - a.Y) * edge.X);
+                Assert.True(inside >= number.CharacterSize / 3f, "cell " + id + ": the number is " + inside + " from an edge");
+            }
+        }
+        finally
+        {
+            CellCatalog.Source = old;
+        }
+    }
+
     [Fact]
     public void Every_cell_of_the_table_has_a_template_with_one_collider_on_the_layer_and_tag_of_its_kind()
     {

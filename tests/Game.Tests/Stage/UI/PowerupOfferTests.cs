@@ -129,6 +129,15 @@ public class PowerupOfferTests
         Assert.True(IDs.TYPE_TURN_POWERUP == screen.Gameplay.typeTurnGp, "turn " + screen.Gameplay.stageTurn + " kind " + screen.Gameplay.typeTurnGp + " stock " + item.mTxtValue.Text + " state " + screen.Gameplay.stateGameplay + " top " + screen.Root.TopPanel);
         Assert.True(screen.Root.mPowerupMessagePopup!.SceneObject.ActiveSelf);
 
+        // The hint stands clear above the hero (one world unit tall from its feet), where the aim starts.
+        var hint = (Pellicore.Engine.UI.RectTransform)screen.Root.mPowerupMessagePopup.Transform;
+        var canvas = hint.SceneObject.GetComponentInParent<Pellicore.Engine.UI.Canvas>()!;
+        float hintBottom = canvas.WorldToScreenPoint(hint.WorldRect.Min).Y;
+        var camera = screen.Gameplay.mCamera!;
+        var feet = screen.Gameplay.player!.Transform.Position;
+        float headTop = camera.WorldToScreenPoint(feet + System.Numerics.Vector3.UnitY).Y;
+        Assert.True(hintBottom > headTop, "the hint's foot " + hintBottom + " is under the hero's head " + headTop);
+
         // Backing out of the boom gives the turn back.
         screen.Tap(screen.Root.mPowerupMessagePopup.mBtnExit!);
         Assert.False(screen.Root.mPowerupMessagePopup.SceneObject.ActiveSelf);

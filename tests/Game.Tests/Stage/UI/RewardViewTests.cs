@@ -16,6 +16,20 @@ public class RewardViewTests
         Assert.Equal(background, RewardView.BackgroundName(type, id));
 
     [Fact]
+    public void The_amount_is_bold_on_a_dark_plate_not_white_on_the_tiles_gold()
+    {
+        using var scene = new WidgetScene();
+        var tile = SharedWidgets.RewardTile("Tile", scene.Root);
+        var value = tile.m_TxtValue!;
+        Assert.True(value.Font is { Bold: true }, "not bold");
+        var plate = value.Transform.Parent!.SceneObject.GetComponent<Pellicore.Engine.UI.Image>();
+        Assert.NotNull(plate);
+        Assert.NotSame(tile.m_ImgBackground, plate);
+        var c = plate.Color;
+        Assert.True((c.r + c.g + c.b) / 3f < 0.3f && c.a > 0.8f, "the plate is not dark");
+    }
+
+    [Fact]
     public void A_tile_shows_its_amount_and_counts_up_to_a_new_one()
     {
         using var scene = new WidgetScene();
