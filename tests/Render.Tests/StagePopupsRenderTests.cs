@@ -14,7 +14,7 @@ public class StagePopupsRenderTests
     private const string ContinueOrSpin = "tap 270 720";
     private const string CloseAdvert = "tap 270 765";
 
-    private static readonly int[] AimColumns = { 150, 390, 270, 110, 430, 200, 340, 520 };
+    private static readonly int[] AimColumns = { 150, 390, 270, 110, 430, 200, 340 };
 
     private static bool IsOrange(byte r, byte g, byte b) => r > 200 && g > 90 && g < 190 && b < 100;
 
@@ -94,14 +94,14 @@ public class StagePopupsRenderTests
     [WindowFact]
     public void A_whole_stage_is_played_from_its_boosters_to_the_win_popup_and_the_spin_and_goes_home()
     {
-        // Stage 2-1 falls to this script in 13 turns; its Continue tap opens the gold wheel, the next tap asks
-        // for the advert, Close takes its reward once it has played, the wheel turns, and the continue tap after
-        // it leaves for home.
+        // Stage 2-1 falls to this script in 11 turns (frame ~4250); its Continue tap opens the gold wheel,
+        // the next tap asks for the advert, Close takes its reward once it has played (under 9 s), the wheel
+        // turns, and the continue tap after it leaves for home.
         using var temp = new TempFolder();
-        var lines = Played(7300).Append("6320 " + CloseAdvert);
+        var lines = Played(5500).Append("4960 " + CloseAdvert);
         string shot = Path.Combine(temp.Path, "shot.png");
         var run = GameProcess.Run(
-            new[] { "--frames", "7300", "--screenshot", shot, "--data-dir", temp.Path, "--seed", "1", "--scene", "MainGame", "--map", "2", "--stage", "1", "--input", Script(temp, lines) },
+            new[] { "--frames", "5500", "--screenshot", shot, "--data-dir", temp.Path, "--seed", "1", "--scene", "MainGame", "--map", "2", "--stage", "1", "--input", Script(temp, lines) },
             window: true,
             timeout: TimeSpan.FromMinutes(4));
         Assert.True(run.ExitCode == 0 && File.Exists(shot), run.Describe());
