@@ -29,3 +29,50 @@ public class LayoutCheckTests
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 }
+
+/// <summary>
+/// Each kind of fault the screens once had, planted back into its screen: the check names it. The crash popup at
+/// its unscaled half size, a locked map's empty title plate, a toast over the stage count, and a missing picture
+/// on the message of a stage that cannot be found.
+/// </summary>
+public class LayoutCheckPlantedFaultTests
+{
+    public static TheoryData<string, string, Pellicore.Engine.UI.Audit.LayoutFaultKind> Planted => new()
+    {
+        { "crash", "half-size crash popup", Pellicore.Engine.UI.Audit.LayoutFaultKind.OutsidePopup },
+        { "campaign/locked-map", "empty title plate", Pellicore.Engine.UI.Audit.LayoutFaultKind.EmptyPlate },
+        { "home/no-life", "toast over the stage count", Pellicore.Engine.UI.Audit.LayoutFaultKind.TextsOverlap },
+        { "stage/missing", "missing picture", Pellicore.Engine.UI.Audit.LayoutFaultKind.MissingSprite },
+    };
+
+    [Theory]
+    [MemberData(nameof(Planted))]
+    public void A_planted_fault_fails_the_check_on_its_screen(string screen, string plant, Pellicore.Engine.UI.Audit.LayoutFaultKind kind)
+    {
+        var faults = ScreenTour.Check(LayoutCheckTests.Content, screen, session => Plant(session, plant));
+        Assert.True(faults.Exists(f => f.Kind == kind && f.Screen == screen), string.Join("\n", faults));
+    }
+
+    private static void Plant(TourSession session, string plant)
+    {
+        switch (plant)
+        {
+            case "half-size crash popup":
+                Zorvan.Home.SystemPanel.Instance!.CrashPopup!.mMainRect!.SizeDelta = new System.Numerics.Vector2(500f, 600f);
+                break;
+            case "empty title plate":
+                Zorvan.Home.HomeMenuPanel.instance!.MainCampPanel!.mTxtMapName!.Text = string.Empty;
+                break;
+            case "toast over the stage count":
+                // The toast back at the foot of the campaign tab, where it lay over "0 / 20".
+                var toast = (Pellicore.Engine.UI.RectTransform)Zorvan.Home.HomeMenuPanel.instance!.mMessagesManager!.mIwtToastMessage!.Transform;
+                toast.AnchoredPosition = new System.Numerics.Vector2(0f, -560f);
+                break;
+            case "missing picture":
+                // The message's plate drawn with the missing-picture marker, as the board's foot once was.
+                var popup = (MessagesPopup)GamePanel.instance!.TopPanel!;
+                popup.mMainRect!.SceneObject.GetComponent<Pellicore.Engine.UI.Image>()!.Sprite = Zorvan.Content.GameContent.Current.Art.Sprites.Get("no such picture");
+                break;
+        }
+    }
+}

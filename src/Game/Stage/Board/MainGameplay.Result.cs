@@ -184,6 +184,14 @@ public sealed partial class MainGameplay
 
     private void ShowResult(bool won)
     {
+        // A lesson step still up (its board advance came with the last kill) must not lie over the result.
+        (stagePanel as IStageTutorialPanel ?? mTutorialOverlay)?.DismissTutorial();
+        if (isTutActive)
+        {
+            isTutActive = false;
+            LockInput(false);
+        }
+
         // A designer's trial ends on the editor's popup: play again or go back to the editor.
         if (Config.isTool && PopupEnd.Current is { } trialEnd)
         {

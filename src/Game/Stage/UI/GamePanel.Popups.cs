@@ -93,6 +93,8 @@ public partial class GamePanel
 
     public void HideTutorialHandDrag() => mTutorial?.HideTutorialHandDrag();
 
+    public void DismissTutorial() => mTutorial?.DismissTutorial();
+
     /// <summary>Home, with the forced interstitial when asked for and the advert rule allows it.</summary>
     public void LoadMenuScreen(bool showAds)
     {
