@@ -36,7 +36,9 @@ public static class TourScreens
         new("stage/hud", s => { Stage(s); PlayThroughBoosters(s); }),
         new("stage/tutorial", s => { Stage(s, 1, 1, boosters: false); Expect(s.RunUntil(() => s.Runtime.Scenes.FindFirst<TutorialManager>() is { } lesson && lesson.SceneObject.ActiveInHierarchy, 900), "the first lesson"); s.Frames(60); }),
         new("stage/volley", Volley),
-        new("stage/recall", s => { Stage(s); PlayThroughBoosters(s); Root.EnableActiveFash(); Root.EnableRecall(); s.Frames(5); }),
+        new("stage/recall", s => { HeroAtSide(s, left: false); Root.EnableActiveFash(); Root.EnableRecall(); s.Frames(5); }),
+        new("stage/hero-left", s => HeroAtSide(s, left: true)),
+        new("stage/hero-right", s => HeroAtSide(s, left: false)),
         new("stage/pause", s => { Stage(s); PlayThroughBoosters(s); Root.ShowPausePanel(); Settle(s); }),
         new("stage/win", s => { Stage(s); PlayThroughBoosters(s); MainGameplay.instance!.WinStage(); Expect(s.RunUntil(() => Root.TopPanel is WinPopup { RewardsShown: true }, 900), "the win popup"); Settle(s); }),
         new("stage/spin", Spin),
@@ -152,6 +154,19 @@ public static class TourScreens
         var size = new Vector2(s.Runtime.ScreenWidth, s.Runtime.ScreenHeight);
         s.Drag(new Vector2(size.X * 0.5f, size.Y * 0.6f), new Vector2(size.X * 0.3f, size.Y * 0.3f));
         s.Frames(20);
+    }
+
+    /// <summary>The first ball of the last volley landed at the board's edge: the launcher starts the next turn there.</summary>
+    private static void HeroAtSide(TourSession s, bool left)
+    {
+        Stage(s);
+        PlayThroughBoosters(s);
+        var player = MainGameplay.instance!.player!;
+        var launcher = player.trVehicle!;
+        var rect = player.ScreenRect;
+        launcher.Position = new Vector3(left ? rect.XMin : rect.XMax, launcher.Position.Y, launcher.Position.Z);
+        player.StartTurn();
+        s.Frames(10);
     }
 
     private static void Spin(TourSession s)

@@ -32,7 +32,7 @@ public class LayoutCheckTests
 
 /// <summary>
 /// Each kind of fault the screens once had, planted back into its screen: the check names it. The crash popup at
-/// its unscaled half size, a locked map's empty title plate, a toast over the stage count, and a missing picture
+/// its unscaled half size, a locked map's empty title plate, the hero past the board's side, and a missing picture
 /// on the message of a stage that cannot be found.
 /// </summary>
 public class LayoutCheckPlantedFaultTests
@@ -41,7 +41,7 @@ public class LayoutCheckPlantedFaultTests
     {
         { "crash", "half-size crash popup", Pellicore.Engine.UI.Audit.LayoutFaultKind.OutsidePopup },
         { "campaign/locked-map", "empty title plate", Pellicore.Engine.UI.Audit.LayoutFaultKind.EmptyPlate },
-        { "home/no-life", "toast over the stage count", Pellicore.Engine.UI.Audit.LayoutFaultKind.TextsOverlap },
+        { "stage/hero-right", "hero past the side", Pellicore.Engine.UI.Audit.LayoutFaultKind.OffScreen },
         { "stage/missing", "missing picture", Pellicore.Engine.UI.Audit.LayoutFaultKind.MissingSprite },
     };
 
@@ -63,10 +63,10 @@ public class LayoutCheckPlantedFaultTests
             case "empty title plate":
                 Zorvan.Home.HomeMenuPanel.instance!.MainCampPanel!.mTxtMapName!.Text = string.Empty;
                 break;
-            case "toast over the stage count":
-                // The toast back at the foot of the campaign tab, where it lay over "0 / 20".
-                var toast = (Pellicore.Engine.UI.RectTransform)Zorvan.Home.HomeMenuPanel.instance!.mMessagesManager!.mIwtToastMessage!.Transform;
-                toast.AnchoredPosition = new System.Numerics.Vector2(0f, -560f);
+            case "hero past the side":
+                var player = MainGameplay.instance!.player!;
+                var launcher = player.trVehicle!;
+                launcher.Position = new System.Numerics.Vector3(player.ScreenRect.XMax, launcher.Position.Y, launcher.Position.Z);
                 break;
             case "missing picture":
                 // The message's plate drawn with the missing-picture marker, as the board's foot once was.

@@ -67,13 +67,39 @@ public sealed partial class Player
         SubscribeToInputManager();
         DisplayNRemainingBalls(true);
         RefreshTextCountBall();
-        if (trVehicle != null)
+        ClampLauncher();
+    }
+
+    /// <summary>
+    /// Keeps the launcher, the hero on it and its ball counter inside the play area: the margin kept from each side
+    /// is at least how far what is drawn with the launcher reaches past its middle on that side.
+    /// </summary>
+    public void ClampLauncher()
+    {
+        if (trVehicle == null)
         {
-            var rect = ScreenRect;
-            var position = trVehicle.Position;
-            float x = Math.Clamp(position.X, rect.XMin + threshold, MathF.Max(rect.XMin + threshold, rect.XMax - threshold));
-            trVehicle.Position = new Vector3(x, position.Y, position.Z);
+            return;
         }
+
+        var rect = ScreenRect;
+        var position = trVehicle.Position;
+        float left = threshold;
+        float right = threshold;
+        mLauncherPieces.Clear();
+        trVehicle.SceneObject.GetComponentsInChildren(mLauncherPieces);
+        foreach (var piece in mLauncherPieces)
+        {
+            var bounds = piece.Bounds;
+            if (bounds.Width > 0f)
+            {
+                left = MathF.Max(left, position.X - bounds.XMin);
+                right = MathF.Max(right, bounds.XMax - position.X);
+            }
+        }
+
+        float min = rect.XMin + left;
+        float x = Math.Clamp(position.X, min, MathF.Max(min, rect.XMax - right));
+        trVehicle.Position = new Vector3(x, position.Y, position.Z);
     }
 
     /// <summary>The release of a valid aim: the balls leave along the movement vector.</summary>

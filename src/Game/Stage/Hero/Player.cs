@@ -70,6 +70,8 @@ public sealed partial class Player : Behaviour
     /// <summary>The play area.</summary>
     public RectF ScreenRect { get; set; }
 
+    private readonly List<WorldRenderer> mLauncherPieces = new();
+
     /// <summary>Ball speed in world units per second.</summary>
     public float Speed { get; set; }
 

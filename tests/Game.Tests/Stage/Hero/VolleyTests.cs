@@ -37,7 +37,7 @@ public sealed class VolleyTests
         using var stage = new VolleyStage();
         float startX = stage.Vehicle.Transform.Position.X;
 
-        stage.Aim(new Vector2(2.2f, 0.5f));
+        stage.Aim(new Vector2(1.2f, 1f));
         stage.Host.RunUntil(() => stage.LandingsX.Count > 0, 2000);
         Assert.False(stage.Player.isDropAllBall);
         Assert.True(stage.Player.isWaitFirstMove);
@@ -52,6 +52,23 @@ public sealed class VolleyTests
         Assert.Equal(stage.Gameplay.bottomLimit.Y, stage.Vehicle.Transform.Position.Y, 4);
         Assert.Equal(1, stage.TurnEnds);
         Assert.Empty(stage.Gameplay.ballPlayers);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_turn_starting_at_the_boards_side_keeps_the_launcher_its_hero_and_counter_whole_on_the_play_area(bool left)
+    {
+        using var stage = new VolleyStage();
+        var rect = stage.Player.ScreenRect;
+        var launcher = stage.Vehicle.Transform;
+        launcher.Position = new Vector3(left ? rect.XMin : rect.XMax, launcher.Position.Y, launcher.Position.Z);
+
+        stage.Player.StartTurn();
+
+        var pieces = stage.Vehicle.GetComponentsInChildren<Pellicore.Engine.Rendering.WorldRenderer>();
+        Assert.NotEmpty(pieces);
+        Assert.All(pieces, p => Assert.True(p.Bounds.Width == 0f || (p.Bounds.XMin >= rect.XMin - 0.001f && p.Bounds.XMax <= rect.XMax + 0.001f), p.SceneObject.Name + " " + p.Bounds + " in " + rect));
     }
 
     [Fact]
