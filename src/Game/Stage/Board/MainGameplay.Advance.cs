@@ -1,4 +1,5 @@
 using Pellicore.Engine.Mathematics;
+using Zorvan;
 
 /// <summary>The board advance: planning every cell's target slot, moving the board and letting new rows in.</summary>
 public sealed partial class MainGameplay
@@ -38,7 +39,7 @@ public sealed partial class MainGameplay
             int s = data.stepMoveDown;
             int w = Math.Max(1, cell.basedata.size.x);
             int h = Math.Max(1, cell.basedata.size.y);
-            if (data.typeMoveDown != 13)
+            if (data.typeMoveDown != IDs.ATT_MOVE_RD_BOT)
             {
                 data.colMoveTo = c;
                 data.rowMoveTo = s < 1 ? r - s : r - FreeRowsBelow(copy, data.keyDic, c, r, w, r - s < 0 ? r : s);
@@ -112,14 +113,14 @@ public sealed partial class MainGameplay
     /// <summary>One physics step of the advance (turn state 3).</summary>
     public void SetNextTurnModeStage(float dt)
     {
-        if (typeModeMap == 3)
+        if (typeModeMap == IDs.TYPE_STAGE_BONUS)
         {
             EndTurnPowerups();
             EndAdvance();
             return;
         }
 
-        if (typeModeMap is not (1 or 2))
+        if (typeModeMap is not (IDs.TYPE_STAGE_NORMAL or IDs.TYPE_STAGE_BOSS))
         {
             return;
         }
