@@ -144,6 +144,10 @@ public sealed partial class MainGameplay
                     LetWaitingCellsIn();
                     CheckSetRoundCell(countTurn - 1);
                 }
+                else
+                {
+                    HoldBossesOfPassedRow(countTurn - 1);
+                }
             }
         }
 
@@ -180,19 +184,12 @@ public sealed partial class MainGameplay
     /// <summary>Lets incoming row r in from the top; false when it holds no cell.</summary>
     public bool CheckSetRoundCell(int r)
     {
-        if (r > maxRoundHaveCell || r < 0 || dataStage == null || dataStage.row <= 0)
+        var cells = IncomingRowPage(r, out int y);
+        if (cells == null)
         {
             return false;
         }
 
-        int page = r / dataStage.row;
-        int y = r - (dataStage.row * page);
-        if (page >= cellBricksPage.Count)
-        {
-            return false;
-        }
-
-        var cells = cellBricksPage[page];
         bool created = false;
         for (int i = cells.Count - 1; i >= 0; i--)
         {
@@ -213,6 +210,20 @@ public sealed partial class MainGameplay
         }
 
         return created;
+    }
+
+    /// <summary>The queued page that incoming row r comes from, and the row's y within it; null when it is not queued.</summary>
+    private List<InfoCell>? IncomingRowPage(int r, out int y)
+    {
+        y = 0;
+        if (r > maxRoundHaveCell || r < 0 || dataStage == null || dataStage.row <= 0)
+        {
+            return null;
+        }
+
+        int page = r / dataStage.row;
+        y = r - (dataStage.row * page);
+        return page < cellBricksPage.Count ? cellBricksPage[page] : null;
     }
 
     /// <summary>A cell of an incoming row: made on the top grid row, it glides into the row below with the board.</summary>
