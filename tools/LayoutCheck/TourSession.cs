@@ -8,6 +8,7 @@ using Pellicore.Engine.UI;
 using Pellicore.Framework;
 using Pellicore.Services.StandIns;
 using Utilities.Common;
+using Zorvan;
 using Zorvan.Content;
 using Zorvan.Scenes;
 
@@ -21,6 +22,7 @@ namespace Pellicore.LayoutCheck;
 public sealed class TourSession : IDisposable
 {
     private static readonly TrueTypeMetrics Fonts = new();
+    private readonly Func<int, CellInfoDefinition?> mOldCells = CellCatalog.Source;
 
     public TourSession(string contentRoot)
     {
@@ -91,5 +93,35 @@ public sealed class TourSession : IDisposable
         Frames(1);
     }
 
-    public void Dispose() => Host.Dispose();
+    /// <summary>
+    /// Tears the open scenes down as a scene change would (so the hero's class-wide touch listeners go with it),
+    /// puts back the stage's lookups that outlive a run, and ends the run.
+    /// </summary>
+    public void Dispose()
+    {
+        var all = new List<SceneObject>();
+        var roots = new List<SceneObject>();
+        var scenes = Runtime.Scenes;
+        for (int i = 0; i < scenes.LoadedCount; i++)
+        {
+            scenes.GetLoaded(i).GetRootObjects(roots);
+            all.AddRange(roots);
+        }
+
+        scenes.PersistentScene.GetRootObjects(roots);
+        all.AddRange(roots);
+        foreach (var root in all)
+        {
+            if (root.IsAlive())
+            {
+                EngineObject.DestroyImmediate(root);
+            }
+        }
+
+        CellCatalog.Source = mOldCells;
+        BallKinds.Lookup = null;
+        CellEffects.Spawner = null;
+        Config.idBoosters.Clear();
+        Host.Dispose();
+    }
 }

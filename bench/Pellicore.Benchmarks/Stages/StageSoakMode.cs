@@ -5,16 +5,17 @@ namespace Pellicore.Benchmarks.Stages;
 
 /// <summary>
 /// Auto-plays many stages headless in one process, every stage of the content in turn with a new seed each
-/// round, and checks that nothing threw and that the managed memory after the last stage is within 10% of the
-/// memory after the first 50 (a stage scene that leaked would grow it stage by stage). The runs play the
+/// round, and checks that nothing threw and that the managed memory at the end of the last full round is within
+/// 10% of the memory at the end of the first (a stage scene that leaked would grow it round by round). Memory is
+/// compared at the same point of a round: the stage last played stays in memory until the next one is built (a
+/// late stage, with its fuller save, weighs more than an early one), and the first round fills the runtime's
+/// one-off caches as each stage is first played, so an earlier sample would count both as growth. The runs play the
 /// boosters, the power-ups and a revive and check the board as the stages mode does, and end on the same line
 /// of board-check faults, longest volley and power-ups without effect.
 /// dotnet run -c Release --project bench/Pellicore.Benchmarks -- stages-soak [--count 1000] [--plain] [--every-frame]
 /// </summary>
 public sealed class StageSoakMode : IQuickMode
 {
-    public const int Baseline = 50;
-
     public const double Allowed = 0.10;
 
     public string Name => "stages-soak";
@@ -27,10 +28,13 @@ public sealed class StageSoakMode : IQuickMode
         var summary = new SoakSummary();
         using var built = new BuiltStages();
         var stages = built.Stages().ToList();
+        int round = stages.Count;
         int exceptions = 0;
         int errors = 0;
         int won = 0;
-        long baseline = 0;
+        long firstRound = 0;
+        long lastRound = 0;
+        int lastRoundEnd = 0;
         var clock = System.Diagnostics.Stopwatch.StartNew();
         for (int i = 0; i < count; i++)
         {
@@ -44,23 +48,29 @@ public sealed class StageSoakMode : IQuickMode
                 Console.WriteLine("  " + result);
             }
 
-            if (i + 1 == Baseline)
+            if ((i + 1) % round == 0)
             {
-                baseline = SettledMemory();
-                Console.WriteLine("after " + Baseline + " stages: " + Megabytes(baseline));
-            }
-            else if ((i + 1) % 100 == 0)
-            {
-                Console.WriteLine((i + 1) + " stages, " + won + " won, " + exceptions + " exceptions, " + clock.Elapsed.TotalSeconds.ToString("F0", CultureInfo.InvariantCulture) + " s");
+                lastRound = SettledMemory();
+                lastRoundEnd = i + 1;
+                if (lastRoundEnd == round)
+                {
+                    firstRound = lastRound;
+                }
+
+                Console.WriteLine(lastRoundEnd + " stages, " + won + " won, " + exceptions + " exceptions, " + clock.Elapsed.TotalSeconds.ToString("F0", CultureInfo.InvariantCulture)
+                    + " s; managed memory " + Megabytes(lastRound));
             }
         }
 
-        long last = SettledMemory();
-        double growth = baseline == 0 ? 0 : ((double)last / baseline) - 1;
-        bool ok = exceptions == 0 && count > Baseline && growth <= Allowed && summary.Holds;
+        double growth = firstRound == 0 ? 0 : ((double)lastRound / firstRound) - 1;
+        bool ok = exceptions == 0 && lastRoundEnd > round && growth <= Allowed && summary.Holds;
         Console.WriteLine(count + " stages in " + clock.Elapsed.TotalSeconds.ToString("F0", CultureInfo.InvariantCulture) + " s: " + won + " won, "
-            + exceptions + " exceptions and " + errors + " errors logged; managed memory " + Megabytes(baseline) + " after " + Baseline
-            + ", " + Megabytes(last) + " after the last (" + growth.ToString("+0.0%;-0.0%", CultureInfo.InvariantCulture) + ")");
+            + exceptions + " exceptions and " + errors + " errors logged; managed memory " + Megabytes(firstRound) + " after the first round (" + round
+            + " stages), " + Megabytes(lastRound) + " after the last (" + lastRoundEnd + " stages) (" + growth.ToString("+0.0%;-0.0%", CultureInfo.InvariantCulture) + ")");
+        if (lastRoundEnd <= round)
+        {
+            Console.WriteLine("memory growth needs two full rounds: --count " + (2 * round) + " at least");
+        }
         Console.WriteLine(summary.ToString());
         Console.WriteLine(summary.Detail());
         Console.WriteLine(ok ? "soak holds" : "soak FAILED");

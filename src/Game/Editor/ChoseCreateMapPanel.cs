@@ -113,7 +113,7 @@ public sealed class ChoseCreateMapPanel : Behaviour
         SetMessage(string.Empty);
         if (record.column != 0)
         {
-            mUIBuildMap?.SetInfo(UiBuildSizeMap.SHOW_EDIT, index, record.typeStage == 0 ? 1 : record.typeStage);
+            mUIBuildMap?.SetInfo(UiBuildSizeMap.SHOW_EDIT, index, record.typeStage == IDs.NONE ? IDs.TYPE_STAGE_NORMAL : record.typeStage);
         }
         else
         {

@@ -178,7 +178,7 @@ public sealed partial class CreateMapPanel
             hp = hp,
             type = type,
             state = state,
-            stateCell = 0,
+            stateCell = CellStates.STATE_CELL_OPEN,
             size = size,
             hpSpawnUnit = hpSpawnUnit,
         };
@@ -191,7 +191,7 @@ public sealed partial class CreateMapPanel
         }
 
         cellBricks[page].Add(cell);
-        if (type == 1)
+        if (type == IDs.TYPE_CELL_NORMAL)
         {
             CountTotalValue += hp;
             CountBlockNumber += 1;
@@ -261,40 +261,12 @@ public sealed partial class CreateMapPanel
         return null;
     }
 
-    private bool AreaFree(int column, int row, Vector2Int size)
-    {
-        if (column + size.x > numberOfColumn || row + size.y > StageRows)
-        {
-            return false;
-        }
+    private bool AreaFree(int column, int row, Vector2Int size) => EditorGrid.IsFree(column, row, size.x, size.y);
 
-        for (int y = row; y < row + size.y; y++)
-        {
-            for (int x = column; x < column + size.x; x++)
-            {
-                if (mapNow[x + (y * numberOfColumn)] != 0)
-                {
-                    return false;
-                }
-            }
-        }
+    private void Mark(int column, int row, Vector2Int size, int id) => EditorGrid.Fill(column, row, size.x, size.y, id);
 
-        return true;
-    }
-
-    private void Mark(int column, int row, Vector2Int size, int id)
-    {
-        for (int y = row; y < row + size.y; y++)
-        {
-            for (int x = column; x < column + size.x; x++)
-            {
-                if (x >= 0 && y >= 0 && x < numberOfColumn && y < StageRows)
-                {
-                    mapNow[x + (y * numberOfColumn)] = id;
-                }
-            }
-        }
-    }
+    /// <summary>The editor's slots; cells stand on the stage's rows only.</summary>
+    private OccupancyGrid EditorGrid => new(mapNow, numberOfColumn, StageRows);
 
     private static int TypeOf(int id) => CellCatalog.Definition(id)?.typeCell ?? 0;
 

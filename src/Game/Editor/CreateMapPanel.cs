@@ -18,7 +18,7 @@ public sealed partial class CreateMapPanel : PanelController
     private static CreateMapPanel? sInstance;
 
     // Stage and grid.
-    public int typeStage = 1;
+    public int typeStage = IDs.TYPE_STAGE_NORMAL;
     public int numberOfColumn;
     public int numberOfRow;
     public float stepX;
@@ -173,7 +173,7 @@ public sealed partial class CreateMapPanel : PanelController
         // What the last file's clicks said is not about this one.
         ShowMessage(string.Empty);
         indexStage = index;
-        int kind = record.typeStage == 0 ? 1 : record.typeStage;
+        int kind = record.typeStage == IDs.NONE ? IDs.TYPE_STAGE_NORMAL : record.typeStage;
         SetText(mTxtName, "Stage " + index);
         SetText(mTxtSize, record.column + " X " + record.row);
         SetText(mTxtMode, UiBuildSizeMap.GetNameMode(kind));

@@ -78,7 +78,7 @@ public static class EditorStageFiles
 
     /// <summary>The empty record a new or emptied stage holds: no size, no kind and no cells.</summary>
     public static bool IsEmpty(MapCell record) =>
-        record.column == 0 && record.row == 0 && record.typeStage == 0 && (record.pageCells?.Count ?? 0) == 0;
+        record.column == 0 && record.row == 0 && record.typeStage == IDs.NONE && (record.pageCells?.Count ?? 0) == 0;
 
     /// <summary>
     /// A record checked before the grid is built from it, as the stage checks it: the kind, the board, then the

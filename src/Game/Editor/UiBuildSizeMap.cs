@@ -37,7 +37,7 @@ public sealed class UiBuildSizeMap : Behaviour
 
     public int typeSize;
     public int indexStage;
-    public int typeStage = 1;
+    public int typeStage = IDs.TYPE_STAGE_NORMAL;
 
     public string SizeText => mTxtSize?.Text ?? SizeName(typeSize);
 
@@ -113,7 +113,7 @@ public sealed class UiBuildSizeMap : Behaviour
 
     public void ModeRight()
     {
-        if (typeStage < 3)
+        if (typeStage < IDs.TYPE_STAGE_BONUS)
         {
             typeStage++;
             SetText(mTxtMode, GetNameMode(typeStage));
@@ -122,7 +122,7 @@ public sealed class UiBuildSizeMap : Behaviour
 
     public void ModeLeft()
     {
-        if (typeStage >= 2)
+        if (typeStage > IDs.TYPE_STAGE_NORMAL)
         {
             typeStage--;
             SetText(mTxtMode, GetNameMode(typeStage));

@@ -207,7 +207,7 @@ internal static class CellArt
         using var dash = SKPathEffect.CreateDash(new[] { 0.09f, 0.06f }, 0f);
         using var paint = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 0.04f, Color = Palette.Alpha(Palette.InkBlue, 0.9f), PathEffect = dash, StrokeCap = SKStrokeCap.Round };
         p.Canvas.DrawPath(path, paint);
-        var c = look.Id is 2 or 3 or 4 or 5 or 27 or 28 or 33 or 34 ? CellEmblems.Centroid(shape) : new Vector2(b.MidX, b.MidY);
+        var c = CellEmblems.IsTriangle(look.Id) ? CellEmblems.Centroid(shape) : new Vector2(b.MidX, b.MidY);
         float size = Math.Min(0.42f, Math.Min(b.Width, b.Height) * 0.5f);
         p.Text("?", c.X, c.Y, size, Palette.Alpha(Palette.InkBlue, 0.85f));
     }

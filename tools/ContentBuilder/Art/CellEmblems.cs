@@ -4,6 +4,7 @@
 using System.Numerics;
 using Pellicore.ContentBuilder.Art.Drawing;
 using SkiaSharp;
+using Zorvan;
 using Zorvan.Content.Cells;
 
 namespace Pellicore.ContentBuilder.Art;
@@ -11,6 +12,10 @@ namespace Pellicore.ContentBuilder.Art;
 /// <summary>The face or emblem of every cell id, drawn in the upper part of the tile above its number.</summary>
 internal static class CellEmblems
 {
+    /// <summary>The triangular cells, whose emblem sits at the triangle's centroid rather than the tile's centre.</summary>
+    public static bool IsTriangle(int id) => id is IDs.CELL_TRIANGLE or IDs.CELL_TRIANGLE90 or IDs.CELL_TRIANGLE180 or IDs.CELL_TRIANGLE270
+        or IDs.CELL_TRIANGLE_1 or IDs.CELL_TRIANGLE_2 or IDs.CELL_TRIANGLE_1_FLIP or IDs.CELL_TRIANGLE_2_FLIP;
+
     public static Vector2 Centroid(CellShape shape)
     {
         var sum = Vector2.Zero;
@@ -28,77 +33,77 @@ internal static class CellEmblems
         float s = m * 0.31f;
         float cx = b.MidX, cy = b.MidY + (m * 0.12f);
         int id = look.Id;
-        if (id is 2 or 3 or 4 or 5 or 27 or 28 or 33 or 34)
+        if (IsTriangle(id))
         {
             var c = Centroid(shape);
             cx = c.X;
             cy = c.Y + 0.02f;
-            s = id is 28 or 34 ? 0.13f : 0.17f;
+            s = id is IDs.CELL_TRIANGLE_2 or IDs.CELL_TRIANGLE_2_FLIP ? 0.13f : 0.17f;
         }
 
         switch (id)
         {
-            case 1: Face.Draw(p, cx, cy, s, Eyes.Round, Mouth.Smile, body); break;
-            case 2 or 3 or 4 or 5: Face.Draw(p, cx, cy, s, Eyes.Dots, Mouth.Smile, body); break;
-            case 6: AddBall(p, b.MidX, b.MidY, m); break;
-            case 7: Laser(p, b.MidX, b.MidY, m, 90f, false); break;
-            case 8: Laser(p, b.MidX, b.MidY, m, 270f, false); break;
-            case 9: Laser(p, b.MidX, b.MidY, m, 180f, false); break;
-            case 10: Laser(p, b.MidX, b.MidY, m, 0f, false); break;
-            case 11: Laser(p, b.MidX, b.MidY, m, 90f, true); break;
-            case 12: Laser(p, b.MidX, b.MidY, m, 0f, true); break;
-            case 13: Bull(p, cx, cy, s, body); break;
-            case 14: Dog(p, cx, cy, s, body); break;
-            case 15: Monkey(p, cx, cy, s, body); break;
-            case 16: Pig(p, cx, cy, s, body); break;
-            case 17: Raccoon(p, cx, cy, s, body); break;
-            case 18: Skull(p, cx, cy, s); break;
-            case 19: Wolf(p, cx, cy, s, body); break;
-            case 20: Bolt(p, b.MidX, b.MidY, m * 0.36f, Palette.Yellow); break;
-            case 21: Face.Draw(p, cx, cy, s, Eyes.Sleepy, Mouth.Flat, body); break;
-            case 22: Stripes(p, b, body); Face.Draw(p, cx, cy + 0.25f, s, Eyes.Round, Mouth.O, body); break;
-            case 23: Face.Draw(p, cx, cy + 0.15f, s * 0.8f, Eyes.Happy, Mouth.Smile, body); Facets(p, b); break;
-            case 24: Steel(p, b, false); break;
-            case 25: Steel(p, b, true); break;
-            case 26: Face.Draw(p, cx, cy, s, Eyes.Angry, Mouth.Teeth, body); break;
-            case 27 or 33: Face.Draw(p, cx, cy, s, Eyes.Round, Mouth.O, body); break;
-            case 28 or 34: Face.Draw(p, cx, cy, s, Eyes.Dots, Mouth.Flat, body); break;
-            case 29: Bomb(p, cx, cy - (s * 0.15f), s * 1.05f); break;
-            case 30: Power(p, cx, cy, s); break;
-            case 31: Split(p, cx, cy, s, body); break;
-            case 32: Face.Draw(p, cx, cy, s * 0.85f, Eyes.Round, Mouth.Smile, body); SideArrows(p, b.MidX, cy, b.Width * 0.4f, s * 0.5f); break;
-            case 35: Fan(p, b.MidX, b.MidY, m * 0.33f); break;
-            case 36: Antenna(p, cx, cy, s, Palette.Green); Face.Draw(p, cx, cy, s, Eyes.Round, Mouth.Smile, body); break;
-            case 37: Face.Draw(p, cx, cy, s, Eyes.Cyclops, Mouth.Grin, body); break;
-            case 38: Horns(p, cx, cy, s, Palette.Cream); Face.Draw(p, cx, cy, s, Eyes.Angry, Mouth.Fangs, body); break;
-            case 39: Face.Draw(p, cx, cy, s, Eyes.Worried, Mouth.O, body); Drop(p, cx + (s * 0.95f), cy + (s * 0.5f), s * 0.25f); break;
-            case 40: Face.Draw(p, cx, cy, s, Eyes.Wink, Mouth.Tongue, body); Goo(p, b); break;
-            case 41: Spikes(p, cx, cy, s, Palette.Purple); Face.Draw(p, cx, cy, s, Eyes.Dots, Mouth.Zigzag, body); break;
-            case 42: Spikes(p, cx, cy, s, Palette.Purple); Face.Draw(p, cx, cy, s, Eyes.Angry, Mouth.Flat, body); Shield(p, b.Right - (m * 0.2f), b.Top + (m * 0.25f), m * 0.15f); break;
-            case 43: Spikes(p, cx, cy, s, Palette.Purple); Face.Draw(p, cx, cy, s, Eyes.Sleepy, Mouth.Smile, body); Face.Blush(p, cx, cy - (s * 0.1f), s); break;
-            case 44: Spikes(p, cx, cy, s, Palette.Purple); Face.Draw(p, cx, cy, s, Eyes.Cross, Mouth.Frown, body); Bolt(p, b.Right - (m * 0.2f), b.Top + (m * 0.25f), m * 0.13f, Palette.Yellow); break;
-            case 45: Spikes(p, cx, cy, s, Palette.Purple); Face.Draw(p, cx, cy, s * 0.85f, Eyes.Happy, Mouth.Grin, body); SideArrows(p, b.MidX, cy, b.Width * 0.4f, s * 0.45f); break;
-            case 46: Coin(p, b.MidX, b.MidY, m * 0.3f); break;
-            case 61: Coin(p, b.MidX - (m * 0.1f), b.MidY - (m * 0.06f), m * 0.24f); Coin(p, b.MidX + (m * 0.11f), b.MidY + (m * 0.07f), m * 0.24f); break;
-            case 62:
+            case IDs.CELL_SQUARE: Face.Draw(p, cx, cy, s, Eyes.Round, Mouth.Smile, body); break;
+            case IDs.CELL_TRIANGLE or IDs.CELL_TRIANGLE90 or IDs.CELL_TRIANGLE180 or IDs.CELL_TRIANGLE270: Face.Draw(p, cx, cy, s, Eyes.Dots, Mouth.Smile, body); break;
+            case IDs.CELL_ADD_BALL: AddBall(p, b.MidX, b.MidY, m); break;
+            case IDs.CELL_LAZE_TOP: Laser(p, b.MidX, b.MidY, m, 90f, false); break;
+            case IDs.CELL_LAZE_BOT: Laser(p, b.MidX, b.MidY, m, 270f, false); break;
+            case IDs.CELL_LAZE_LEFT: Laser(p, b.MidX, b.MidY, m, 180f, false); break;
+            case IDs.CELL_LAZE_RIGHT: Laser(p, b.MidX, b.MidY, m, 0f, false); break;
+            case IDs.CELL_LAZE_TOP_BOT: Laser(p, b.MidX, b.MidY, m, 90f, true); break;
+            case IDs.CELL_LAZE_LEFT_RIGHT: Laser(p, b.MidX, b.MidY, m, 0f, true); break;
+            case IDs.CELL_BULL: Bull(p, cx, cy, s, body); break;
+            case IDs.CELL_DOG: Dog(p, cx, cy, s, body); break;
+            case IDs.CELL_MONKEY: Monkey(p, cx, cy, s, body); break;
+            case IDs.CELL_PIG: Pig(p, cx, cy, s, body); break;
+            case IDs.CELL_RACCOON: Raccoon(p, cx, cy, s, body); break;
+            case IDs.CELL_SKULL: Skull(p, cx, cy, s); break;
+            case IDs.CELL_WOLF: Wolf(p, cx, cy, s, body); break;
+            case IDs.CELL_ENERGY: Bolt(p, b.MidX, b.MidY, m * 0.36f, Palette.Yellow); break;
+            case IDs.CELL_H_REC: Face.Draw(p, cx, cy, s, Eyes.Sleepy, Mouth.Flat, body); break;
+            case IDs.CELL_V_REC: Stripes(p, b, body); Face.Draw(p, cx, cy + 0.25f, s, Eyes.Round, Mouth.O, body); break;
+            case IDs.CELL_V_RHOMB: Face.Draw(p, cx, cy + 0.15f, s * 0.8f, Eyes.Happy, Mouth.Smile, body); Facets(p, b); break;
+            case IDs.CELL_STEEL_1: Steel(p, b, false); break;
+            case IDs.CELL_STEEL_2: Steel(p, b, true); break;
+            case IDs.CELL_SQUARE_1: Face.Draw(p, cx, cy, s, Eyes.Angry, Mouth.Teeth, body); break;
+            case IDs.CELL_TRIANGLE_1 or IDs.CELL_TRIANGLE_1_FLIP: Face.Draw(p, cx, cy, s, Eyes.Round, Mouth.O, body); break;
+            case IDs.CELL_TRIANGLE_2 or IDs.CELL_TRIANGLE_2_FLIP: Face.Draw(p, cx, cy, s, Eyes.Dots, Mouth.Flat, body); break;
+            case IDs.CELL_BOOM: Bomb(p, cx, cy - (s * 0.15f), s * 1.05f); break;
+            case IDs.CELL_ON_OFF: Power(p, cx, cy, s); break;
+            case IDs.CELL_SPAWN_HALF: Split(p, cx, cy, s, body); break;
+            case IDs.CELL_MOVE_H: Face.Draw(p, cx, cy, s * 0.85f, Eyes.Round, Mouth.Smile, body); SideArrows(p, b.MidX, cy, b.Width * 0.4f, s * 0.5f); break;
+            case IDs.CELL_FAN_1: Fan(p, b.MidX, b.MidY, m * 0.33f); break;
+            case IDs.CELL_CREEP_1: Antenna(p, cx, cy, s, Palette.Green); Face.Draw(p, cx, cy, s, Eyes.Round, Mouth.Smile, body); break;
+            case IDs.CELL_CREEP_1_A: Face.Draw(p, cx, cy, s, Eyes.Cyclops, Mouth.Grin, body); break;
+            case IDs.CELL_CREEP_1_B: Horns(p, cx, cy, s, Palette.Cream); Face.Draw(p, cx, cy, s, Eyes.Angry, Mouth.Fangs, body); break;
+            case IDs.CELL_CREEP_1_C: Face.Draw(p, cx, cy, s, Eyes.Worried, Mouth.O, body); Drop(p, cx + (s * 0.95f), cy + (s * 0.5f), s * 0.25f); break;
+            case IDs.CELL_CREEP_1_D: Face.Draw(p, cx, cy, s, Eyes.Wink, Mouth.Tongue, body); Goo(p, b); break;
+            case IDs.CELL_CREEP_2: Spikes(p, cx, cy, s, Palette.Purple); Face.Draw(p, cx, cy, s, Eyes.Dots, Mouth.Zigzag, body); break;
+            case IDs.CELL_CREEP_2_A: Spikes(p, cx, cy, s, Palette.Purple); Face.Draw(p, cx, cy, s, Eyes.Angry, Mouth.Flat, body); Shield(p, b.Right - (m * 0.2f), b.Top + (m * 0.25f), m * 0.15f); break;
+            case IDs.CELL_CREEP_2_B: Spikes(p, cx, cy, s, Palette.Purple); Face.Draw(p, cx, cy, s, Eyes.Sleepy, Mouth.Smile, body); Face.Blush(p, cx, cy - (s * 0.1f), s); break;
+            case IDs.CELL_CREEP_2_C: Spikes(p, cx, cy, s, Palette.Purple); Face.Draw(p, cx, cy, s, Eyes.Cross, Mouth.Frown, body); Bolt(p, b.Right - (m * 0.2f), b.Top + (m * 0.25f), m * 0.13f, Palette.Yellow); break;
+            case IDs.CELL_CREEP_2_D: Spikes(p, cx, cy, s, Palette.Purple); Face.Draw(p, cx, cy, s * 0.85f, Eyes.Happy, Mouth.Grin, body); SideArrows(p, b.MidX, cy, b.Width * 0.4f, s * 0.45f); break;
+            case IDs.CELL_ADD_COIN: Coin(p, b.MidX, b.MidY, m * 0.3f); break;
+            case IDs.CELL_ADD_COIN_2: Coin(p, b.MidX - (m * 0.1f), b.MidY - (m * 0.06f), m * 0.24f); Coin(p, b.MidX + (m * 0.11f), b.MidY + (m * 0.07f), m * 0.24f); break;
+            case IDs.CELL_ADD_COIN_3:
                 Coin(p, b.MidX - (m * 0.13f), b.MidY - (m * 0.1f), m * 0.2f);
                 Coin(p, b.MidX + (m * 0.13f), b.MidY - (m * 0.1f), m * 0.2f);
                 Coin(p, b.MidX, b.MidY + (m * 0.12f), m * 0.2f);
                 break;
-            case 47: Egg(p, cx, cy - (s * 0.1f), s, Palette.Sky, false); break;
-            case 48: Egg(p, cx, cy - (s * 0.1f), s, Palette.Gold, false); break;
-            case 49: Egg(p, cx, cy - (s * 0.1f), s, Palette.Magenta, false); break;
-            case 50: Egg(p, cx, cy - (s * 0.1f), s, Palette.Pink, false); break;
-            case 51: Egg(p, cx, cy - (s * 0.1f), s, Palette.Cream, true); break;
-            case 52: Shark(p, cx, cy, s, body); break;
-            case 53: Crab(p, cx, cy, s); break;
-            case 54: Fish(p, cx, cy, s, Palette.Sky, 1); break;
-            case 55: ShyStar(p, cx, cy - (s * 0.05f), s * 1.15f); break;
-            case 56: Octopus(p, cx, cy, s); break;
-            case 57: Fish(p, cx, cy, s, Palette.Yellow, 2); break;
-            case 58: Jelly(p, cx, cy, s); break;
-            case 59: InkBlob(p, b.MidX, b.MidY + (m * 0.05f), m * 0.3f, false); break;
-            case 60: InkBlob(p, b.MidX, b.MidY + (m * 0.05f), m * 0.34f, true); break;
+            case IDs.CELL_EGG_BLUE: Egg(p, cx, cy - (s * 0.1f), s, Palette.Sky, false); break;
+            case IDs.CELL_EGG_GOLD: Egg(p, cx, cy - (s * 0.1f), s, Palette.Gold, false); break;
+            case IDs.CELL_EGG_MAGENTA: Egg(p, cx, cy - (s * 0.1f), s, Palette.Magenta, false); break;
+            case IDs.CELL_EGG_PINK: Egg(p, cx, cy - (s * 0.1f), s, Palette.Pink, false); break;
+            case IDs.CELL_EGG_CHEST_1A: Egg(p, cx, cy - (s * 0.1f), s, Palette.Cream, true); break;
+            case IDs.CELL_SHARK: Shark(p, cx, cy, s, body); break;
+            case IDs.CELL_CRAB: Crab(p, cx, cy, s); break;
+            case IDs.CELL_FAST_FISH: Fish(p, cx, cy, s, Palette.Sky, 1); break;
+            case IDs.CELL_SHY_STAR: ShyStar(p, cx, cy - (s * 0.05f), s * 1.15f); break;
+            case IDs.CELL_INK_OCTOPUS: Octopus(p, cx, cy, s); break;
+            case IDs.CELL_FASTER_FISH: Fish(p, cx, cy, s, Palette.Yellow, 2); break;
+            case IDs.CELL_INK_JELLY: Jelly(p, cx, cy, s); break;
+            case IDs.CELL_INK_SPOT: InkBlob(p, b.MidX, b.MidY + (m * 0.05f), m * 0.3f, false); break;
+            case IDs.CELL_INK_SPOT_BIG: InkBlob(p, b.MidX, b.MidY + (m * 0.05f), m * 0.34f, true); break;
         }
     }
 

@@ -1,49 +1,9 @@
-using Pellicore.Engine.Core;
-
 namespace Utilities.Common;
 
 /// <summary>Plays a random effect out of a list of clip file names through the <see cref="HybirdAudioManager"/>.</summary>
-public class HybirdAudioSFX : Behaviour
+public class HybirdAudioSFX : RandomSFX
 {
     public string[] mIdStrings = Array.Empty<string>();
-    public bool mIsLoop;
-    public int[] mIndexs = Array.Empty<int>();
-    public float mPitchRandomMultiplier = 1f;
-    private bool mInitialized;
-
-    /// <summary>Looks the names up once; a name without a row is logged and plays nothing.</summary>
-    public void Init()
-    {
-        if (mInitialized)
-        {
-            return;
-        }
-
-        mInitialized = true;
-        var collection = HybirdAudioCollection.Instance;
-        mIndexs = SfxLookup.IndexesOf(mIdStrings, name =>
-        {
-            collection.GetClip(name, false, out int index);
-            if (index == -1)
-            {
-                FrameworkPlatform.Log.Error("Not found SFX id " + name);
-            }
-
-            return index;
-        });
-    }
-
-    public void PlaySFX()
-    {
-        Init();
-        if (mIndexs.Length == 0)
-        {
-            return;
-        }
-
-        int pick = FrameworkPlatform.Current.Random.Range(0, mIndexs.Length);
-        HybirdAudioManager.Instance?.PlaySFXByIndex(mIndexs[pick], mIsLoop, mPitchRandomMultiplier);
-    }
 
     public void StopSFX()
     {
@@ -60,5 +20,21 @@ public class HybirdAudioSFX : Behaviour
         }
     }
 
-    protected override void Awake() => Init();
+    /// <summary>A name without a row is logged and plays nothing.</summary>
+    protected override int[] LookUp()
+    {
+        var collection = HybirdAudioCollection.Instance;
+        return SfxLookup.IndexesOf(mIdStrings, name =>
+        {
+            collection.GetClip(name, false, out int index);
+            if (index == -1)
+            {
+                FrameworkPlatform.Log.Error("Not found SFX id " + name);
+            }
+
+            return index;
+        });
+    }
+
+    protected override void Play(int index) => HybirdAudioManager.Instance?.PlaySFXByIndex(index, mIsLoop, mPitchRandomMultiplier);
 }

@@ -15,9 +15,9 @@ namespace Zorvan.Home;
 /// </summary>
 public class HousesCollectionPanel : PanelController
 {
-    public static readonly Vector2 WARNING_SIZE = new(250f, 100f);
+    public static readonly Vector2 WARNING_SIZE = new(380f, 90f);
     // Raised clear of the cost over the button, so the player reads both.
-    public const float WARNING_OFFSET = -170f;
+    public const float WARNING_OFFSET = -205f;
 
     public HouseBlockView[] m_HouseBlocks = Array.Empty<HouseBlockView>();
     public Label? m_TxtUpgradeCost;

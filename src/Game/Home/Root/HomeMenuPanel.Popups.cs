@@ -7,7 +7,7 @@ using Utilities.Pattern.UI;
 
 namespace Zorvan.Home;
 
-// The home popups pushed over the tabs, and the toasts, bubbles and boards of the messages manager.
+// The home popups pushed over the tabs; the toasts, bubbles and boards come with the messages layer panel.
 public partial class HomeMenuPanel
 {
     public void ShowLifePopup() => PushPanelToTop(ref mLifePopup);
@@ -59,27 +59,6 @@ public partial class HomeMenuPanel
         yesAction = static () => { },
         yesActionLabel = "OK",
     });
-
-    public void ShowToastMessage(string message) => MessagesLayerCalls.Toast(Messages, message);
-
-    public Transform? ShowMessageBubble(RectTransform? target, MessagesManager.Bubble bubble) => MessagesLayerCalls.Bubble(Messages, target, bubble, warning: false);
-
-    public Transform? ShowMessageBubble(RectTransform? target, string message, Vector2 size, bool blockInput) =>
-        ShowMessageBubble(target, new MessagesManager.Bubble(message, size, blockInput, 0f));
-
-    public Transform? ShowWarningBubble(RectTransform? target, MessagesManager.Bubble bubble) => MessagesLayerCalls.Bubble(Messages, target, bubble, warning: true);
-
-    public Transform? ShowWarningBubble(RectTransform? target, string message, Vector2 size, bool blockInput) =>
-        ShowWarningBubble(target, new MessagesManager.Bubble(message, size, blockInput, 0f));
-
-    public MessageWithPointer? ShowNotificationBoard(MessagesManager.Notification notification) => MessagesLayerCalls.Board(Messages, notification, pop: true);
-
-    public MessageWithPointer? ShowNotificationBoard(RectTransform target, string message, PointerAlignment align, Vector2 size) =>
-        ShowNotificationBoard(new MessagesManager.Notification(0) { target = target, alignment = align, message = message, size = size });
-
-    public void HideNotificationBoard(int id) => mMessagesManager?.HideNotificationBoard(id);
-
-    private MessagesManager? Messages => MessagesLayerCalls.Ensure(ref mMessagesManager, Transform);
 }
 
 /// <summary>What the home root needs of the spin machine's panel to open it with a base reward list.</summary>

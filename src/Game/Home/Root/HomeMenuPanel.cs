@@ -13,7 +13,7 @@ namespace Zorvan.Home;
 /// come-back notifications. Other home screens reach it through <see cref="instance"/>; code that also runs in
 /// the stage scene tests it for null.
 /// </summary>
-public partial class HomeMenuPanel : PanelController
+public partial class HomeMenuPanel : MessagesLayerPanel
 {
     public const int MUSIC_FADE_IN_SECONDS = 6;
     public const float OPENING_DELAY = 1f;
@@ -38,7 +38,6 @@ public partial class HomeMenuPanel : PanelController
     public CurrencyView? mGemView;
     public CurrencyView? mGoldView;
     public CurrencyView? mLifeView;
-    public MessagesManager? mMessagesManager;
     public Label? mTxtLifeCooldown;
 
     public CampaignPanel? mMainCampPanel;

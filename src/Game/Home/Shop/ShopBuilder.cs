@@ -45,7 +45,8 @@ public static class ShopBuilder
         var view = tile.SceneObject.AddComponent<StarterPackView>();
         view.mImgIcon = GameUi.Picture("Icon", tile.RectTransform, UiSkin.Find("chest_1"), -350f, 0f, 180f, 180f);
         GameUi.Label("Name", tile.RectTransform, "<b>STARTER PACK</b>", 40f, 40f, 520f, 70f, 50f, UiSkin.Ink);
-        GameUi.Label("Contents", tile.RectTransform, "Gold, gems and a chest to begin with", 40f, -30f, 560f, 60f, 32f, UiSkin.Ink);
+        // The line ends short of the price badge on the tile's right.
+        GameUi.Label("Contents", tile.RectTransform, "Gold, gems and a chest to begin with", 10f, -30f, 520f, 60f, 28f, UiSkin.Ink);
         var badge = GameUi.Image("Price", tile.RectTransform, UiSkin.ButtonYellow, 380f, 0f, 170f, 100f, UiSkin.ButtonYellow == null ? UiSkin.Gold : Color.White);
         view.mTxtPrice = GameUi.Caption("Text", badge.RectTransform, "SOON", 40f, Color.White);
         return view;

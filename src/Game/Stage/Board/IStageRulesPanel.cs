@@ -40,4 +40,7 @@ public interface IStageTutorialPanel
     void ShowTutorialHandDrag(Vector2 position);
 
     void HideTutorialHandDrag();
+
+    /// <summary>Takes a lesson step off the screen without running its completion: the stage has ended under it.</summary>
+    void DismissTutorial();
 }

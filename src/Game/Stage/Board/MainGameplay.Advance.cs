@@ -1,4 +1,5 @@
 using Pellicore.Engine.Mathematics;
+using Zorvan;
 
 /// <summary>The board advance: planning every cell's target slot, moving the board and letting new rows in.</summary>
 public sealed partial class MainGameplay
@@ -38,7 +39,7 @@ public sealed partial class MainGameplay
             int s = data.stepMoveDown;
             int w = Math.Max(1, cell.basedata.size.x);
             int h = Math.Max(1, cell.basedata.size.y);
-            if (data.typeMoveDown != 13)
+            if (data.typeMoveDown != IDs.ATT_MOVE_RD_BOT)
             {
                 data.colMoveTo = c;
                 data.rowMoveTo = s < 1 ? r - s : r - FreeRowsBelow(copy, data.keyDic, c, r, w, r - s < 0 ? r : s);
@@ -112,14 +113,14 @@ public sealed partial class MainGameplay
     /// <summary>One physics step of the advance (turn state 3).</summary>
     public void SetNextTurnModeStage(float dt)
     {
-        if (typeModeMap == 3)
+        if (typeModeMap == IDs.TYPE_STAGE_BONUS)
         {
             EndTurnPowerups();
             EndAdvance();
             return;
         }
 
-        if (typeModeMap is not (1 or 2))
+        if (typeModeMap is not (IDs.TYPE_STAGE_NORMAL or IDs.TYPE_STAGE_BOSS))
         {
             return;
         }
@@ -142,6 +143,10 @@ public sealed partial class MainGameplay
                     mIncomingOnPlan = true;
                     LetWaitingCellsIn();
                     CheckSetRoundCell(countTurn - 1);
+                }
+                else
+                {
+                    HoldBossesOfPassedRow(countTurn - 1);
                 }
             }
         }
@@ -179,19 +184,12 @@ public sealed partial class MainGameplay
     /// <summary>Lets incoming row r in from the top; false when it holds no cell.</summary>
     public bool CheckSetRoundCell(int r)
     {
-        if (r > maxRoundHaveCell || r < 0 || dataStage == null || dataStage.row <= 0)
+        var cells = IncomingRowPage(r, out int y);
+        if (cells == null)
         {
             return false;
         }
 
-        int page = r / dataStage.row;
-        int y = r - (dataStage.row * page);
-        if (page >= cellBricksPage.Count)
-        {
-            return false;
-        }
-
-        var cells = cellBricksPage[page];
         bool created = false;
         for (int i = cells.Count - 1; i >= 0; i--)
         {
@@ -212,6 +210,20 @@ public sealed partial class MainGameplay
         }
 
         return created;
+    }
+
+    /// <summary>The queued page that incoming row r comes from, and the row's y within it; null when it is not queued.</summary>
+    private List<InfoCell>? IncomingRowPage(int r, out int y)
+    {
+        y = 0;
+        if (r > maxRoundHaveCell || r < 0 || dataStage == null || dataStage.row <= 0)
+        {
+            return null;
+        }
+
+        int page = r / dataStage.row;
+        y = r - (dataStage.row * page);
+        return page < cellBricksPage.Count ? cellBricksPage[page] : null;
     }
 
     /// <summary>A cell of an incoming row: made on the top grid row, it glides into the row below with the board.</summary>

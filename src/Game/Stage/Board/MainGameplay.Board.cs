@@ -18,7 +18,7 @@ public sealed partial class MainGameplay
     public CellBrick? CreateObjCellActive(InfoCell info, bool isAppear, bool isWarning)
     {
         var cell = CreateObjCellActive(info, info.pos.x, info.pos.y, isAppear, isAppear && isWarning);
-        if (cell != null && cell.TypeCell != 2 && isAppear)
+        if (cell != null && cell.TypeCell != IDs.TYPE_CELL_ACTIVE && isAppear)
         {
             AddMaxValueTarget(1, info.type);
         }
@@ -34,7 +34,7 @@ public sealed partial class MainGameplay
         hp = hp,
         type = definition.typeCell,
         state = 0,
-        stateCell = 0,
+        stateCell = CellStates.STATE_CELL_OPEN,
         size = new Vector2Int(definition.sizeCol, definition.sizeRow),
         hpSpawnUnit = 0,
     };

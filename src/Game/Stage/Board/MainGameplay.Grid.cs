@@ -75,36 +75,12 @@ public sealed partial class MainGameplay
     }
 
     /// <summary>Writes the key into the cell's slots from (col, row); slots past the grid are skipped.</summary>
-    public void InputCellIntoMap(int[] map, int key, int col, int row, int sizeCol, int sizeRow)
-    {
-        for (int dy = 0; dy < sizeRow; dy++)
-        {
-            for (int dx = 0; dx < sizeCol; dx++)
-            {
-                int index = SlotIndex(col + dx, row + dy);
-                if (index >= 0 && index < map.Length)
-                {
-                    map[index] = key;
-                }
-            }
-        }
-    }
+    public void InputCellIntoMap(int[] map, int key, int col, int row, int sizeCol, int sizeRow) =>
+        new OccupancyGrid(map, numberOfColumn).Fill(col, row, sizeCol, sizeRow, key);
 
     /// <summary>Clears the cell's slots from (col, row) that still hold its key.</summary>
-    public void DeleteCellInMap(int[] map, int key, int col, int row, int sizeCol, int sizeRow)
-    {
-        for (int dy = 0; dy < sizeRow; dy++)
-        {
-            for (int dx = 0; dx < sizeCol; dx++)
-            {
-                int index = SlotIndex(col + dx, row + dy);
-                if (index >= 0 && index < map.Length && map[index] == key)
-                {
-                    map[index] = 0;
-                }
-            }
-        }
-    }
+    public void DeleteCellInMap(int[] map, int key, int col, int row, int sizeCol, int sizeRow) =>
+        new OccupancyGrid(map, numberOfColumn).Clear(col, row, sizeCol, sizeRow, key);
 
     /// <summary>The cell's anchor moved from (colOld, rowOld): its slots follow.</summary>
     public void ChangePosCell(int key, int colOld, int rowOld)

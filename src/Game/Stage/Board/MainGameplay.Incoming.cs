@@ -1,7 +1,8 @@
+using Zorvan;
 using Pellicore.Engine.Core;
 
 /// <summary>
-/// Cells of incoming rows never enter over a cell. A cell whose slot is held when its row comes (a cell that
+/// Cells of incoming rows never enter over a cell, and a boss is never lost to a red light. A cell whose slot is held when its row comes (a cell that
 /// could not move still stands there) waits above the board and enters at the first later advance that leaves
 /// its slot free; every other cell of the row, and every other row, enters as planned.
 /// </summary>
@@ -22,6 +23,33 @@ public sealed partial class MainGameplay
     {
         Runtime.Log.Info("Stage " + StageName + ": incoming cell " + info.id + " waits, its slot at column " + info.pos.x + " is held");
         mIncomingWaiting.Add(info);
+    }
+
+    /// <summary>
+    /// A red light passes over the row due in its turn, but a boss of that row still comes: without it the boss
+    /// stage could only end with its board exhausted. The boss waits above the board and enters at the next
+    /// advance; the row's other cells are passed over.
+    /// </summary>
+    private void HoldBossesOfPassedRow(int r)
+    {
+        var cells = IncomingRowPage(r, out int y);
+        if (cells == null)
+        {
+            return;
+        }
+
+        for (int i = cells.Count - 1; i >= 0; i--)
+        {
+            var info = cells[i];
+            if (info.pos.y != y || info.type != IDs.TYPE_CELL_BOSS)
+            {
+                continue;
+            }
+
+            cells.RemoveAt(i);
+            Runtime.Log.Info("Stage " + StageName + ": the red light holds boss " + info.id + " above the board for the next advance");
+            mIncomingWaiting.Add(info);
+        }
     }
 
     /// <summary>Lets in the waiting cells whose slots are free now, oldest first; true when one entered.</summary>

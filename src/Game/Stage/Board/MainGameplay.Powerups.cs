@@ -237,7 +237,7 @@ public sealed partial class MainGameplay
     /// <summary>Boom-cell booster (not in bonus stages): up to count plain 1 x 1 cells become boom cells with their hit points.</summary>
     public void ChangeCellsToBoom(int count)
     {
-        if (typeModeMap == 3 || count <= 0)
+        if (typeModeMap == IDs.TYPE_STAGE_BONUS || count <= 0)
         {
             return;
         }

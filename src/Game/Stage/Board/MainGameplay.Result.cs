@@ -18,7 +18,7 @@ public sealed partial class MainGameplay
     {
         switch (typeModeMap)
         {
-            case 1:
+            case IDs.TYPE_STAGE_NORMAL:
                 if (cellBricksMain.Count == 0)
                 {
                     if (HasIncomingRows)
@@ -32,7 +32,7 @@ public sealed partial class MainGameplay
                 }
 
                 break;
-            case 2:
+            case IDs.TYPE_STAGE_BOSS:
                 if (mBossInGame > 0 && mCountKillBoss >= mBossInGame)
                 {
                     WinStage();
@@ -51,7 +51,7 @@ public sealed partial class MainGameplay
                 }
 
                 break;
-            case 3:
+            case IDs.TYPE_STAGE_BONUS:
                 if (nTurn - 1 >= mMaxCountTurnFinish || listAllCell.Count == 0 || !HasCoinPickup())
                 {
                     WinStage();
@@ -100,22 +100,22 @@ public sealed partial class MainGameplay
     /// <summary>Counts a destroyed cell by its layout type: pickups are no kill, a boss is also a boss kill.</summary>
     public void AddCountKillTarget(int count, int type)
     {
-        if (type == 2)
+        if (type == IDs.TYPE_CELL_ACTIVE)
         {
             return;
         }
 
         mCountKillEnemy += count;
-        if (type == 4)
+        if (type == IDs.TYPE_CELL_BOSS)
         {
             mCountKillBoss += count;
         }
 
-        if (typeModeMap == 1)
+        if (typeModeMap == IDs.TYPE_STAGE_NORMAL)
         {
             stagePanel?.UpdateCountKill(mCountKillEnemy, mMaxEnemy);
         }
-        else if (typeModeMap == 2)
+        else if (typeModeMap == IDs.TYPE_STAGE_BOSS)
         {
             stagePanel?.UpdateCountKill(mCountKillBoss, mBossInGame);
         }
@@ -184,6 +184,14 @@ public sealed partial class MainGameplay
 
     private void ShowResult(bool won)
     {
+        // A lesson step still up (its board advance came with the last kill) must not lie over the result.
+        (stagePanel as IStageTutorialPanel ?? mTutorialOverlay)?.DismissTutorial();
+        if (isTutActive)
+        {
+            isTutActive = false;
+            LockInput(false);
+        }
+
         // A designer's trial ends on the editor's popup: play again or go back to the editor.
         if (Config.isTool && PopupEnd.Current is { } trialEnd)
         {

@@ -70,22 +70,22 @@ public sealed partial class MainGameplay
     /// <summary>A cell put down during play with its appear animation: one more enemy (and boss) of the stage.</summary>
     public void AddMaxValueTarget(int value, int type)
     {
-        if (type == 2)
+        if (type == IDs.TYPE_CELL_ACTIVE)
         {
             return;
         }
 
         mMaxEnemy += value;
-        if (type == 4)
+        if (type == IDs.TYPE_CELL_BOSS)
         {
             mBossInGame += value;
         }
 
-        if (typeModeMap == 1)
+        if (typeModeMap == IDs.TYPE_STAGE_NORMAL)
         {
             stagePanel?.UpdateCountKill(mCountKillEnemy, mMaxEnemy);
         }
-        else if (typeModeMap == 2)
+        else if (typeModeMap == IDs.TYPE_STAGE_BOSS)
         {
             stagePanel?.UpdateCountKill(mCountKillBoss, mBossInGame);
         }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Pellicore.Engine.Core;
 using Pellicore.Engine.Mathematics;
+using Zorvan;
 
 /// <summary>Set-up of a stage: reading its layout, fitting the board to the screen and placing the first page.</summary>
 public sealed partial class MainGameplay
@@ -205,13 +206,13 @@ public sealed partial class MainGameplay
     /// <summary>Counts a cell of the stage: pickups are no enemies; a boss counts twice and brings the boss's hit points.</summary>
     private void CountEnemy(InfoCell info, bool takeBossHp)
     {
-        if (info.type == 2)
+        if (info.type == IDs.TYPE_CELL_ACTIVE)
         {
             return;
         }
 
         mMaxEnemy++;
-        if (info.type == 4)
+        if (info.type == IDs.TYPE_CELL_BOSS)
         {
             mBossInGame++;
             if (takeBossHp)

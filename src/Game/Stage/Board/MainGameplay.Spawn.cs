@@ -1,5 +1,6 @@
 using System.Collections;
 using Pellicore.Engine.Core;
+using Zorvan;
 
 /// <summary>Making cells on the board from their layout records.</summary>
 public sealed partial class MainGameplay
@@ -19,7 +20,7 @@ public sealed partial class MainGameplay
     public CellBrick? CreateObjCellActive(InfoCell info, int col, int row, bool triggerAppear, bool warning)
     {
         var cell = CreateCell(info, col, row, triggerAppear);
-        if (cell == null || cell.TypeCell == 2)
+        if (cell == null || cell.TypeCell == IDs.TYPE_CELL_ACTIVE)
         {
             return cell;
         }
@@ -55,7 +56,7 @@ public sealed partial class MainGameplay
         var size = CellCatalog.Size(info.id, info.size);
         info.size = size;
         cell.Setup(gridContainer, stepX, GetPositionFromModel(col, row, size.x, size.y), info, col, row, triggerAppear);
-        if (cell.TypeCell == 2)
+        if (cell.TypeCell == IDs.TYPE_CELL_ACTIVE)
         {
             cell.OnDestroyedByBall += RemoveCellPickup;
             AddCellPickup(cell);

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Pellicore.Engine.Core;
+using Zorvan;
 
 /// <summary>The turn cycle: what runs every frame and every physics step, turn start and turn end.</summary>
 public sealed partial class MainGameplay
@@ -150,7 +151,7 @@ public sealed partial class MainGameplay
         }
 
         nTurn++;
-        if (typeModeMap == 3)
+        if (typeModeMap == IDs.TYPE_STAGE_BONUS)
         {
             stagePanel?.UpdateCountKill(nTurn - 1, mMaxCountTurnFinish);
         }

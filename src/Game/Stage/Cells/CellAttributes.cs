@@ -26,7 +26,7 @@ public sealed class CellAttributes : ICellAttributes
             switch (attribute.id)
             {
                 case IDs.ATT_NOT_BEHIT:
-                    cell.cellBrickData.stateCell = 1;
+                    cell.cellBrickData.stateCell = CellStates.STATE_CELL_BLOCK;
                     break;
                 case IDs.ATT_MOVE_H:
                     bool left = Random.Range(0, 2) == 1;
@@ -138,27 +138,27 @@ public sealed class CellAttributes : ICellAttributes
             switch (attribute.id)
             {
                 case IDs.ATT_ON_OFF:
-                    if (data.stateCell == 1)
+                    if (data.stateCell == CellStates.STATE_CELL_BLOCK)
                     {
-                        data.stateCell = 0;
+                        data.stateCell = CellStates.STATE_CELL_OPEN;
                         cell.RemoveStateBlock();
                     }
-                    else if (data.stateCell == 0)
+                    else if (data.stateCell == CellStates.STATE_CELL_OPEN)
                     {
-                        data.stateCell = 1;
+                        data.stateCell = CellStates.STATE_CELL_BLOCK;
                         cell.SetStateBlock();
                     }
 
                     break;
                 case IDs.ATT_SWITCH_HIDE:
-                    if (data.stateCell == 2)
+                    if (data.stateCell == CellStates.STATE_CELL_HIDE)
                     {
-                        data.stateCell = 0;
+                        data.stateCell = CellStates.STATE_CELL_OPEN;
                         cell.RemoveStateHide();
                     }
-                    else if (data.stateCell == 0)
+                    else if (data.stateCell == CellStates.STATE_CELL_OPEN)
                     {
-                        data.stateCell = 2;
+                        data.stateCell = CellStates.STATE_CELL_HIDE;
                         cell.SetStateHide();
                     }
 

@@ -10,12 +10,12 @@ public sealed partial class CellBrick
     /// <summary>A ball's ray met the cell.</summary>
     public void BallHit(int pKeyBall, Vector2 pPosHit)
     {
-        if (cellBrickData.stateCell == 1 || cellBrickData.isDie)
+        if (cellBrickData.stateCell == CellStates.STATE_CELL_BLOCK || cellBrickData.isDie)
         {
             return;
         }
 
-        if (TypeCell == 1)
+        if (TypeCell == IDs.TYPE_CELL_NORMAL)
         {
             float x = Transform.Position.X;
             bool turn = (!cellBrickData.isFlipRight && pPosHit.X > x) || (cellBrickData.isFlipRight && pPosHit.X < x);
@@ -45,7 +45,7 @@ public sealed partial class CellBrick
     /// <summary>Damage from a laser (ordinary) or an explosion.</summary>
     public void BallHitByDam(int atk, int type)
     {
-        if (TypeCell == 2 || cellBrickData.isDie)
+        if (TypeCell == IDs.TYPE_CELL_ACTIVE || cellBrickData.isDie)
         {
             return;
         }
@@ -54,7 +54,7 @@ public sealed partial class CellBrick
         {
             atk = CellAttributeHooks.ReduceExplosion(this, atk);
         }
-        else if (cellBrickData.stateCell == 1)
+        else if (cellBrickData.stateCell == CellStates.STATE_CELL_BLOCK)
         {
             return;
         }

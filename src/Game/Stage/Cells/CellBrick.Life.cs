@@ -32,9 +32,9 @@ public sealed partial class CellBrick
         OnDestroyedByBall?.Invoke(this);
         SetEffectCellDie();
         int type = TypeCell;
-        if (type != 2)
+        if (type != IDs.TYPE_CELL_ACTIVE)
         {
-            PlaySound(basedata.id is IDs.CELL_INK_SPOT or IDs.CELL_INK_SPOT_BIG ? AudioIDs.SFX_INK_DEAD : type == 4 ? AudioIDs.SFX_BOSS_DEAD : AudioIDs.SFX_ENEMY_DEAD);
+            PlaySound(basedata.id is IDs.CELL_INK_SPOT or IDs.CELL_INK_SPOT_BIG ? AudioIDs.SFX_INK_DEAD : type == IDs.TYPE_CELL_BOSS ? AudioIDs.SFX_BOSS_DEAD : AudioIDs.SFX_ENEMY_DEAD);
         }
 
         if (isActiveAttDie)
@@ -171,7 +171,7 @@ public sealed partial class CellBrick
     {
         float scale = MainGameplay.instance?.stepX ?? 1f;
         CellEffects.Die(this, scale);
-        if (TypeCell == 2 && basedata.id is IDs.CELL_ADD_COIN or IDs.CELL_ADD_COIN_2 or IDs.CELL_ADD_COIN_3)
+        if (TypeCell == IDs.TYPE_CELL_ACTIVE && basedata.id is IDs.CELL_ADD_COIN or IDs.CELL_ADD_COIN_2 or IDs.CELL_ADD_COIN_3)
         {
             PlaySound(AudioIDs.SFX_COIN);
         }

@@ -127,10 +127,10 @@ public sealed partial class CellBrick : Behaviour
         cellBrickData.colMoveTo = colNow;
         cellBrickData.rowMoveTo = rowNow;
         cellBrickData.stepMoveDown = 1;
-        cellBrickData.typeMoveDown = 0;
+        cellBrickData.typeMoveDown = IDs.NONE;
         cellBrickData.Count = infoCell.hp;
 
-        SetLayerBlock(cellBrickData.stateCell != 0);
+        SetLayerBlock(cellBrickData.stateCell != CellStates.STATE_CELL_OPEN);
         cellBrickData.hpMuc = 0;
         if (animator != null)
         {
@@ -183,7 +183,7 @@ public sealed partial class CellBrick : Behaviour
         }
 
         int type = TypeCell;
-        if (type == 4)
+        if (type == IDs.TYPE_CELL_BOSS)
         {
             MainGameplay.instance?.SetHpBoss(count, basedata.hp);
         }
@@ -224,12 +224,12 @@ public sealed partial class CellBrick : Behaviour
             case IDs.CELL_SHY_STAR:
                 if (basedata.state == 1)
                 {
-                    cellBrickData.stateCell = 2;
+                    cellBrickData.stateCell = CellStates.STATE_CELL_HIDE;
                     SetStateHideFast();
                 }
                 else
                 {
-                    cellBrickData.stateCell = 0;
+                    cellBrickData.stateCell = CellStates.STATE_CELL_OPEN;
                     RemoveStateHideFast();
                 }
 

@@ -38,7 +38,7 @@ public static class CellEffects
 
         var position = cell.WorldPosition;
         int id = cell.basedata.id;
-        if (cell.TypeCell == 2)
+        if (cell.TypeCell == IDs.TYPE_CELL_ACTIVE)
         {
             if (id is IDs.CELL_ADD_COIN or IDs.CELL_ADD_COIN_2 or IDs.CELL_ADD_COIN_3)
             {

@@ -6,6 +6,7 @@ using Pellicore.Engine.Rendering;
 using Zorvan.Content;
 using Zorvan.Content.Cells;
 using Zorvan.Content.Visuals;
+using Zorvan;
 
 /// <summary>
 /// Builds the object template of every cell id: its collider on the layer and tag of its kind, shaped like its
@@ -70,7 +71,7 @@ public sealed class CellTemplates : ICellTemplates
     {
         int cols = Math.Max(1, kind.SizeCol);
         int rows = Math.Max(1, kind.SizeRow);
-        bool pickup = kind.TypeCell == 2;
+        bool pickup = kind.TypeCell == IDs.TYPE_CELL_ACTIVE;
         var root = SceneObject.CreateTemplate("Cell" + id);
         root.Layer = pickup ? StageLayers.Pickable : StageLayers.Hitable;
         root.Tag = pickup ? StageLayers.TAG_PICKABLE : StageLayers.TAG_HITABLE;

@@ -3,6 +3,7 @@ using Pellicore.Engine.Core;
 using Pellicore.Engine.Mathematics;
 using Pellicore.Engine.Serialization;
 using Pellicore.Engine.Storage;
+using Zorvan;
 
 /// <summary>
 /// Reads stage layouts and checks them before a board is built from them. A layout that cannot be played is
@@ -124,7 +125,7 @@ public static class StageLayoutReader
             return false;
         }
 
-        if (map.typeStage == 3 && map.turnFinish <= 0)
+        if (map.typeStage == IDs.TYPE_STAGE_BONUS && map.turnFinish <= 0)
         {
             fatal = stageName + ": a bonus stage needs a number of turns above 0";
             return false;

@@ -45,18 +45,7 @@ public sealed class VehiclePlayer : Behaviour
         isActiveMove = true;
     }
 
-    public void UpdateMe(float deltaTime)
-    {
-        if (!isActiveMove)
-        {
-            return;
-        }
-
-        if (MoveTowards.Arrive(Transform, posMoveTo, speed * deltaTime, 0.001f))
-        {
-            isActiveMove = false;
-        }
-    }
+    public void UpdateMe(float deltaTime) => MoveTowards.Update(Transform, ref isActiveMove, posMoveTo, speed * deltaTime);
 
     public void SetCountText(int count)
     {

@@ -70,35 +70,11 @@ public sealed partial class GPPoolsManager : Behaviour
     {
         mInstance = this;
         var root = Transform;
-        mTransformPools = new PoolsContainer<Transform>("Pools", 3, root);
-        foreach (var entry in mBuiltInDots)
-        {
-            Adopt(mTransformPools, entry.prefab, entry.builtInEnemies);
-        }
-
-        mEffectAnimPools = new PoolsContainer<EffectAnimControl>("EffectAnimPools", 2, root);
-        foreach (var entry in mBuiltInEffectAnims)
-        {
-            Adopt(mEffectAnimPools, entry.prefab, entry.builtInEnemies);
-        }
-
-        mBallPlayerPools = new PoolsContainer<BallPlayer>("BallPlayerPools", 2, root);
-        foreach (var entry in mBuiltInBallPlayer)
-        {
-            Adopt(mBallPlayerPools, entry.prefab, entry.builtInBallPlayer);
-        }
-
-        mMoveToActivePools = new PoolsContainer<MoveToActive>("MoveToActivePools", 1, root);
-        foreach (var entry in mBuiltInMoveToActive)
-        {
-            Adopt(mMoveToActivePools, entry.prefab, entry.builtInMoveToActive);
-        }
-
-        mEffectAnimFollowPools = new PoolsContainer<EffectAnimFollow>("EffectAnimFollowPools", 5, root);
-        foreach (var entry in mBuiltInEffectAnimFollow)
-        {
-            Adopt(mEffectAnimFollowPools, entry.prefab, entry.builtInEffectAnimFollow);
-        }
+        mTransformPools = Container("Pools", 3, root, mBuiltInDots, e => (e.prefab, e.builtInEnemies));
+        mEffectAnimPools = Container("EffectAnimPools", 2, root, mBuiltInEffectAnims, e => (e.prefab, e.builtInEnemies));
+        mBallPlayerPools = Container("BallPlayerPools", 2, root, mBuiltInBallPlayer, e => (e.prefab, e.builtInBallPlayer));
+        mMoveToActivePools = Container("MoveToActivePools", 1, root, mBuiltInMoveToActive, e => (e.prefab, e.builtInMoveToActive));
+        mEffectAnimFollowPools = Container("EffectAnimFollowPools", 5, root, mBuiltInEffectAnimFollow, e => (e.prefab, e.builtInEffectAnimFollow));
 
         // These objects always come back through Release, so the pools never look for copies switched off
         // from outside: that search runs over every copy in use each time the pool runs dry, and at a volley's
@@ -307,6 +283,20 @@ public sealed partial class GPPoolsManager : Behaviour
         {
             Enabled = false;
         }
+    }
+
+    /// <summary>A container of pools under the root, each built-in entry's template adopting the instances placed with it.</summary>
+    private static PoolsContainer<T> Container<T, TEntry>(string name, int initialCount, Transform root, List<TEntry> builtIn, Func<TEntry, (T? Template, List<T> Instances)> parts)
+        where T : Component
+    {
+        var container = new PoolsContainer<T>(name, initialCount, root);
+        foreach (var entry in builtIn)
+        {
+            var (template, instances) = parts(entry);
+            Adopt(container, template, instances);
+        }
+
+        return container;
     }
 
     private static void Adopt<T>(PoolsContainer<T> container, T? template, List<T> instances)

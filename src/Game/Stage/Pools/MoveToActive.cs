@@ -25,14 +25,8 @@ public sealed class MoveToActive : Behaviour
 
     public void UpdateMe(float deltaTime)
     {
-        if (!isActiveMove)
+        if (MoveTowards.Update(Transform, ref isActiveMove, posMoveTo, speed * deltaTime))
         {
-            return;
-        }
-
-        if (MoveTowards.Arrive(Transform, posMoveTo, speed * deltaTime, 0.001f))
-        {
-            isActiveMove = false;
             ActiveEnd();
         }
     }

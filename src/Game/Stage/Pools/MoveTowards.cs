@@ -24,4 +24,19 @@ public static class MoveTowards
         transform.Position = arrived ? target : position;
         return arrived;
     }
+
+    /// <summary>
+    /// One frame of a move that may be on: steps the transform toward the target and switches the move off
+    /// once there. True on the frame it arrives. The vehicle and the pooled fliers move this way.
+    /// </summary>
+    public static bool Update(Transform transform, ref bool moving, Vector3 target, float maxDistance)
+    {
+        if (!moving || !Arrive(transform, target, maxDistance, 0.001f))
+        {
+            return false;
+        }
+
+        moving = false;
+        return true;
+    }
 }

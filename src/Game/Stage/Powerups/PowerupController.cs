@@ -91,7 +91,7 @@ public sealed class PowerupController : IStagePowerups
     }
 
     /// <summary>A red light holds the board's advance, and a bonus board never advances: there it would be spent for nothing.</summary>
-    public bool CanAct(int pId) => !(pId == MainGameplay.POWERUP_RED_LIGHT && mGameplay.typeModeMap == 3);
+    public bool CanAct(int pId) => !(pId == MainGameplay.POWERUP_RED_LIGHT && mGameplay.typeModeMap == IDs.TYPE_STAGE_BONUS);
 
     public void ActiveBoom() => mGameplay.SwitchTurnPowerup(MainGameplay.POWERUP_BOOM, new List<int> { BallPlayer.ID_BALL_BOOM });
 

@@ -83,6 +83,12 @@ public sealed class StageTutorialOverlay : IStageTutorialPanel
 
     public void HideTutorialHandDrag() => mHand.SetActive(false);
 
+    public void DismissTutorial()
+    {
+        Manager.Dismiss();
+        HideTutorialHandDrag();
+    }
+
     private static RectTransform Clear(RectTransform rect)
     {
         rect.SceneObject.AddComponent<Image>().Color = Color.Clear;

@@ -100,6 +100,27 @@ public sealed class TutorialManager : PanelController
         action?.Invoke();
     }
 
+    /// <summary>The step goes without its completion (the stage ended under it), so nothing of it stays over what follows.</summary>
+    public void Dismiss()
+    {
+        if (!SceneObject.ActiveSelf)
+        {
+            return;
+        }
+
+        mActionClickHole = null;
+        mMessages?.HideNotificationBoard(NOTIFICATION_ID);
+        mHoledMask?.Active(false);
+        if (ParentPanel != null)
+        {
+            Back();
+        }
+        else
+        {
+            SceneObject.SetActive(false);
+        }
+    }
+
     public void OnClicBG()
     {
         if (isActiveBtnBg)

@@ -36,7 +36,7 @@ public class BoosterPopup : PanelController
         m_MapId = mapId;
         m_StageId = stageId;
         var stage = GameData.Instance?.mapsGroup.GetMapData(mapId)?.GetStage(stageId);
-        m_NoBomb = stage != null && stage.BaseData.type == 3;
+        m_NoBomb = stage != null && stage.BaseData.type == IDs.TYPE_STAGE_BONUS;
         StartRoutine(Fill());
     }
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Utilities.Components;
+using Zorvan;
 
 // The HUD: title, counter and bars, the speed, recall and raised-speed groups and the power-up strip.
 public partial class GamePanel
@@ -28,8 +29,8 @@ public partial class GamePanel
             3 => (0, gameplay.mMaxCountTurnFinish),
             _ => (gameplay.mCountKillEnemy, gameplay.mMaxEnemy),
         };
-        SetInfoCountKill(title, current, max, typeStage == 3 ? TITLE_X_BONUS : TITLE_X_NORMAL);
-        bool boss = typeStage == 2;
+        SetInfoCountKill(title, current, max, typeStage == IDs.TYPE_STAGE_BONUS ? TITLE_X_BONUS : TITLE_X_NORMAL);
+        bool boss = typeStage == IDs.TYPE_STAGE_BOSS;
         mKillsBar?.SceneObject.SetActive(!boss);
         if (boss)
         {

@@ -71,25 +71,6 @@ public partial class GamePanel
 
     public void HidePowerUpMessage() => mPowerupMessagePopup?.Hide();
 
-    public void ShowToastMessage(string message) => MessagesLayerCalls.Toast(Messages, message);
-
-    public Transform? ShowMessageBubble(RectTransform? target, MessagesManager.Bubble bubble) => MessagesLayerCalls.Bubble(Messages, target, bubble, warning: false);
-
-    public Transform? ShowMessageBubble(RectTransform? target, string message, Vector2 size, bool blockInput) =>
-        ShowMessageBubble(target, new MessagesManager.Bubble(message, size, blockInput, 0f));
-
-    public Transform? ShowWarningBubble(RectTransform? target, MessagesManager.Bubble bubble) => MessagesLayerCalls.Bubble(Messages, target, bubble, warning: true);
-
-    public Transform? ShowWarningBubble(RectTransform? target, string message, Vector2 size, bool blockInput) =>
-        ShowWarningBubble(target, new MessagesManager.Bubble(message, size, blockInput, 0f));
-
-    public MessageWithPointer? ShowNotificationBoard(MessagesManager.Notification notification) => MessagesLayerCalls.Board(Messages, notification, pop: true);
-
-    public MessageWithPointer? ShowNotificationBoard(RectTransform target, string message, PointerAlignment align, Vector2 size) =>
-        ShowNotificationBoard(new MessagesManager.Notification(0) { target = target, alignment = align, message = message, size = size });
-
-    public void HideNotificationBoard(int id) => mMessagesManager?.HideNotificationBoard(id);
-
     /// <summary>The board of a tutorial step; the hole is already the notification's target, and the board does not pop.</summary>
     public void ShowTutorialMessage(RectTransform? hole, MessagesManager.Notification notification) => MessagesLayerCalls.Board(Messages, notification, pop: false);
 
@@ -111,6 +92,8 @@ public partial class GamePanel
     public void ShowTutorialHandDrag(Vector2 position) => Tutorial.ShowTutorialHandDrag(position);
 
     public void HideTutorialHandDrag() => mTutorial?.HideTutorialHandDrag();
+
+    public void DismissTutorial() => mTutorial?.DismissTutorial();
 
     /// <summary>Home, with the forced interstitial when asked for and the advert rule allows it.</summary>
     public void LoadMenuScreen(bool showAds)
@@ -159,5 +142,4 @@ public partial class GamePanel
     /// </summary>
     private StageTutorialOverlay Tutorial => mTutorial ??= new StageTutorialOverlay();
 
-    private MessagesManager? Messages => MessagesLayerCalls.Ensure(ref mMessagesManager, Transform);
 }

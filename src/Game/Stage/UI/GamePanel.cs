@@ -12,7 +12,7 @@ using Zorvan;
 /// the hero, the power-ups and the popups reach the screen only through it; code shared with the home scene
 /// tests <see cref="instance"/> for null.
 /// </summary>
-public partial class GamePanel : PanelController, IStagePanel, IStageRulesPanel, IStageTutorialPanel, IStageLoadErrorPanel
+public partial class GamePanel : MessagesLayerPanel, IStagePanel, IStageRulesPanel, IStageTutorialPanel, IStageLoadErrorPanel
 {
     public const float MUSIC_FADE_IN_SECONDS = 6f;
     public const string SCENE_EDITOR = "CreateMap";
@@ -31,7 +31,6 @@ public partial class GamePanel : PanelController, IStagePanel, IStageRulesPanel,
     public RectTransform? mTrScrollPw;
     public RectTransform? mContentItem;
     public List<PowerupItemUI> mListItemPW = new();
-    public MessagesManager? mMessagesManager;
     public JustButton? mBtnWin;
     public JustButton? mBtnLose;
     public RectTransform? mTrRush;

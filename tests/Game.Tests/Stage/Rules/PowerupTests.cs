@@ -83,6 +83,32 @@ public sealed class PowerupTests
         Assert.NotEqual(before, Rows(s));
     }
 
+    [Fact]
+    public void A_red_light_over_the_row_that_brings_the_boss_holds_the_boss_for_the_next_advance_and_passes_the_rest_of_the_row()
+    {
+        using var s = Stage("boss_in_incoming_row");
+        s.WaitForInput();
+        s.Board.EndTurnAndAdvance();
+        Assert.Equal(new[] { "1@0,5", "1@6,10" }, Rows(s));
+
+        // The red light holds the board in the turn the boss's row is due.
+        Assert.True(s.Gameplay.UsePowrerup(MainGameplay.POWERUP_RED_LIGHT));
+        s.Board.EndTurnAndAdvance();
+        Assert.Equal(new[] { "1@0,5", "1@6,10" }, Rows(s));
+        Assert.True(s.Gameplay.HasIncomingRows, "the boss is still to come");
+
+        // The boss enters with the next row; the brick of its own row stays passed over.
+        s.Board.EndTurnAndAdvance();
+        Assert.Contains("16@2,10", Rows(s));
+        Assert.Contains("1@6,10", Rows(s));
+        Assert.Single(s.Cells(IDs.CELL_SQUARE), c => c.cellBrickData.colNow == 0);
+        var boss = s.Cell(IDs.CELL_PIG);
+        boss.BallHitByDam(boss.cellBrickData.Count, CellBrick.TYPE_ATK_NORMAL);
+        s.Board.EndTurnAndAdvance();
+        Assert.Equal(1, s.Gameplay.StageResult);
+        Assert.DoesNotContain("Boss di dau roi?????", s.Errors);
+    }
+
     /// <summary>Red light and more balls end with their turn on every path of the advance: a bonus board, and a board the volley emptied.</summary>
     [Theory]
     [InlineData("bonus", MainGameplay.POWERUP_MORE_BALL)]

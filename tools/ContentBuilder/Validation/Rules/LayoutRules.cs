@@ -137,7 +137,7 @@ internal static class LayoutRules
         {
             CellInfoDefinition? definition = set.Cell(cell.id);
             bool blocked = definition != null && cell.type != CellRules.TypePickup && !definition.Has(IDs.ATT_ON_OFF)
-                && (definition.Has(IDs.ATT_NOT_BEHIT) || cell.stateCell == 1);
+                && (definition.Has(IDs.ATT_NOT_BEHIT) || cell.stateCell == CellStates.STATE_CELL_BLOCK);
             if (blocked && !explosive)
             {
                 report.Add(file, "-", "cell " + cell.id + " at " + cell.pos.x + "," + cell.pos.y + " is blocked for good and only explosions hurt it: the stage needs an explosive cell (attribute 6)");
