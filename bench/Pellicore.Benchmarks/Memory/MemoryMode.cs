@@ -54,7 +54,9 @@ public sealed class MemoryMode : IQuickMode
 
         string self = Environment.ProcessPath!;
         string bench = typeof(MemoryMode).Assembly.Location;
-        var child = Start(self, null, new[] { bench, Name, ChildPoint, "50" });
+        // Run through "dotnet" the child needs the assembly named; run as its own executable it must not get it.
+        bool host = string.Equals(Path.GetFileNameWithoutExtension(self), "dotnet", StringComparison.Ordinal);
+        var child = Start(self, null, host ? new[] { bench, Name, ChildPoint, "50" } : new[] { Name, ChildPoint, "50" });
         string output = child.StandardOutput.ReadToEnd();
         child.WaitForExit();
         Console.Write(output);

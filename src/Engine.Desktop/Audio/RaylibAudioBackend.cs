@@ -241,23 +241,34 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
         }
 
         Sound sound;
-        fixed (float* data = clip.Samples)
+        if (clip.IsCompact)
         {
-            var wave = new Wave
+            fixed (short* data = clip.Pcm16)
             {
-                SampleCount = (uint)clip.FrameCount,
-                SampleRate = (uint)clip.SampleRate,
-                SampleSize = 32,
-                Channels = (uint)clip.Channels,
-                Data = data,
-            };
-            sound = Raylib.LoadSoundFromWave(wave);
+                sound = Raylib.LoadSoundFromWave(WaveOf(clip, data, 16));
+            }
+        }
+        else
+        {
+            fixed (float* data = clip.Samples)
+            {
+                sound = Raylib.LoadSoundFromWave(WaveOf(clip, data, 32));
+            }
         }
 
         clip.BackendData = sound;
         mLoadedClips.Add(clip);
         return sound;
     }
+
+    private static Wave WaveOf(AudioClip clip, void* data, uint bits) => new()
+    {
+        SampleCount = (uint)clip.FrameCount,
+        SampleRate = (uint)clip.SampleRate,
+        SampleSize = bits,
+        Channels = (uint)clip.Channels,
+        Data = data,
+    };
 
     /// <summary>Hands the stream its next buffer: on from where it was, wrapping when looping, silence past the end.</summary>
     private void Feed(AudioClip clip, StreamVoice voice, bool loop)
@@ -269,23 +280,24 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
             mChunk = new float[need];
         }
 
-        var samples = clip.Samples;
-        for (int i = 0; i < need; i++)
+        var chunk = mChunk.AsSpan(0, need);
+        int filled = 0;
+        while (filled < need)
         {
-            if (voice.Position >= samples.Length)
+            if (voice.Position >= clip.SampleCount)
             {
-                if (loop && samples.Length > 0)
+                if (!loop || clip.SampleCount == 0)
                 {
-                    voice.Position = 0;
+                    chunk[filled..].Clear();
+                    break;
                 }
-                else
-                {
-                    mChunk[i] = 0f;
-                    continue;
-                }
+
+                voice.Position = 0;
             }
 
-            mChunk[i] = samples[voice.Position++];
+            int read = clip.ReadSamples(voice.Position, chunk[filled..]);
+            voice.Position += read;
+            filled += read;
         }
 
         fixed (float* data = mChunk)

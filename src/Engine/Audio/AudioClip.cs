@@ -6,10 +6,17 @@ namespace Pellicore.Engine.Audio;
 /// </summary>
 public sealed class AudioClip
 {
-    private AudioClip(string name, float[] samples, int sampleRate, int channels, bool streamed)
+    // One of the two holds the samples: floats, or the 16-bit numbers of a 16-bit file as read (the game's
+    // sounds and music), which as floats would take twice the memory for nothing.
+    private readonly float[]? mSamples;
+    private readonly short[]? mPcm16;
+
+    private AudioClip(string name, float[]? samples, short[]? pcm16, int sampleRate, int channels, bool streamed)
     {
         Name = name;
-        Samples = samples;
+        mSamples = samples;
+        mPcm16 = pcm16;
+        SampleCount = samples?.Length ?? pcm16!.Length;
         SampleRate = sampleRate;
         Channels = channels;
         Streamed = streamed;
@@ -17,8 +24,33 @@ public sealed class AudioClip
 
     public string Name { get; }
 
-    /// <summary>Interleaved by channel; do not change after the clip has played.</summary>
-    public float[] Samples { get; }
+    /// <summary>
+    /// Interleaved by channel; do not change after the clip has played. A clip held as 16-bit samples gives a
+    /// new float copy on each call: players read it through <see cref="ReadSamples"/>.
+    /// </summary>
+    public float[] Samples
+    {
+        get
+        {
+            if (mSamples != null)
+            {
+                return mSamples;
+            }
+
+            var copy = new float[SampleCount];
+            ReadSamples(0, copy);
+            return copy;
+        }
+    }
+
+    /// <summary>True when the samples are held as 16-bit numbers.</summary>
+    public bool IsCompact => mPcm16 != null;
+
+    /// <summary>The 16-bit samples of a compact clip, for a backend that takes them as they are; empty otherwise.</summary>
+    public ReadOnlySpan<short> Pcm16 => mPcm16;
+
+    /// <summary>Interleaved samples in the clip, all channels.</summary>
+    public int SampleCount { get; }
 
     public int SampleRate { get; }
 
@@ -27,7 +59,7 @@ public sealed class AudioClip
     public bool Streamed { get; }
 
     /// <summary>Samples per channel.</summary>
-    public int FrameCount => Samples.Length / Channels;
+    public int FrameCount => SampleCount / Channels;
 
     /// <summary>Seconds.</summary>
     public float Length => (float)FrameCount / SampleRate;
@@ -38,14 +70,40 @@ public sealed class AudioClip
     public static AudioClip FromSamples(string name, float[] samples, int sampleRate, int channels = 1, bool streamed = false)
     {
         ArgumentNullException.ThrowIfNull(samples);
-        ArgumentOutOfRangeException.ThrowIfLessThan(sampleRate, 1);
-        ArgumentOutOfRangeException.ThrowIfLessThan(channels, 1);
-        if (samples.Length % channels != 0)
+        CheckShape(samples.Length, sampleRate, channels);
+        return new AudioClip(name ?? string.Empty, samples, null, sampleRate, channels, streamed);
+    }
+
+    /// <summary>A clip held as 16-bit samples (full scale 32768), interleaved by channel.</summary>
+    public static AudioClip FromPcm16(string name, short[] samples, int sampleRate, int channels = 1, bool streamed = false)
+    {
+        ArgumentNullException.ThrowIfNull(samples);
+        CheckShape(samples.Length, sampleRate, channels);
+        return new AudioClip(name ?? string.Empty, null, samples, sampleRate, channels, streamed);
+    }
+
+    /// <summary>Copies samples from <paramref name="start"/> on as floats in -1..1; returns how many there were.</summary>
+    public int ReadSamples(int start, Span<float> into)
+    {
+        int count = Math.Clamp(SampleCount - start, 0, into.Length);
+        if (count == 0)
         {
-            throw new ArgumentException("The sample count must be a multiple of the channel count.", nameof(samples));
+            return 0;
         }
 
-        return new AudioClip(name ?? string.Empty, samples, sampleRate, channels, streamed);
+        if (mSamples != null)
+        {
+            mSamples.AsSpan(start, count).CopyTo(into);
+            return count;
+        }
+
+        var pcm = mPcm16.AsSpan(start, count);
+        for (int i = 0; i < pcm.Length; i++)
+        {
+            into[i] = pcm[i] / 32768f;
+        }
+
+        return count;
     }
 
     /// <summary>A mono clip of <paramref name="seconds"/> whose samples come from a function of time in seconds.</summary>
@@ -59,7 +117,7 @@ public sealed class AudioClip
             samples[i] = Math.Clamp(wave((float)i / sampleRate), -1f, 1f);
         }
 
-        return new AudioClip(name ?? string.Empty, samples, sampleRate, 1, streamed);
+        return new AudioClip(name ?? string.Empty, samples, null, sampleRate, 1, streamed);
     }
 
     /// <summary>A sine tone that fades in and out over a few milliseconds, so it starts and stops without a click.</summary>
@@ -101,4 +159,14 @@ public sealed class AudioClip
         WavReader.Read(name, bytes, streamed, out error);
 
     public override string ToString() => Name;
+
+    private static void CheckShape(int sampleCount, int sampleRate, int channels)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(sampleRate, 1);
+        ArgumentOutOfRangeException.ThrowIfLessThan(channels, 1);
+        if (sampleCount % channels != 0)
+        {
+            throw new ArgumentException("The sample count must be a multiple of the channel count.", "samples");
+        }
+    }
 }

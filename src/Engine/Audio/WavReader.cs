@@ -91,6 +91,18 @@ internal static class WavReader
 
         int bytesPerSample = bits / 8;
         int frames = data.Length / (bytesPerSample * channels);
+        if (pcm && bits == 16)
+        {
+            // Kept as read: half the size of floats, and nothing is lost.
+            var whole = new short[frames * channels];
+            for (int i = 0; i < whole.Length; i++)
+            {
+                whole[i] = BinaryPrimitives.ReadInt16LittleEndian(data.Slice(i * 2, 2));
+            }
+
+            return AudioClip.FromPcm16(name, whole, rate, channels, streamed);
+        }
+
         var samples = new float[frames * channels];
         for (int i = 0; i < samples.Length; i++)
         {

@@ -91,13 +91,12 @@ public sealed partial class PhysicsWorld
     private void TestFirst(int slot, in RaySegment ray, int layerMask, ref FirstHit best)
     {
         // The layer is cheaper to read than the shape is to test: a ray on one layer skips the rest at once.
-        var collider = mColliders[slot]!;
-        if (!InMask(collider, layerMask))
+        ref var shape = ref mShapes[slot];
+        if ((shape.LayerBit & layerMask) == 0)
         {
             return;
         }
 
-        ref var shape = ref mShapes[slot];
         ShapeHit hit;
         if (shape.FastBox)
         {
@@ -118,7 +117,7 @@ public sealed partial class PhysicsWorld
             hit = new ShapeHit { Distance = nearest.Hit.Distance, Point = nearest.Hit.Point, Normal = nearest.Hit.Normal };
         }
 
-        if (hit.Distance < best.Distance || (hit.Distance == best.Distance && collider.Serial < mColliders[best.Slot]!.Serial))
+        if (hit.Distance < best.Distance || (hit.Distance == best.Distance && mColliders[slot]!.Serial < mColliders[best.Slot]!.Serial))
         {
             best.Slot = slot;
             best.Distance = hit.Distance;

@@ -120,6 +120,7 @@ public sealed partial class PhysicsWorld
         mCount++;
         collider.RegisteredLayer = collider.SceneObject.Layer;
         CountLayer(collider.RegisteredLayer, 1);
+        mShapes[slot].LayerBit = LayerBit(collider.RegisteredLayer);
         collider.Transform.Watch(collider);
     }
 
@@ -146,7 +147,11 @@ public sealed partial class PhysicsWorld
         CountLayer(collider.RegisteredLayer, -1);
         collider.RegisteredLayer = collider.SceneObject.Layer;
         CountLayer(collider.RegisteredLayer, 1);
+        mShapes[collider.Slot].LayerBit = LayerBit(collider.RegisteredLayer);
     }
+
+    // Layers outside the 32 are in no mask.
+    private static int LayerBit(int layer) => (uint)layer < LayerNames.Count ? 1 << layer : 0;
 
     private void CountLayer(int layer, int change)
     {
@@ -397,5 +402,8 @@ public sealed partial class PhysicsWorld
         public Vector2 InnerMax;
         public float Radius;
         public bool FastBox;
+
+        // The collider's layer as a mask bit, kept here so a ray on other layers never reads the collider.
+        public int LayerBit;
     }
 }

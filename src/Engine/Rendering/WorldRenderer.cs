@@ -23,6 +23,22 @@ public abstract class WorldRenderer : Behaviour, IWorldRenderable
 
     public abstract void Draw(IRenderer renderer, Camera camera);
 
+    /// <summary>
+    /// Draws from now on as if it had just been switched on: after everything else with the same layer, order
+    /// and depth. Nothing happens while it is not drawn. Cheaper than switching its object off and on.
+    /// </summary>
+    public void BringToFront()
+    {
+        if (PassSequence == 0)
+        {
+            return;
+        }
+
+        var pass = Runtime.WorldPass;
+        pass.Remove(this);
+        pass.Add(this);
+    }
+
     protected override void OnEnable() => Runtime.WorldPass.Add(this);
 
     protected override void OnDisable() => Runtime.WorldPass.Remove(this);

@@ -101,23 +101,30 @@ public class AudioSourceTests
     }
 
     [Theory]
-    [InlineData(16, 1)]
-    [InlineData(8, 2)]
-    [InlineData(24, 1)]
-    [InlineData(32, 2)]
-    public void WavFilesRoundTrip(int bits, int channels)
+    [InlineData(16, 1, false)]
+    [InlineData(8, 2, false)]
+    [InlineData(24, 1, false)]
+    [InlineData(32, 2, false)]
+    [InlineData(16, 2, true)]
+    [InlineData(24, 2, true)]
+    public void WavFilesRoundTrip(int bits, int channels, bool streamed)
     {
         var samples = new float[] { 0f, 0.5f, -0.5f, 0.25f, -1f, 0.75f };
         var bytes = Wav(samples, 8000, channels, bits, format: 1);
-        var clip = AudioClip.FromWav("t", bytes, out var error);
+        var clip = AudioClip.FromWav("t", bytes, out var error, streamed);
         Assert.Null(error);
         Assert.NotNull(clip);
         Assert.Equal(channels, clip!.Channels);
         Assert.Equal(8000, clip.SampleRate);
         Assert.Equal(samples.Length / channels, clip.FrameCount);
+        Assert.Equal(bits == 16, clip.IsCompact); // 16-bit sounds are kept as read
+        var all = clip.Samples;
+        var tail = new float[8];
+        Assert.Equal(samples.Length - 2, clip.ReadSamples(2, tail));
         for (int i = 0; i < samples.Length; i++)
         {
-            Assert.Equal(samples[i], clip.Samples[i], bits == 8 ? 1 : 3);
+            Assert.Equal(samples[i], all[i], bits == 8 ? 1 : 3);
+            Assert.Equal(i >= 2 ? samples[i] : 0f, i >= 2 ? tail[i - 2] : 0f, bits == 8 ? 1 : 3);
         }
     }
 

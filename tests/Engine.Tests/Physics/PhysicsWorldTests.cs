@@ -171,9 +171,12 @@ public class PhysicsWorldTests
         int hitable = LayerMask.GetMask("Hitable");
         Assert.True(scene.World.Raycast(Vector2.Zero, Vector2.UnitX, 10, hitable, out var hit));
         Assert.True(hit.Collider!.CompareTag("Hitable"));
+        Assert.True(scene.World.Raycast(new Vector2(1.2f, 0f), Vector2.UnitX, 0.5f, hitable, out _)); // a ball's short look-ahead
 
         box.SceneObject.Layer = LayerNames.Pickable;
         Assert.False(scene.World.Raycast(Vector2.Zero, Vector2.UnitX, 10, hitable, out _));
+        Assert.False(scene.World.Raycast(new Vector2(1.2f, 0f), Vector2.UnitX, 0.5f, hitable, out _));
+        Assert.True(scene.World.Raycast(new Vector2(1.2f, 0f), Vector2.UnitX, 0.5f, LayerMask.GetMask("Pickable"), out _));
     }
 
     [Fact]

@@ -65,6 +65,26 @@ public class WorldRenderingTests
         Assert.Equal(3, host.Renderer.Commands.Count);
     }
 
+    [Fact]
+    public void A_sprite_brought_to_front_draws_after_its_equals_and_one_not_drawn_stays_out()
+    {
+        using var host = new HeadlessHost();
+        MakeCamera();
+        var first = MakeSprite("first", Color.Red, order: 1);
+        var second = MakeSprite("second", Color.Green, order: 1);
+        var above = MakeSprite("above", Color.Blue, order: 2);
+        host.RunFrame();
+
+        first.BringToFront();
+        host.RunFrame();
+        Assert.Equal(new[] { second.Color, first.Color, above.Color }, host.Renderer.Commands.Select(c => c.Color).ToArray());
+
+        second.Enabled = false;
+        second.BringToFront();
+        host.RunFrame();
+        Assert.Equal(new[] { first.Color, above.Color }, host.Renderer.Commands.Select(c => c.Color).ToArray());
+    }
+
     [Theory]
     [InlineData(1, 3)]
     [InlineData(2, 40)]

@@ -24,6 +24,17 @@ public class PoolTests : IDisposable
         protected override void OnEnable() => Enables++;
     }
 
+    public sealed class Spark : Behaviour, IRestartInPlace
+    {
+        public int Enables { get; private set; }
+
+        public int Restarts { get; private set; }
+
+        public void RestartInPlace() => Restarts++;
+
+        protected override void OnEnable() => Enables++;
+    }
+
     private static SceneObject[] Objects(IEnumerable<Ball> balls) => balls.Select(b => b.SceneObject).ToArray();
 
     [Fact]
@@ -101,6 +112,35 @@ public class PoolTests : IDisposable
         Assert.Same(first, pool.ActiveList[^1]);
         Assert.Equal(4, spawns);
         Assert.Equal(3, pool.Parent.ChildCount);
+    }
+
+    [Fact]
+    public void At_the_limit_a_copy_that_can_restart_in_place_does_so_without_being_switched_off()
+    {
+        var template = SceneObject.CreateTemplate("Spark").AddComponent<Spark>();
+        var pool = new CustomPool<Spark>(template, 0) { limitNumber = 2 };
+        int spawns = 0;
+        pool.onSpawn = _ => spawns++;
+        Spark first = pool.Spawn();
+        Spark second = pool.Spawn();
+        int enables = first.Enables;
+
+        Spark again = pool.Spawn(new Vector3(5f, 0f, 0f), false);
+
+        Assert.Same(first, again);
+        Assert.Equal((enables, 1), (again.Enables, again.Restarts));
+        Assert.True(again.SceneObject.ActiveSelf);
+        Assert.Equal(new Vector3(5f, 0f, 0f), again.Transform.LocalPosition);
+        Assert.Equal(new[] { second, first }, pool.ActiveList);
+        Assert.Empty(pool.InactiveList);
+        Assert.Equal(3, spawns);
+
+        // A copy switched off from outside is not restarted: it is switched on as any idle copy is.
+        enables = second.Enables;
+        second.SceneObject.SetActive(false);
+        Assert.Same(second, pool.Spawn());
+        Assert.Equal((enables + 1, 0), (second.Enables, second.Restarts));
+        Assert.True(second.SceneObject.ActiveSelf);
     }
 
     [Fact]

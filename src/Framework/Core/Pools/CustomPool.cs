@@ -117,6 +117,17 @@ public class CustomPool<T>
             if (mLimitNumber > 0 && mActiveList.Count - mActiveHead == mLimitNumber)
             {
                 recycled = mActiveList[mActiveHead];
+                if (mInactiveList.Count == mInactiveHead && recycled is IRestartInPlace restartable && recycled.IsAlive() && recycled.SceneObject.ActiveInHierarchy)
+                {
+                    // No idle copy to hand out: the oldest becomes the newest without being switched off and on.
+                    RemoveActiveAt(mActiveHead);
+                    mActiveList.Add(recycled);
+                    Place(recycled, position, isWorldPosition);
+                    restartable.RestartInPlace();
+                    Finish(recycled);
+                    return recycled;
+                }
+
                 RemoveActiveAt(mActiveHead);
                 mInactiveList.Add(recycled);
             }
@@ -132,14 +143,7 @@ public class CustomPool<T>
             if (!relocated && mInactiveList.Count > mInactiveHead)
             {
                 T item = mInactiveList[mInactiveHead];
-                if (isWorldPosition)
-                {
-                    item.Transform.Position = position;
-                }
-                else
-                {
-                    item.Transform.LocalPosition = position;
-                }
+                Place(item, position, isWorldPosition);
 
                 if (recycled == item)
                 {
@@ -154,12 +158,7 @@ public class CustomPool<T>
                     recycled.SetActive(false);
                 }
 
-                onSpawn?.Invoke(item);
-                if (mPushToLastSibling)
-                {
-                    item.Transform.SetAsLastSibling();
-                }
-
+                Finish(item);
                 return item;
             }
 
@@ -303,6 +302,27 @@ public class CustomPool<T>
     {
         ArgumentNullException.ThrowIfNull(template);
         return template.GetComponent<T>() ?? throw new ArgumentException("The template has no " + typeof(T).Name + ".", nameof(template));
+    }
+
+    private static void Place(T item, Vector3 position, bool isWorldPosition)
+    {
+        if (isWorldPosition)
+        {
+            item.Transform.Position = position;
+        }
+        else
+        {
+            item.Transform.LocalPosition = position;
+        }
+    }
+
+    private void Finish(T item)
+    {
+        onSpawn?.Invoke(item);
+        if (mPushToLastSibling)
+        {
+            item.Transform.SetAsLastSibling();
+        }
     }
 
     private T MakeCopy(string name, bool switchedOff)

@@ -68,6 +68,9 @@ public sealed partial class CellBrick : Behaviour
 
     protected override void Awake()
     {
+        // The timers' callbacks are made with the cell, so that its first hit or idle wait in a volley makes none.
+        mOnIdleTimer = OnIdleTimer;
+        mOnHitPauseEnd = OnHitPauseEnd;
         arrBoxCollider.Clear();
         arrEdgeCollider.Clear();
         foreach (var collider in SceneObject.GetComponents<BoxCollider>())

@@ -2,9 +2,10 @@ using System.Numerics;
 using Pellicore.Engine.Animation;
 using Pellicore.Engine.Core;
 using Pellicore.Engine.Rendering;
+using Utilities.Common;
 
 /// <summary>A floating damage number: starts on the top edge of the hit cell and drifts along its curve.</summary>
-public sealed class LostHpText : Behaviour
+public sealed class LostHpText : Behaviour, IRestartInPlace
 {
     public const string strActive = "active";
 
@@ -24,6 +25,7 @@ public sealed class LostHpText : Behaviour
     /// <summary>The number goes back to its pool after this long, should its animation carry no end event.</summary>
     public float lifeTime = 0.6f;
 
+    private readonly EffectPictures mPictures = new();
     private float mShown;
 
     public void SetInfo(Vector3 pos, int hpLost, float scale, Vector2 size)
@@ -89,6 +91,14 @@ public sealed class LostHpText : Behaviour
     }
 
     public void MyDestroy() => GPPoolsManager.Instance?.Release(this);
+
+    /// <summary>Handed out again while still on: its animation starts over and it is drawn over the other numbers.</summary>
+    public void RestartInPlace()
+    {
+        mShown = 0f;
+        animator?.Play(strActive);
+        mPictures.BringToFront(this);
+    }
 
     protected override void Awake()
     {

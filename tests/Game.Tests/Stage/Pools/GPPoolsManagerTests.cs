@@ -116,6 +116,34 @@ public sealed class GPPoolsManagerTests
         Assert.Same(sparks[2], sparks[GPPoolsManager.MaxHitEffects + 2]);
     }
 
+    [Fact]
+    public void A_damage_number_and_a_hit_spark_reused_at_the_budget_live_their_whole_time_again()
+    {
+        using var board = Board(out var pools);
+        var numbers = new List<LostHpText>();
+        var sparks = new List<EffectAnimControl>();
+        for (int i = 0; i < GPPoolsManager.MaxDamageNumbers; i++)
+        {
+            numbers.Add(pools.SpawnHpLost(Vector3.Zero, 1, 1f, Vector2.One)!);
+            sparks.Add(pools.SpawnEffectHitBall(Vector3.Zero, 1f)!);
+        }
+
+        board.Host.RunFrames(10);
+        var number = pools.SpawnHpLost(Vector3.Zero, 42, 1f, Vector2.One)!;
+        var spark = pools.SpawnEffectHitBall(Vector3.Zero, 1f)!;
+        Assert.Same(numbers[0], number);
+        Assert.Same(sparks[0], spark);
+
+        // The sparks last under 16 frames, the numbers 36: the others have gone back, the reused ones have not.
+        board.Host.RunFrames(8);
+        Assert.True(spark.SceneObject.ActiveSelf);
+        Assert.False(sparks[1].SceneObject.ActiveSelf);
+        board.Host.RunFrames(20);
+        Assert.True(number.SceneObject.ActiveSelf);
+        Assert.Equal("42", number.mText!.Text);
+        Assert.False(numbers[1].SceneObject.ActiveSelf);
+    }
+
     [Theory]
     [InlineData(5, 0, 3.65f)]
     [InlineData(50, 100, 0.365f)]
