@@ -112,14 +112,19 @@ public class HoledLayerMask : Behaviour
         PlaceHole(position, size);
     }
 
-    /// <summary>The hole over a rect seen through a world camera: the rect's lossy scale plus the margin as its size.</summary>
+    /// <summary>
+    /// The hole over a rectangle of the screen's own canvas: centred on it, its size plus the margin. The rectangle
+    /// is laid out on the canvas already, so no camera stands between them.
+    /// </summary>
     public void FocusToTargetImmediately(RectTransform targetRect, RectTransform mainCanvas, Camera? worldCamera, Vector2 extraSize)
     {
         Active(true);
         RecordBounds();
-        var scale = targetRect.LossyScale;
-        var size = new Vector2(scale.X + extraSize.X, scale.Y + extraSize.Y);
-        PlaceHole(WorldToCanvas(mainCanvas, targetRect.Position, worldCamera), size);
+        var hole = mRectHole!;
+        var scale = targetRect.LocalScale;
+        hole.SizeDelta = new Vector2((targetRect.Rect.Width * scale.X) + extraSize.X, (targetRect.Rect.Height * scale.Y) + extraSize.Y);
+        TargetCentring.CentreOn(hole, targetRect);
+        imgHole!.RaycastTarget = false;
     }
 
     /// <summary>Canvas coordinates (origin at the canvas centre) of a world point seen by the camera.</summary>

@@ -60,6 +60,7 @@ public sealed class TutorialManager : PanelController
     public void ActiveTutorialPopup(bool backgroundCompletes, string message, PointerAlignment alignment, Vector2 messageSize, Action onComplete)
     {
         BindButtons();
+        mBtnClick?.SceneObject.SetActive(true);
         isActiveBtnBg = backgroundCompletes;
         mBtnBg?.SceneObject.SetActive(backgroundCompletes);
         MessageShown = message;
@@ -119,6 +120,16 @@ public sealed class TutorialManager : PanelController
         {
             SceneObject.SetActive(false);
         }
+    }
+
+    /// <summary>
+    /// The step stays on show but lets every press through to the board under it: the press that the step
+    /// teaches is the one that completes it (see <see cref="OnClickHole"/>), and it does its work too.
+    /// </summary>
+    public void LetPressesThrough()
+    {
+        mBtnBg?.SceneObject.SetActive(false);
+        mBtnClick?.SceneObject.SetActive(false);
     }
 
     public void OnClicBG()
