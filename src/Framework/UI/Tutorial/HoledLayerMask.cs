@@ -112,19 +112,14 @@ public class HoledLayerMask : Behaviour
         PlaceHole(position, size);
     }
 
-    /// <summary>
-    /// The hole over a rectangle of the screen's own canvas: centred on it, its size plus the margin. The rectangle
-    /// is laid out on the canvas already, so no camera stands between them.
-    /// </summary>
+    /// <summary>The hole over a rect seen through a world camera: the rect's lossy scale plus the margin as its size.</summary>
     public void FocusToTargetImmediately(RectTransform targetRect, RectTransform mainCanvas, Camera? worldCamera, Vector2 extraSize)
     {
         Active(true);
         RecordBounds();
-        var hole = mRectHole!;
-        var scale = targetRect.LocalScale;
-        hole.SizeDelta = new Vector2((targetRect.Rect.Width * scale.X) + extraSize.X, (targetRect.Rect.Height * scale.Y) + extraSize.Y);
-        TargetCentring.CentreOn(hole, targetRect);
-        imgHole!.RaycastTarget = false;
+        var scale = targetRect.LossyScale;
+        var size = new Vector2(scale.X + extraSize.X, scale.Y + extraSize.Y);
+        PlaceHole(WorldToCanvas(mainCanvas, targetRect.Position, worldCamera), size);
     }
 
     /// <summary>Canvas coordinates (origin at the canvas centre) of a world point seen by the camera.</summary>
