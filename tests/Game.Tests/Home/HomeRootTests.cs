@@ -129,6 +129,44 @@ public class HomeRootTests
         }
     }
 
+    /// <summary>The advert items as shipped: five a day each.</summary>
+    private const string DailyFreeShop = """
+        [
+          {"id": 2, "name": "Free Gems", "price": 0, "currency": 0, "visible": true, "group": 3, "rewardTypes": [4], "rewardValues": [5], "rewardIds": [2], "sessionDuration": 86400, "sessionStartTime": 0, "sessionGroup": 0, "maxBuyPerSession": 5, "maxBuy": 0, "maxOwned": 0, "iconName": ""},
+          {"id": 8, "name": "Free Coins", "price": 0, "currency": 0, "visible": true, "group": 4, "rewardTypes": [4], "rewardValues": [50], "rewardIds": [1], "sessionDuration": 86400, "sessionStartTime": 0, "sessionGroup": 0, "maxBuyPerSession": 5, "maxBuy": 0, "maxOwned": 0, "iconName": ""}
+        ]
+        """;
+
+    [Theory]
+    [InlineData(0, 0, true, "2")]
+    [InlineData(1, 0, true, "!")]
+    [InlineData(5, 0, true, "!")]
+    [InlineData(1, 3, false, "")]
+    public void The_shop_badge_goes_down_as_each_daily_free_item_is_first_taken(int gemsTaken, int coinsTaken, bool shown, string text)
+    {
+        using var content = new FixtureContent();
+        content.Set("Data/Shop", DailyFreeShop);
+        using var screen = new HomeScreen(content, before: d => d.shopItemsGroup.Unlock());
+        var items = GameData.Instance!.shopItemsGroup.GetFreeShopItems();
+        foreach (var (item, taken) in new[] { (items[0], gemsTaken), (items[1], coinsTaken) })
+        {
+            for (int i = 0; i < taken; i++)
+            {
+                // As the shop's tile claims it after the advert: the rewards change a currency, which redraws the badges.
+                Assert.True(item.Buy(false));
+                item.Use(false);
+            }
+        }
+
+        screen.Play(0.1);
+        var badge = screen.TabButton(HomeMenuPanel.Tab.Shop).mBuzz!;
+        Assert.Equal(shown, badge.SceneObject.ActiveSelf);
+        if (shown)
+        {
+            Assert.Equal(text, badge.mTxtDisplay!.Text);
+        }
+    }
+
     [Fact]
     public void A_house_that_can_be_built_shows_a_strong_mark_and_a_locked_tab_no_badge()
     {

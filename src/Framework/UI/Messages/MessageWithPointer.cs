@@ -60,12 +60,32 @@ public class MessageWithPointer : Behaviour
         {
             TargetCentring.CentreOn(box, target);
             box.AnchoredPosition += PointerPlacement.Offset(alignment, target.Rect.Size, box.Rect.Size, offset);
+            KeepInsideCanvas(box);
         }
 
         Enabled = true;
         if (postValidate)
         {
             CoroutineUtil.StartCoroutine(IEPostValidatingMessage(target, message, alignment, size, offset));
+        }
+    }
+
+    /// <summary>A target near the screen's edge would push the text box off it: the box slides back in, the arrow stays on the target.</summary>
+    private static void KeepInsideCanvas(RectTransform box)
+    {
+        var canvas = box.GetComponentInParent<Canvas>();
+        if (canvas == null)
+        {
+            return;
+        }
+
+        var bounds = canvas.RectTransform.WorldRect;
+        var rect = box.WorldRect;
+        float dx = MathF.Max(0f, bounds.XMin - rect.XMin) - MathF.Max(0f, rect.XMax - bounds.XMax);
+        float dy = MathF.Max(0f, bounds.YMin - rect.YMin) - MathF.Max(0f, rect.YMax - bounds.YMax);
+        if (dx != 0f || dy != 0f)
+        {
+            box.Position += new Vector3(dx, dy, 0f);
         }
     }
 

@@ -85,12 +85,18 @@ public partial class HomeMenuPanel
         CheckBuzzs();
     }
 
+    /// <summary>
+    /// The free items a player has not taken yet in their current day: an advert item with a daily limit still
+    /// takeable after its first claim is no news, so the badge goes down as each is taken and comes back with
+    /// the next day. An item without a daily limit counts while it can be taken.
+    /// </summary>
     private static int CountTakeableFreeItems(GameData data)
     {
         int count = 0;
         foreach (var item in data.shopItemsGroup.GetFreeShopItems())
         {
-            if (item.CanBuy(false))
+            bool news = item.BaseData.maxBuyPerSession == 0 || item.SoldCountOfSession == 0;
+            if (news && item.CanBuy(false))
             {
                 count++;
             }

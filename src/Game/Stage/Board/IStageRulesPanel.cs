@@ -41,6 +41,12 @@ public interface IStageTutorialPanel
 
     void HideTutorialHandDrag();
 
+    /// <summary>The step on show lets presses through to the board; the board's own touch then completes it.</summary>
+    void LetPressesThroughTutorial();
+
+    /// <summary>Completes the step on show as its tap would, when one is up.</summary>
+    void CompleteTutorialStep();
+
     /// <summary>Takes a lesson step off the screen without running its completion: the stage has ended under it.</summary>
     void DismissTutorial();
 }

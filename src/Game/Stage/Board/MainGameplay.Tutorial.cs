@@ -108,8 +108,8 @@ public sealed partial class MainGameplay
                 panel.ShowTutorialPanel(null, TutorialAimPoint, camera, text, TutorialMessageSize, step.Alignment, step.Margin, done, true);
                 break;
             case TutorialTarget.BallCount:
-                var label = vehiclePlayer?.txtCountBall;
-                panel.ShowTutorialPanel(null, label?.Transform.Position ?? bottomLimit, camera, text, TutorialMessageSize, step.Alignment, step.Margin, done, true);
+                var (counterCentre, counterMargin) = BallCounterSpot(camera, step.Margin);
+                panel.ShowTutorialPanel(null, counterCentre, camera, text, TutorialMessageSize, step.Alignment, counterMargin, done, true);
                 break;
             case TutorialTarget.KillBar:
                 if (panel.KillBar is { } bar)
@@ -124,7 +124,8 @@ public sealed partial class MainGameplay
 
                 break;
             default:
-                panel.ShowTutorialPanel(cell!.spriteRenderer, cell.Transform.Position, camera, text, TutorialMessageSize, step.Alignment, step.Margin, done, true);
+                var margin = MarginInsideBoard(cell!, camera, step.Margin);
+                panel.ShowTutorialPanel(cell!.spriteRenderer, cell.Transform.Position, camera, text, TutorialMessageSize, step.Alignment, margin, done, true);
                 break;
         }
 
@@ -132,6 +133,12 @@ public sealed partial class MainGameplay
         {
             panel.ShowTutorialHandDrag(GetPosCanvasHandTut());
             countTut = 3;
+
+            // The lesson teaches the drag, so the first drag must aim and fire like every later one: the
+            // touches come back now and the step goes when the finger first goes down on the board.
+            panel.LetPressesThroughTutorial();
+            isTutActive = false;
+            LockInput(false);
         }
     }
 
@@ -164,8 +171,49 @@ public sealed partial class MainGameplay
         if (IsAimingLesson)
         {
             TutorialPanel.HideTutorialHandDrag();
+            TutorialPanel.CompleteTutorialStep();
         }
     }
+
+    /// <summary>
+    /// The ball counter is the ball's icon and the count beside it: the spot is centred between the two and
+    /// widened by the span between them, so the whole counter shows and not only its number.
+    /// </summary>
+    private (Vector3 Centre, Vector2 Margin) BallCounterSpot(Camera camera, Vector2 margin)
+    {
+        var label = vehiclePlayer?.txtCountBall;
+        if (label == null)
+        {
+            return (bottomLimit, margin);
+        }
+
+        var count = label.Transform.Position;
+        var icon = vehiclePlayer!.mIconBall?.Transform.Position ?? count;
+        float span = MathF.Abs(CanvasX(camera, count) - CanvasX(camera, icon));
+        var centre = new Vector3((count.X + icon.X) / 2f, count.Y, count.Z);
+        return (centre, margin + new Vector2(span, 0f));
+    }
+
+    /// <summary>A cell's spot keeps inside the board's side walls: a cell by a wall gets less margin on that side's width.</summary>
+    private Vector2 MarginInsideBoard(CellBrick cell, Camera camera, Vector2 margin)
+    {
+        var sprite = cell.spriteRenderer;
+        if (sprite == null)
+        {
+            return margin;
+        }
+
+        var spriteSize = sprite.Sprite?.Size ?? sprite.Size;
+        float width = spriteSize.X * sprite.Transform.LossyScale.X * UiConstants.CanvasUnitsPerWorldUnit;
+        float centre = CanvasX(camera, sprite.Transform.Position);
+        float left = CanvasX(camera, new Vector3(-gridWidth / 2f, 0f, 0f));
+        float right = CanvasX(camera, new Vector3(gridWidth / 2f, 0f, 0f));
+        float room = 2f * MathF.Min(centre - left, right - centre);
+        float widest = MathF.Max(width, room);
+        return new Vector2(MathF.Max(0f, MathF.Min(margin.X, widest - width)), margin.Y);
+    }
+
+    private float CanvasX(Camera camera, Vector3 world) => camera.WorldToViewportPoint(world).X * TutorialCanvasSize().X;
 
     private bool IsAimingLesson => Config.idSelectedMap == TUTORIAL_MAP && Config.idSelectedStage == 1 && countTut == 3;
 

@@ -83,6 +83,19 @@ public sealed class StageTutorialOverlay : IStageTutorialPanel
 
     public void HideTutorialHandDrag() => mHand.SetActive(false);
 
+    public void LetPressesThroughTutorial() => Manager.LetPressesThrough();
+
+    public void CompleteTutorialStep() => CompleteStep();
+
+    /// <summary>The step on show completes as if its hole were tapped; nothing when no step is up.</summary>
+    public void CompleteStep()
+    {
+        if (Manager.SceneObject.ActiveSelf)
+        {
+            Manager.OnClickHole();
+        }
+    }
+
     public void DismissTutorial()
     {
         Manager.Dismiss();

@@ -53,13 +53,14 @@ public sealed class TutorialManager : PanelController
     {
         // Shown first: the mask finds its hole when it is enabled in the scene.
         SceneObject.SetActive(true);
-        mHoledMask?.FocusToTargetImmediately(rectangle, canvas, camera, holeMargin);
+        SpotOnScreenRectangle(rectangle, holeMargin);
         ActiveTutorialPopup(backgroundCompletes, message, alignment, messageSize, onComplete);
     }
 
     public void ActiveTutorialPopup(bool backgroundCompletes, string message, PointerAlignment alignment, Vector2 messageSize, Action onComplete)
     {
         BindButtons();
+        mBtnClick?.SceneObject.SetActive(true);
         isActiveBtnBg = backgroundCompletes;
         mBtnBg?.SceneObject.SetActive(backgroundCompletes);
         MessageShown = message;
@@ -121,6 +122,16 @@ public sealed class TutorialManager : PanelController
         }
     }
 
+    /// <summary>
+    /// The step stays on show but lets every press through to the board under it: the press that the step
+    /// teaches is the one that completes it (see <see cref="OnClickHole"/>), and it does its work too.
+    /// </summary>
+    public void LetPressesThrough()
+    {
+        mBtnBg?.SceneObject.SetActive(false);
+        mBtnClick?.SceneObject.SetActive(false);
+    }
+
     public void OnClicBG()
     {
         if (isActiveBtnBg)
@@ -140,6 +151,37 @@ public sealed class TutorialManager : PanelController
         mBound = true;
         mBtnClick?.OnClick.AddListener(OnClickHole);
         mBtnBg?.OnClick.AddListener(OnClicBG);
+    }
+
+    /// <summary>
+    /// The hole over a rectangle of the stage screen: centred on it, its size plus the margin. The mask's own
+    /// camera form would put the rectangle's canvas place through the stage camera as a world point and size the
+    /// hole by its scale alone, which sends both the hole and the board beside it off the screen.
+    /// </summary>
+    private void SpotOnScreenRectangle(RectTransform rectangle, Vector2 margin)
+    {
+        var mask = mHoledMask;
+        if (mask == null)
+        {
+            return;
+        }
+
+        mask.Active(true);
+        var hole = mask.GetHoleTransform();
+        if (hole == null)
+        {
+            return;
+        }
+
+        var scale = rectangle.LocalScale;
+        var size = rectangle.Rect.Size;
+        hole.SizeDelta = new Vector2((size.X * scale.X) + margin.X, (size.Y * scale.Y) + margin.Y);
+        hole.Position = rectangle.Position;
+        hole.AnchoredPosition += new Vector2(size.X * (0.5f - rectangle.Pivot.X), size.Y * (0.5f - rectangle.Pivot.Y));
+        if (mask.imgHole != null)
+        {
+            mask.imgHole.RaycastTarget = false;
+        }
     }
 
     /// <summary>The hole's button covers exactly the hole.</summary>

@@ -95,6 +95,10 @@ public partial class GamePanel
 
     public void DismissTutorial() => mTutorial?.DismissTutorial();
 
+    public void LetPressesThroughTutorial() => mTutorial?.Manager.LetPressesThrough();
+
+    public void CompleteTutorialStep() => mTutorial?.CompleteStep();
+
     /// <summary>Home, with the forced interstitial when asked for and the advert rule allows it.</summary>
     public void LoadMenuScreen(bool showAds)
     {

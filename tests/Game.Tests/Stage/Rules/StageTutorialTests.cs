@@ -53,11 +53,23 @@ public sealed class StageTutorialTests
                 break;
             }
 
-            Assert.True(InputManager.isLockInput);
-            Assert.True(s.Gameplay.isTutActive);
             Assert.True(Overlay(s).Manager.mHoledMask!.SceneObject.ActiveSelf);
-            var press = i % 2 == 0 ? Overlay(s).Manager.mBtnClick! : Overlay(s).Manager.mBtnBg!;
-            press.Press();
+            if (text == Localization.TUTORIAL_3)
+            {
+                // The aiming lesson leaves the touches free; the finger going down on the board completes it.
+                Assert.False(InputManager.isLockInput);
+                Assert.False(s.Gameplay.isTutActive);
+                s.Board.Touch(new Vector2(0f, s.Gameplay.vehiclePlayer!.Transform.Position.Y + 1f), true);
+                s.Board.Touch(new Vector2(0f, s.Gameplay.vehiclePlayer!.Transform.Position.Y + 1f), false);
+            }
+            else
+            {
+                Assert.True(InputManager.isLockInput);
+                Assert.True(s.Gameplay.isTutActive);
+                var press = i % 2 == 0 ? Overlay(s).Manager.mBtnClick! : Overlay(s).Manager.mBtnBg!;
+                press.Press();
+            }
+
             Assert.False(Overlay(s).Manager.SceneObject.ActiveSelf);
         }
 
@@ -93,6 +105,27 @@ public sealed class StageTutorialTests
         Assert.True(Overlay(s).HandShown);
         s.Board.Touch(new Vector2(0f, s.Gameplay.vehiclePlayer!.Transform.Position.Y + 1f), true);
         Assert.False(Overlay(s).HandShown);
+    }
+
+    [Fact]
+    public void The_first_drag_of_the_aiming_lesson_aims_and_fires_and_takes_the_lesson_away()
+    {
+        using var s = new RulesStage("content:1", map: 1, stage: 1);
+        var seen = new HashSet<string>();
+        NextStep(s, seen);
+        Overlay(s).Manager.mBtnClick!.Press();
+        NextStep(s, seen);
+        Overlay(s).Manager.mBtnClick!.Press();
+        Assert.Equal(Localization.TUTORIAL_3, NextStep(s, seen));
+
+        s.Board.Aim(new Vector2(-1f, 4f));
+
+        Assert.Equal(Config.TURN_STAGE_WAIT_FIRE_END, s.Gameplay.stageTurn);
+        Assert.False(Overlay(s).Manager.SceneObject.ActiveSelf);
+        Assert.False(Overlay(s).HandShown);
+        Assert.False(s.Gameplay.isTutActive);
+        Assert.True(s.Board.RunToNextTurn() >= 0, "the volley never ended");
+        Assert.True(Overlay(s).HandShown);
     }
 
     [Fact]
