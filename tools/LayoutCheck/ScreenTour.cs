@@ -52,7 +52,6 @@ public static class ScreenTour
         "EditorCanvas/CreateMapPanel/BottomBar",
 
         // A popup that asks for gems keeps its own gem counter exactly over the bar's, lit above the dimming.
-        "Canvas/GamePanel/LosePopup(Clone)/GemView/",
         "Canvas/GamePanel/OfferPowerupPopup(Clone)/GemView/",
 
         // The win popup's crown: its glow and stars rise over the popup's top edge.

@@ -69,7 +69,8 @@ public static class StageResultsBuilder
         popup.m_BtnRevive.mLabelTMP.RectTransform.OffsetMax = new Vector2(-100f, -6f);
         popup.m_BtnHome = GameUi.TextButton("BtnHome", body, UiSkin.ButtonRed, "      HOME", 0f, -420f, 340f, 110f, 44f, UiSkin.ButtonRed == null ? UiSkin.Berry : Color.White);
         GameUi.Picture("IconHome", popup.m_BtnHome.RectTransform!, UiSkin.Icon("home"), -100f, 0f, 70f, 70f);
-        popup.m_GemView = StageScreenBuilder.PopupGemCounter(root);
+        // The gems the revive asks for, on the popup beside the broken heart, not over the board above it.
+        popup.m_GemView = SharedWidgets.CurrencyCounter("GemView", body, 300f, 250f, withGetMore: false);
         return popup;
     }
 
