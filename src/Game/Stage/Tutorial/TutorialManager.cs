@@ -86,29 +86,21 @@ public sealed class TutorialManager : PanelController
     public void OnClickHole()
     {
         var action = mActionClickHole;
-        mActionClickHole = null;
-        mMessages?.HideNotificationBoard(NOTIFICATION_ID);
-        mHoledMask?.Active(false);
-        if (ParentPanel != null)
-        {
-            Back();
-        }
-        else
-        {
-            SceneObject.SetActive(false);
-        }
-
+        Close();
         action?.Invoke();
     }
 
     /// <summary>The step goes without its completion (the stage ended under it), so nothing of it stays over what follows.</summary>
     public void Dismiss()
     {
-        if (!SceneObject.ActiveSelf)
+        if (SceneObject.ActiveSelf)
         {
-            return;
+            Close();
         }
+    }
 
+    private void Close()
+    {
         mActionClickHole = null;
         mMessages?.HideNotificationBoard(NOTIFICATION_ID);
         mHoledMask?.Active(false);
