@@ -48,6 +48,7 @@ public static class SharedWidgets
         button.TargetGraphic = backdrop;
         button.mEnabledFX = false;
         button.Transition = SelectableTransition.None;
+        backdrop.SceneObject.AddComponent<PopupBackdrop>();
         backdrop.SceneObject.SetActive(false);
         return button;
     }
