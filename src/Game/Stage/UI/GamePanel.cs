@@ -166,7 +166,11 @@ public partial class GamePanel : MessagesLayerPanel, IStagePanel, IStageRulesPan
     private void PlaceBackdrop()
     {
         PlaceBeneathTopPanel(mBtnGlobalBack);
-        mBtnGlobalBack?.SceneObject.GetComponent<PopupBackdrop>()?.LieUnder(TopPanel, () => TopPanel == null);
+        var backdrop = mBtnGlobalBack?.SceneObject.GetComponent<PopupBackdrop>();
+        backdrop?.LieUnder(TopPanel, () => TopPanel == null);
+
+        // A power-up's banner plays over the board the player has just aimed at: the shot stays in view.
+        backdrop?.ShowBoardThrough(TopPanel is BoosterActivePanel { mTypeActive: BoosterActivePanel.TYPE_POWERUP });
     }
 
     protected override void Awake()
