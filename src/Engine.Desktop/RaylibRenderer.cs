@@ -32,10 +32,12 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private readonly TextEncoding mEncoding = new();
     private readonly Logger? mLog;
     private readonly GreyscaleShader? mGreyscale;
+    private readonly NativeHeap mNativeHeap = new();
     private RenderTexture2D mTarget;
     private bool mInFrame;
     private bool mGrey;
     private int mFramesSinceSweep;
+    private bool mUploadedThisFrame;
 
     public RaylibRenderer(int logicalWidth, int logicalHeight, RaylibFonts fonts, Logger? log = null)
     {
@@ -107,6 +109,13 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         Rlgl.EnableBackfaceCulling();
         Raylib.EndTextureMode();
         mInFrame = false;
+
+        // The decoded pictures of this frame's uploads are freed but still resident until the C heap is trimmed.
+        if (mUploadedThisFrame)
+        {
+            mUploadedThisFrame = false;
+            mNativeHeap.Trim();
+        }
     }
 
     public void DrawTexturedQuad(EngineTexture texture, RectF source, Vector2 topLeft, Vector2 topRight, Vector2 bottomRight, Vector2 bottomLeft, EngineColor tint)
@@ -266,6 +275,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             return uploaded;
         }
 
+        mUploadedThisFrame = true;
         Texture2D created;
         if (TryUploadFromFile(texture, out created))
         {
