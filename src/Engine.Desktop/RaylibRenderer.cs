@@ -49,7 +49,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         mFonts = fonts;
         mLog = log;
         Metrics = new RaylibFontMetrics(fonts);
-        mTarget = Raylib.LoadRenderTexture(logicalWidth, logicalHeight);
+        mTarget = LoadColourTarget(logicalWidth, logicalHeight);
         Raylib.SetTextureFilter(mTarget.Texture, TextureFilter.Bilinear);
         mGreyscale = GreyscaleShader.TryLoad(log);
     }
@@ -219,6 +219,37 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             Raylib.UnloadRenderTexture(mTarget);
             mTarget = default;
         }
+    }
+
+    /// <summary>
+    /// The render texture the game draws into, colour only: Raylib's own comes with a depth buffer, which flat
+    /// drawing never tests against (another screenful of memory). Raylib's is the fallback.
+    /// </summary>
+    private static unsafe RenderTexture2D LoadColourTarget(int width, int height)
+    {
+        uint framebuffer = Rlgl.LoadFramebuffer();
+        if (framebuffer == 0)
+        {
+            return Raylib.LoadRenderTexture(width, height);
+        }
+
+        Rlgl.EnableFramebuffer(framebuffer);
+        uint colour = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
+        Rlgl.FramebufferAttach(framebuffer, colour, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        bool complete = Rlgl.FramebufferComplete(framebuffer);
+        Rlgl.DisableFramebuffer();
+        if (!complete)
+        {
+            Rlgl.UnloadFramebuffer(framebuffer);
+            Rlgl.UnloadTexture(colour);
+            return Raylib.LoadRenderTexture(width, height);
+        }
+
+        return new RenderTexture2D
+        {
+            Id = framebuffer,
+            Texture = new Texture2D { Id = colour, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 },
+        };
     }
 
     private static RColor ToRaylib(EngineColor c) => new(ToByte(c.r), ToByte(c.g), ToByte(c.b), ToByte(c.a));
