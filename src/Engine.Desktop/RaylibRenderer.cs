@@ -12,7 +12,8 @@ namespace Pellicore.Engine.Desktop;
 /// <summary>
 /// Draws the game at its logical size into a render texture; the host letterboxes that texture
 /// into the window. Engine textures are uploaded on first use and again when their version
-/// changes; the GPU copy of a texture the game has dropped is freed every few seconds.
+/// changes; the GPU copy of a texture the game has dropped is freed every few seconds, and so is, soon after a
+/// scene change, that of a picture file the new scene does not draw (it is read from its file again if drawn later).
 /// Must be created, used and disposed on the thread that opened the window.
 /// </summary>
 public sealed class RaylibRenderer : IRenderer, IDisposable
@@ -24,6 +25,10 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     // How often textures whose engine picture is gone are unloaded from the GPU.
     private const int SweepEveryFrames = 600;
+
+    // After a scene change, how many frames pass before the pictures it has not drawn in the last IdleFrames are let go.
+    private const int SettleFrames = 120;
+    private const int IdleFrames = 60;
 
     private readonly Dictionary<int, Uploaded> mTextures = new();
     private readonly List<int> mDead = new();
@@ -37,6 +42,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private bool mInFrame;
     private bool mGrey;
     private int mFramesSinceSweep;
+    private int mFrame;
+    private int mReviewAtFrame = -1;
     private bool mUploadedThisFrame;
 
     public RaylibRenderer(int logicalWidth, int logicalHeight, RaylibFonts fonts, Logger? log = null)
@@ -74,6 +81,11 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         {
             mFramesSinceSweep = 0;
             UnloadDeadTextures();
+        }
+
+        if (++mFrame == mReviewAtFrame)
+        {
+            UnloadUndrawnPictures();
         }
 
         Raylib.BeginTextureMode(mTarget);
@@ -157,6 +169,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             Raylib.DrawTextPro(raylibFont, (sbyte*)p, position, Vector2.Zero, rotationDegrees, fontSize, RaylibFonts.Spacing, ToRaylib(color));
         }
     }
+
+    /// <summary>A scene has loaded: a little later, the pictures from files it has not drawn are let go on the GPU.</summary>
+    public void ReviewPicturesSoon() => mReviewAtFrame = mFrame + SettleFrames;
 
     public void PushClip(RectF screenRect)
     {
@@ -291,6 +306,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     {
         if (mTextures.TryGetValue(texture.Id, out var uploaded))
         {
+            uploaded.LastDrawnFrame = mFrame;
             if (uploaded.Version == texture.Version)
             {
                 return uploaded;
@@ -301,8 +317,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
                 Raylib.UpdateTexture(uploaded.Texture, pixels);
             }
 
-            uploaded = uploaded with { Version = texture.Version };
-            mTextures[texture.Id] = uploaded;
+            uploaded.Version = texture.Version;
             return uploaded;
         }
 
@@ -311,7 +326,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         if (TryUploadFromFile(texture, out created))
         {
             Raylib.SetTextureFilter(created, texture.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
-            uploaded = new Uploaded(created, texture.Version, new WeakReference<EngineTexture>(texture));
+            uploaded = new Uploaded(created, texture.Version, new WeakReference<EngineTexture>(texture), mFrame);
             mTextures[texture.Id] = uploaded;
             return uploaded;
         }
@@ -333,7 +348,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
         // A picture read from a file lives on the GPU from here on; its pixels are not kept twice.
         texture.ReleasePixels();
-        uploaded = new Uploaded(created, texture.Version, new WeakReference<EngineTexture>(texture));
+        uploaded = new Uploaded(created, texture.Version, new WeakReference<EngineTexture>(texture), mFrame);
         mTextures[texture.Id] = uploaded;
         return uploaded;
     }
@@ -387,6 +402,48 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         mDead.Clear();
     }
 
+    /// <summary>
+    /// Lets go of the GPU copies of unchanged pictures from files that have not been drawn for a while (the scene
+    /// that drew them has gone); the next draw of one reads its file again.
+    /// </summary>
+    private void UnloadUndrawnPictures()
+    {
+        long bytes = 0;
+        string? names = null;
+        foreach (var (id, uploaded) in mTextures)
+        {
+            if (uploaded.LastDrawnFrame < mFrame - IdleFrames && uploaded.Source.TryGetTarget(out var texture) && texture.SourceFile != null && texture.Version == 0)
+            {
+                mDead.Add(id);
+                bytes += 4L * texture.Width * texture.Height;
+                names = names == null ? texture.Name : names + ", " + texture.Name;
+            }
+        }
+
+        foreach (int id in mDead)
+        {
+            Raylib.UnloadTexture(mTextures[id].Texture);
+            mTextures.Remove(id);
+        }
+
+        if (mDead.Count > 0)
+        {
+            mDead.Clear();
+            mNativeHeap.Trim();
+            mLog?.Info("Pictures the scene does not draw let go (" + (bytes / (1024 * 1024)) + " MB): " + names);
+        }
+    }
+
     /// <summary>The GPU copy of an engine texture; the weak reference lets a dropped picture free its GPU memory.</summary>
-    private readonly record struct Uploaded(Texture2D Texture, int Version, WeakReference<EngineTexture> Source);
+    private sealed class Uploaded(Texture2D texture, int version, WeakReference<EngineTexture> source, int lastDrawnFrame)
+    {
+        public Texture2D Texture { get; } = texture;
+
+        public int Version { get; set; } = version;
+
+        public WeakReference<EngineTexture> Source { get; } = source;
+
+        /// <summary>The renderer's frame that last drew it.</summary>
+        public int LastDrawnFrame { get; set; } = lastDrawnFrame;
+    }
 }
