@@ -112,7 +112,7 @@ public sealed class AudioClip
         var held = mPcm16;
         if (held == null && mFile != null)
         {
-            // Streamed from the file a piece at a time, so the clip never holds the whole.
+            // Read from the file a piece at a time, so the clip never holds the whole.
             Span<short> piece = stackalloc short[FilePiece];
             for (int done = 0; done < count; done += FilePiece)
             {
