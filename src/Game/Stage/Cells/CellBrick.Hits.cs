@@ -7,6 +7,10 @@ public sealed partial class CellBrick
     public const int TYPE_ATK_NORMAL = 1;
     public const int TYPE_ATK_EXPLOSION = 2;
 
+    /// <summary>The damage number of this cell's latest hit; the hits of one frame share it (PoolCellEffects).</summary>
+    [NonSerialized]
+    internal LostHpText? hpLostThisFrame;
+
     /// <summary>A ball's ray met the cell.</summary>
     public void BallHit(int pKeyBall, Vector2 pPosHit)
     {
