@@ -171,8 +171,12 @@ internal sealed class WorldRenderPass
             }
         }
 
+        // They come in the order they were registered, mostly with the same keys: usually sorted already.
         newcomers = newcomers[..added];
-        newcomers.Sort(mComparison);
+        if (!InsertionSort(newcomers, budget: 4 * added + 64))
+        {
+            newcomers.Sort(mComparison);
+        }
         int total = kept + added;
         if (mSorted.Length < total)
         {
