@@ -36,7 +36,9 @@ public sealed class StageVolley : IDisposable
         Host.Runtime.MakeCurrent();
         Host.Runtime.Services.Set(new ResourceStore(mFolder, Host.Log));
         mOldCells = CellCatalog.Source;
-        CellCatalog.Source = id => id == 1 ? new CellInfoDefinition { id = 1, typeCell = 1, sizeCol = 1, sizeRow = 1, visible = true } : null;
+        // One definition for every lookup, as the game's table hands out: the board looks cells up as they die.
+        var plainCell = new CellInfoDefinition { id = 1, typeCell = 1, sizeCol = 1, sizeRow = 1, visible = true };
+        CellCatalog.Source = id => id == 1 ? plainCell : null;
         BallKinds.Lookup = _ => new BallKind(1, 1, null);
         Config.isTool = false;
         Config.idSelectedMap = Map;
