@@ -20,6 +20,8 @@ public class Transform : Component
     private Vector3 mWorldScale = Vector3.One;
     private float mWorldRotationZ;
     private bool mWorldDirty = true;
+    private float mRotationOfMatrix;
+    private Matrix3x2 mRotationMatrix = Matrix3x2.Identity;
     private int mVersion = NextVersion();
 
     // Subtypes hear of every change (OnTransformChanged): none of their marks may be skipped.
@@ -479,7 +481,7 @@ public class Transform : Component
         var local = mLocalRotationZ == 0f
             ? new Matrix3x2(mLocalScale.X, 0f, 0f, mLocalScale.Y, mLocalPosition.X, mLocalPosition.Y)
             : Matrix3x2.CreateScale(mLocalScale.X, mLocalScale.Y)
-                * Matrix3x2.CreateRotation(mLocalRotationZ * (MathF.PI / 180f))
+                * LocalRotation()
                 * Matrix3x2.CreateTranslation(mLocalPosition.X, mLocalPosition.Y);
         if (mParent != null)
         {
@@ -498,6 +500,18 @@ public class Transform : Component
         }
 
         mWorldDirty = false;
+    }
+
+    // A turned object mostly moves at the same turn (a damage number drifts at its tilt): its sine and cosine are kept.
+    private Matrix3x2 LocalRotation()
+    {
+        if (mRotationOfMatrix != mLocalRotationZ)
+        {
+            mRotationMatrix = Matrix3x2.CreateRotation(mLocalRotationZ * (MathF.PI / 180f));
+            mRotationOfMatrix = mLocalRotationZ;
+        }
+
+        return mRotationMatrix;
     }
 
     private static int NextVersion() => Interlocked.Increment(ref sVersionCounter);

@@ -22,6 +22,10 @@ public sealed class TextRenderer : WorldRenderer
     private float mMeasuredSize;
     private float mMeasuredWidth;
 
+    // The direction last worked out, for the angle in radians it was worked out for.
+    private float mDirectionOf;
+    private Vector2 mDirection = Vector2.UnitX;
+
     public string Text
     {
         get => mText;
@@ -110,8 +114,7 @@ public sealed class TextRenderer : WorldRenderer
         var anchor = camera.WorldToRenderPoint(new Vector2(world.X, world.Y));
         float rotation = -transform.RotationZ;
         float top = -(mLineCount * fontSize) * 0.5f;
-        float rad = rotation * (MathF.PI / 180f);
-        var right = rad == 0f ? Vector2.UnitX : new Vector2(MathF.Cos(rad), MathF.Sin(rad));
+        var right = Direction(rotation);
         var down = new Vector2(-right.Y, right.X);
         var span = mText.AsSpan();
         int line = 0;
@@ -144,6 +147,24 @@ public sealed class TextRenderer : WorldRenderer
             span = span[(nl + 1)..];
             line++;
         }
+    }
+
+    // The text's own right-hand direction on screen; a tilted damage number keeps its tilt for its whole life.
+    private Vector2 Direction(float rotation)
+    {
+        float rad = rotation * (MathF.PI / 180f);
+        if (rad == 0f)
+        {
+            return Vector2.UnitX;
+        }
+
+        if (mDirectionOf != rad)
+        {
+            mDirection = new Vector2(MathF.Cos(rad), MathF.Sin(rad));
+            mDirectionOf = rad;
+        }
+
+        return mDirection;
     }
 
     private static Vector2[] OutlineRing()
