@@ -1,3 +1,4 @@
+using System.Numerics;
 using Pellicore.Engine.Core;
 using Pellicore.Game.Tests.Stage.Board;
 
@@ -28,7 +29,7 @@ public sealed class CellDamageNumberTests
     }
 
     [Fact]
-    public void A_summed_number_stands_where_its_first_hit_put_it_and_lives_from_that_hit()
+    public void A_summed_number_stays_where_its_first_hit_put_it()
     {
         using var board = Board();
         var cell = board.Gameplay.cellBricksMain[0];
@@ -43,6 +44,25 @@ public sealed class CellDamageNumberTests
         Assert.Equal(start, number.posStart);
         Assert.Equal(tilt, number.Transform.LocalRotationZ);
         Assert.Equal(987, cell.cellBrickData.Count);
+    }
+
+    [Fact]
+    public void A_number_the_pool_handed_to_another_hit_in_the_same_frame_is_not_added_to()
+    {
+        using var board = Board();
+        var cell = board.Gameplay.cellBricksMain[0];
+        cell.BallHitByDam(5, CellBrick.TYPE_ATK_NORMAL);
+        var first = Assert.Single(Shown(board));
+        for (int i = 0; i < GPPoolsManager.MaxDamageNumbers; i++)
+        {
+            GPPoolsManager.Instance!.SpawnHpLost(Vector3.Zero, 1, 1f, Vector2.One);
+        }
+
+        Assert.Equal("1", first.mText!.Text);
+        cell.BallHitByDam(7, CellBrick.TYPE_ATK_NORMAL);
+
+        Assert.Equal("1", first.mText!.Text);
+        Assert.Single(Shown(board), t => t.mText!.Text == "7");
     }
 
     [Fact]
