@@ -5,13 +5,13 @@ namespace Pellicore.Engine.Core;
 /// <summary>Services of one runtime by type, so each folder can add its own without a global.</summary>
 public sealed class ServiceRegistry
 {
-    private readonly Dictionary<Type, object> mServices = new();
+    private readonly TypeTable mServices = new();
 
     public void Set<T>(T service)
         where T : class
     {
         ArgumentNullException.ThrowIfNull(service);
-        mServices[typeof(T)] = service;
+        mServices.Set(service);
     }
 
     public T Get<T>()
@@ -21,16 +21,19 @@ public sealed class ServiceRegistry
     public bool TryGet<T>([NotNullWhen(true)] out T? service)
         where T : class
     {
-        if (mServices.TryGetValue(typeof(T), out var found))
-        {
-            service = (T)found;
-            return true;
-        }
-
-        service = null;
-        return false;
+        service = mServices.Get<T>();
+        return service != null;
     }
 
     public bool Remove<T>()
-        where T : class => mServices.Remove(typeof(T));
+        where T : class
+    {
+        if (mServices.Get<T>() == null)
+        {
+            return false;
+        }
+
+        mServices.Set<T>(null);
+        return true;
+    }
 }

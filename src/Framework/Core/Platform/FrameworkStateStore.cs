@@ -3,17 +3,18 @@ namespace Utilities.Common;
 /// <summary>One framework state object per type, made on first use; a platform holds one for its run.</summary>
 internal sealed class FrameworkStateStore
 {
-    private readonly Dictionary<Type, object> mState = new();
+    private readonly Pellicore.Engine.Core.TypeTable mState = new();
 
     public T Get<T>()
         where T : class, new()
     {
-        if (!mState.TryGetValue(typeof(T), out object? state))
+        var state = mState.Get<T>();
+        if (state == null)
         {
             state = new T();
-            mState[typeof(T)] = state;
+            mState.Set(state);
         }
 
-        return (T)state;
+        return state;
     }
 }

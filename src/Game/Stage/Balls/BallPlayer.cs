@@ -91,7 +91,10 @@ public sealed partial class BallPlayer : Behaviour
     public void ChangeAngleTrigger() => anim?.SetTrigger(strTriggerHit);
 
     /// <summary>The ball met a cell: its kind's on-hit attributes, then the hit effect.</summary>
-    public void BallHitCell(Vector2 pointHit)
+    public void BallHitCell(Vector2 pointHit) => BallHitCell(pointHit, MainGameplay.instance);
+
+    /// <summary>As <see cref="BallHitCell(Vector2)"/>, for a caller that has already looked the stage up.</summary>
+    internal void BallHitCell(Vector2 pointHit, MainGameplay? gameplay)
     {
         var attributes = mAttributes;
         for (int i = 0; i < attributes.Count; i++)
@@ -106,7 +109,7 @@ public sealed partial class BallPlayer : Behaviour
         }
 
         var at = new Vector3(pointHit.X, pointHit.Y, Transform.Position.Z - 0.01f);
-        float scale = StepX();
+        float scale = gameplay?.stepX ?? 1f;
         if (typeEffect == TYPE_EFFECT_NONE)
         {
             pools.SpawnEffectHitBall(at, scale);

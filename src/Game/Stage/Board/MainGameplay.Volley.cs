@@ -20,10 +20,12 @@ public sealed partial class MainGameplay : IBallHitReceiver
             return;
         }
 
-        cell.BallHit(keyBall, point);
+        // Read once for both: the stage look-up goes through the flow's runtime, and this runs on every hit.
+        var gameplay = instance;
+        cell.BallHit(keyBall, point, gameplay);
         if (dicBallPlayer.TryGetValue(keyBall, out var ball))
         {
-            ball.BallHitCell(point);
+            ball.BallHitCell(point, gameplay);
         }
     }
 

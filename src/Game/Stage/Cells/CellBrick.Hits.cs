@@ -12,7 +12,10 @@ public sealed partial class CellBrick
     internal LostHpText? hpLostThisFrame;
 
     /// <summary>A ball's ray met the cell.</summary>
-    public void BallHit(int pKeyBall, Vector2 pPosHit)
+    public void BallHit(int pKeyBall, Vector2 pPosHit) => BallHit(pKeyBall, pPosHit, MainGameplay.instance);
+
+    /// <summary>As <see cref="BallHit(int, Vector2)"/>, for a caller that has already looked the stage up.</summary>
+    internal void BallHit(int pKeyBall, Vector2 pPosHit, MainGameplay? gameplay)
     {
         if (cellBrickData.stateCell == CellStates.STATE_CELL_BLOCK || cellBrickData.isDie)
         {
@@ -36,7 +39,6 @@ public sealed partial class CellBrick
             }
         }
 
-        var gameplay = MainGameplay.instance;
         int d = gameplay?.GetBallAtk(pKeyBall) ?? 0;
         d = CellAttributeHooks.RunHit(this, pKeyBall, d);
         int sound = basedata.id is IDs.CELL_INK_SPOT or IDs.CELL_INK_SPOT_BIG

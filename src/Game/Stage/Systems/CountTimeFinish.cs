@@ -23,7 +23,7 @@ public sealed class CountTimeFinish
     public int keyDic;
 
     // Where each live key's record sits, so stopping a countdown (every hit on a cell does) never scans the list.
-    private readonly Dictionary<int, int> mIndexOfKey = new(PlannedCountdowns);
+    private readonly CountdownIndexMap mIndexOfKey = new(PlannedCountdowns);
 
     /// <summary>The timers most recently initialised.</summary>
     public static CountTimeFinish? instance => mInstance;
@@ -52,7 +52,7 @@ public sealed class CountTimeFinish
             return keyDic;
         }
 
-        mIndexOfKey[keyDic] = mListActive.Length;
+        mIndexOfKey.Set(keyDic, mListActive.Length);
         mListActive.Add(new TimeCountFinishData { elapsedTime = 0f, timeTarget = seconds, keyDic = keyDic, triggerRemove = false });
         mListActionActive[keyDic] = onComplete;
         mTimeCountFinishDatas.Add(default);
@@ -154,7 +154,7 @@ public sealed class CountTimeFinish
         mTimeCountFinishDatas!.RemoveAtSwapBack(index);
         if (index < records.Length)
         {
-            mIndexOfKey[records[index].keyDic] = index;
+            mIndexOfKey.Set(records[index].keyDic, index);
         }
 
         mListActionActive?.Remove(key);
