@@ -39,11 +39,14 @@ public sealed partial class CellBrick
             }
         }
 
-        int d = gameplay?.GetBallAtk(pKeyBall) ?? 0;
+        // One look-up of the ball for its attack and its add-attack pickup.
+        BallPlayer? ball = null;
+        gameplay?.dicBallPlayer.TryGetValue(pKeyBall, out ball);
+        int d = ball?.GetAtk() ?? 0;
         d = CellAttributeHooks.RunHit(this, pKeyBall, d);
         int sound = basedata.id is IDs.CELL_INK_SPOT or IDs.CELL_INK_SPOT_BIG
             ? AudioIDs.SFX_HIT_INK
-            : gameplay != null && gameplay.BallHasAddDamage(pKeyBall) ? AudioIDs.SFX_HIT_POWER_UP : AudioIDs.SFX_HIT;
+            : ball != null && ball.basedata.hasEffectAddDam ? AudioIDs.SFX_HIT_POWER_UP : AudioIDs.SFX_HIT;
         PlaySound(sound);
         ApplyDamage(d, gameplay);
     }
