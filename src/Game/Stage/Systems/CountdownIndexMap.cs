@@ -1,13 +1,15 @@
 /// <summary>
-/// Where each live countdown's record sits, by its key. Keys are handed out one after another, so a key's own
-/// low bits spread them with next to no collisions; open addressing keeps every hit's stop and start free of
-/// the general map's hashing and buckets. Keys are above 0 (0 marks an empty slot).
+/// Where each live countdown's record sits, by its key: open addressing, so every hit's stop and start skip the
+/// general map's buckets and entries. Keys come one after another, so they are scattered by a multiplicative
+/// hash; placed by their own low bits they would form one long run that every removal walks to its end. Keys
+/// are above 0 (0 marks an empty slot).
 /// </summary>
 internal sealed class CountdownIndexMap
 {
     private int[] mKeys;
     private int[] mValues;
     private int mMask;
+    private int mShift;
     private int mCount;
 
     /// <summary>Room for <paramref name="capacity"/> keys before the table grows.</summary>
@@ -21,7 +23,7 @@ internal sealed class CountdownIndexMap
 
         mKeys = new int[size];
         mValues = new int[size];
-        mMask = size - 1;
+        SetSize(size);
     }
 
     public int Count => mCount;
@@ -35,7 +37,7 @@ internal sealed class CountdownIndexMap
         }
 
         var keys = mKeys;
-        for (int i = key & mMask; ; i = (i + 1) & mMask)
+        for (int i = Home(key); ; i = (i + 1) & mMask)
         {
             int found = keys[i];
             if (found == key)
@@ -54,7 +56,7 @@ internal sealed class CountdownIndexMap
     public void Set(int key, int value)
     {
         var keys = mKeys;
-        int i = key & mMask;
+        int i = Home(key);
         while (keys[i] != 0 && keys[i] != key)
         {
             i = (i + 1) & mMask;
@@ -84,7 +86,7 @@ internal sealed class CountdownIndexMap
         }
 
         var keys = mKeys;
-        int i = key & mMask;
+        int i = Home(key);
         while (keys[i] != key)
         {
             if (keys[i] == 0)
@@ -106,7 +108,7 @@ internal sealed class CountdownIndexMap
                 break;
             }
 
-            int home = moved & mMask;
+            int home = Home(moved);
             bool stays = i <= j ? (home > i && home <= j) : (home > i || home <= j);
             if (!stays)
             {
@@ -133,7 +135,7 @@ internal sealed class CountdownIndexMap
         var oldValues = mValues;
         mKeys = new int[oldKeys.Length * 2];
         mValues = new int[oldKeys.Length * 2];
-        mMask = mKeys.Length - 1;
+        SetSize(mKeys.Length);
         mCount = 0;
         for (int i = 0; i < oldKeys.Length; i++)
         {
@@ -142,5 +144,13 @@ internal sealed class CountdownIndexMap
                 Set(oldKeys[i], oldValues[i]);
             }
         }
+    }
+
+    private int Home(int key) => (int)(((uint)key * 2654435769u) >> mShift);
+
+    private void SetSize(int size)
+    {
+        mMask = size - 1;
+        mShift = 32 - System.Numerics.BitOperations.Log2((uint)size);
     }
 }

@@ -4,7 +4,7 @@ public sealed class CountdownIndexMapTests
 {
     public static TheoryData<int, int, int> Workloads => new()
     {
-        // table room, keys live at once, key stride: stride 16 puts every key of a small table on one home slot
+        // table room, keys live at once, key stride (small tables collide often and grow mid-run)
         { 4, 12, 1 },
         { 4, 12, 16 },
         { 64, 40, 1 },
