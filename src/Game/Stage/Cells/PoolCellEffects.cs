@@ -16,7 +16,8 @@ public sealed class PoolCellEffects : ICellEffectSpawner
         }
 
         var position = cell.WorldPosition;
-        if (cell.hpLostThisFrame?.TryAddHit(cell, position, value) == true)
+        // The scale is the stage's cell size (the hit passes it on), which the summed hit's draws are made with.
+        if (cell.hpLostThisFrame?.TryAddHit(cell, position, value, scale) == true)
         {
             return;
         }

@@ -74,7 +74,10 @@ public sealed class LostHpText : Behaviour, IRestartInPlace
     /// Adds a hit of the source this number sums in this frame and shows the total; false (nothing changes)
     /// for another source, a later frame, or a number already gone.
     /// </summary>
-    public bool TryAddHit(object source, Vector3 pos, int hpLost)
+    public bool TryAddHit(object source, Vector3 pos, int hpLost) => TryAddHit(source, pos, hpLost, MainGameplay.instance?.stepX ?? 1f);
+
+    /// <summary>As <see cref="TryAddHit(object, Vector3, int)"/>, with the stage's cell size the caller already has.</summary>
+    internal bool TryAddHit(object source, Vector3 pos, int hpLost, float stepX)
     {
         if (!ReferenceEquals(mSumsHitsOf, source) || mSumsFrame != Runtime.Time.FrameCount || !SceneObject.ActiveSelf)
         {
@@ -84,7 +87,7 @@ public sealed class LostHpText : Behaviour, IRestartInPlace
         ShowAmount(mAmount + hpLost);
 
         // The stage's random source also drives play: the hit takes the draws its own number would have.
-        _ = DrawMove(pos);
+        _ = DrawMove(pos, stepX);
         return true;
     }
 
@@ -149,10 +152,11 @@ public sealed class LostHpText : Behaviour, IRestartInPlace
 
     private float Curve(float t) => curveMove?.Evaluate(t) ?? t;
 
-    private (float Tilt, Vector3 Start, float X, float Y) DrawMove(Vector3 pos)
+    private (float Tilt, Vector3 Start, float X, float Y) DrawMove(Vector3 pos) => DrawMove(pos, MainGameplay.instance?.stepX ?? 1f);
+
+    private (float Tilt, Vector3 Start, float X, float Y) DrawMove(Vector3 pos, float s)
     {
         var random = Runtime.Random;
-        float s = MainGameplay.instance?.stepX ?? 1f;
         float tilt = random.Range(-10f, 10f);
         float d = (s * mSizeArea.X * 0.5f) - (s / 6f);
         var start = new Vector3(pos.X + random.Range(-d, d), pos.Y + (s * mSizeArea.Y * 0.5f), Config.zLostText);
