@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.Intrinsics;
 
 namespace Pellicore.Engine.Physics;
 
@@ -34,16 +35,16 @@ public sealed partial class PhysicsWorld
         // The balls' look-ahead: a ray no longer than a cell, tested against the few cells it covers.
         // Kept apart from the general walk because it runs twice per ball per physics step.
         var best = new FirstHit { Slot = -1, Distance = float.PositiveInfinity };
-        int query = NextQuery();
         var end = ray.At(ray.Length);
         var low = new Vector2(ray.Origin.X < end.X ? ray.Origin.X : end.X, ray.Origin.Y < end.Y ? ray.Origin.Y : end.Y);
         var high = new Vector2(ray.Origin.X < end.X ? end.X : ray.Origin.X, ray.Origin.Y < end.Y ? end.Y : ray.Origin.Y);
+        var reach = Vector128.Create(high.X, high.Y, -low.X, -low.Y);
         for (int i = 0; i < mGrid.LooseCount; i++)
         {
             // The loose ones are the walls and other large shapes: a short ray shares the box of one at most.
             int slot = mGrid.LooseAt(i);
-            mStamps[slot] = query;
-            if (Overlaps(ref mShapes[slot], low, high))
+            ref var box = ref mRayBoxes[slot];
+            if ((box.LayerBit & layerMask) != 0 && Vector128.LessThanOrEqualAll(box.Bounds, reach))
             {
                 TestFirst(slot, ray, layerMask, ref best);
             }
@@ -59,16 +60,12 @@ public sealed partial class PhysicsWorld
                 var items = mGrid.Cell((y * columns) + x);
                 for (int i = 0; i < items.Length; i++)
                 {
+                    // Most neighbours of the segment do not even share its bounding box. One that spans several
+                    // of the ray's cells is tested in the first of them only.
                     int slot = items[i];
-                    if (mStamps[slot] == query)
-                    {
-                        continue;
-                    }
-
-                    mStamps[slot] = query;
-
-                    // Most neighbours of the segment do not even share its bounding box.
-                    if (Overlaps(ref mShapes[slot], low, high))
+                    ref var box = ref mRayBoxes[slot];
+                    if ((box.LayerBit & layerMask) != 0 && Vector128.LessThanOrEqualAll(box.Bounds, reach)
+                        && x == Math.Max(x0, box.CellX) && y == Math.Max(y0, box.CellY))
                     {
                         TestFirst(slot, ray, layerMask, ref best);
                     }
@@ -85,18 +82,9 @@ public sealed partial class PhysicsWorld
         return true;
     }
 
-    private static bool Overlaps(ref SlotShape shape, Vector2 low, Vector2 high) =>
-        shape.Min.X <= high.X && shape.Max.X >= low.X && shape.Min.Y <= high.Y && shape.Max.Y >= low.Y;
-
     private void TestFirst(int slot, in RaySegment ray, int layerMask, ref FirstHit best)
     {
-        // The layer is cheaper to read than the shape is to test: a ray on one layer skips the rest at once.
         ref var shape = ref mShapes[slot];
-        if ((shape.LayerBit & layerMask) == 0)
-        {
-            return;
-        }
-
         ShapeHit hit;
         if (shape.FastBox)
         {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.Intrinsics;
 using Pellicore.Engine.Core;
 
 namespace Pellicore.Engine.Physics;
@@ -20,6 +21,7 @@ public sealed partial class PhysicsWorld
 
     private Collider?[] mColliders = new Collider?[16];
     private SlotShape[] mShapes = new SlotShape[16];
+    private RayBox[] mRayBoxes = new RayBox[16];
     private int[] mFiledStamps = new int[16];
     private int[] mStamps = new int[16];
     private int mSlotHighWater;
@@ -102,6 +104,7 @@ public sealed partial class PhysicsWorld
                 int size = slot * 2;
                 Array.Resize(ref mColliders, size);
                 Array.Resize(ref mShapes, size);
+                Array.Resize(ref mRayBoxes, size);
                 Array.Resize(ref mFiledStamps, size);
                 Array.Resize(ref mStamps, size);
                 Array.Resize(ref mMoved, size);
@@ -117,10 +120,11 @@ public sealed partial class PhysicsWorld
         collider.RefreshGeometry();
         CaptureShape(slot, collider);
         mGrid.Insert(slot, mShapes[slot].GridMin, mShapes[slot].GridMax);
+        NoteFirstCell(slot);
         mCount++;
         collider.RegisteredLayer = collider.SceneObject.Layer;
         CountLayer(collider.RegisteredLayer, 1);
-        mShapes[slot].LayerBit = LayerBit(collider.RegisteredLayer);
+        mRayBoxes[slot].LayerBit = LayerBit(collider.RegisteredLayer);
         collider.Transform.Watch(collider);
     }
 
@@ -147,7 +151,7 @@ public sealed partial class PhysicsWorld
         CountLayer(collider.RegisteredLayer, -1);
         collider.RegisteredLayer = collider.SceneObject.Layer;
         CountLayer(collider.RegisteredLayer, 1);
-        mShapes[collider.Slot].LayerBit = LayerBit(collider.RegisteredLayer);
+        mRayBoxes[collider.Slot].LayerBit = LayerBit(collider.RegisteredLayer);
     }
 
     // Layers outside the 32 are in no mask.
@@ -233,6 +237,7 @@ public sealed partial class PhysicsWorld
         {
             CaptureShape(slot, collider);
             mGrid.Move(slot, mShapes[slot].GridMin, mShapes[slot].GridMax);
+            NoteFirstCell(slot);
         }
     }
 
@@ -248,7 +253,14 @@ public sealed partial class PhysicsWorld
         shape.Max = collider.BoundsMax;
         shape.GridMin = collider.BoundsMin - slack;
         shape.GridMax = collider.BoundsMax + slack;
+        mRayBoxes[slot].Bounds = Vector128.Create(shape.Min.X, shape.Min.Y, -shape.Max.X, -shape.Max.Y);
         mFiledStamps[slot] = collider.GeometryStamp;
+    }
+
+    private void NoteFirstCell(int slot)
+    {
+        ref var box = ref mRayBoxes[slot];
+        mGrid.FirstCell(slot, out box.CellX, out box.CellY);
     }
 
     private void RebuildGrid()
@@ -296,6 +308,7 @@ public sealed partial class PhysicsWorld
             {
                 CaptureShape(slot, collider);
                 mGrid.Insert(slot, mShapes[slot].GridMin, mShapes[slot].GridMax);
+                NoteFirstCell(slot);
             }
         }
     }
@@ -402,6 +415,18 @@ public sealed partial class PhysicsWorld
         public Vector2 InnerMax;
         public float Radius;
         public bool FastBox;
+    }
+
+    /// <summary>What the balls' short rays read of a slot to pass over it: kept small so a cell's few are quick to reject.</summary>
+    private struct RayBox
+    {
+        // Min.X, Min.Y, -Max.X, -Max.Y: the box meets a segment's box when all four are at most
+        // (high.X, high.Y, -low.X, -low.Y), so one compare of four decides it.
+        public Vector128<float> Bounds;
+
+        // The first grid cell the collider is filed in: a short ray over several cells tests it in the first it shares.
+        public int CellX;
+        public int CellY;
 
         // The collider's layer as a mask bit, kept here so a ray on other layers never reads the collider.
         public int LayerBit;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Pellicore.Engine.Physics;
 
@@ -13,6 +14,10 @@ internal sealed class SpatialGrid
 
     private int[][] mCells = Array.Empty<int[]>();
     private int[] mCellCounts = Array.Empty<int>();
+
+    // Per cell: its count and first slots side by side, so a query over a cell of few colliders reads one
+    // small record instead of following the cell's list.
+    private CellHead[] mHeads = Array.Empty<CellHead>();
 
     // Per slot: the covered cell range, or X0 = -1 when loose or absent.
     private int[] mX0 = Array.Empty<int>();
@@ -41,7 +46,19 @@ internal sealed class SpatialGrid
 
     public int LooseAt(int i) => mLoose[i];
 
-    public ReadOnlySpan<int> Cell(int index) => mCells[index].AsSpan(0, mCellCounts[index]);
+    public ReadOnlySpan<int> Cell(int index)
+    {
+        ref var head = ref mHeads[index];
+        int count = head.Count;
+        return count <= CellHead.Capacity ? ((ReadOnlySpan<int>)head.Slots)[..count] : mCells[index].AsSpan(0, count);
+    }
+
+    /// <summary>The first cell (lowest column and row) a collider in the cells covers; -1 when it is loose or absent.</summary>
+    public void FirstCell(int slot, out int x, out int y)
+    {
+        x = mX0[slot];
+        y = x >= 0 ? mY0[slot] : -1;
+    }
 
     public void EnsureSlots(int count)
     {
@@ -94,6 +111,7 @@ internal sealed class SpatialGrid
             int old = mCells.Length;
             Array.Resize(ref mCells, total);
             Array.Resize(ref mCellCounts, total);
+            Array.Resize(ref mHeads, total);
             for (int i = old; i < total; i++)
             {
                 mCells[i] = new int[4];
@@ -101,6 +119,7 @@ internal sealed class SpatialGrid
         }
 
         Array.Clear(mCellCounts, 0, total);
+        Array.Clear(mHeads, 0, total);
     }
 
     public void Insert(int slot, Vector2 min, Vector2 max)
@@ -167,7 +186,7 @@ internal sealed class SpatialGrid
     }
 
     /// <summary>The cell holding a point, clamped to the grid.</summary>
-    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void CellOf(Vector2 p, out int x, out int y)
     {
         x = ClampCell((p.X - Origin.X) * InverseCellSize, Columns);
@@ -229,6 +248,7 @@ internal sealed class SpatialGrid
 
         items[count] = slot;
         mCellCounts[cell] = count + 1;
+        CopyHead(cell);
     }
 
     private void RemoveFromCell(int cell, int slot)
@@ -241,8 +261,31 @@ internal sealed class SpatialGrid
             {
                 items[i] = items[count - 1];
                 mCellCounts[cell] = count - 1;
+                CopyHead(cell);
                 return;
             }
         }
+    }
+
+    private void CopyHead(int cell)
+    {
+        ref var head = ref mHeads[cell];
+        int count = mCellCounts[cell];
+        head.Count = count;
+        mCells[cell].AsSpan(0, Math.Min(count, CellHead.Capacity)).CopyTo(head.Slots);
+    }
+
+    private struct CellHead
+    {
+        public const int Capacity = 3;
+
+        public int Count;
+        public HeadSlots Slots;
+    }
+
+    [InlineArray(CellHead.Capacity)]
+    private struct HeadSlots
+    {
+        private int mFirst;
     }
 }
