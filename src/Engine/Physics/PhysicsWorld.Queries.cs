@@ -24,20 +24,32 @@ public sealed partial class PhysicsWorld
         }
 
         Sync();
-        if (ray.Length > mGrid.CellSize || mGrid.Columns == 0)
+        if (ray.Length <= mGrid.CellSize && mGrid.Columns > 0)
         {
-            var nearest = new NearestHit(float.PositiveInfinity);
-            CastRay(ray, layerMask, ref nearest);
-            hit = nearest.Hit;
-            return nearest.Hit.HasHit;
+            // The balls' look-ahead, twice per ball per physics step: a ray no longer than a cell lies within one
+            // block of 2 x 2 cells, whose list holds each collider once.
+            var end = ray.At(ray.Length);
+            var low = new Vector2(ray.Origin.X < end.X ? ray.Origin.X : end.X, ray.Origin.Y < end.Y ? ray.Origin.Y : end.Y);
+            var high = new Vector2(ray.Origin.X < end.X ? end.X : ray.Origin.X, ray.Origin.Y < end.Y ? end.Y : ray.Origin.Y);
+            mGrid.CellOf(low, out int x0, out int y0);
+            mGrid.CellOf(high, out int x1, out int y1);
+            if (x1 - x0 <= 1 && y1 - y0 <= 1)
+            {
+                return ShortRay(ray, low, high, mGrid.Block(x0, y0), layerMask, out hit);
+            }
         }
 
-        // The balls' look-ahead: a ray no longer than a cell, tested against the few cells it covers.
-        // Kept apart from the general walk because it runs twice per ball per physics step.
+        // Longer rays, and a short one that rounding spreads over three cells, walk the grid.
+        var nearest = new NearestHit(float.PositiveInfinity);
+        CastRay(ray, layerMask, ref nearest);
+        hit = nearest.Hit;
+        return nearest.Hit.HasHit;
+    }
+
+    private bool ShortRay(in RaySegment ray, Vector2 low, Vector2 high, ReadOnlySpan<int> block, int layerMask, out RayHit hit)
+    {
+        // A neighbour is tested only when its box meets the segment's box: most do not.
         var best = new FirstHit { Slot = -1, Distance = float.PositiveInfinity };
-        var end = ray.At(ray.Length);
-        var low = new Vector2(ray.Origin.X < end.X ? ray.Origin.X : end.X, ray.Origin.Y < end.Y ? ray.Origin.Y : end.Y);
-        var high = new Vector2(ray.Origin.X < end.X ? end.X : ray.Origin.X, ray.Origin.Y < end.Y ? end.Y : ray.Origin.Y);
         var reach = Vector128.Create(high.X, high.Y, -low.X, -low.Y);
         for (int i = 0; i < mGrid.LooseCount; i++)
         {
@@ -50,31 +62,19 @@ public sealed partial class PhysicsWorld
             }
         }
 
-        mGrid.CellOf(low, out int x0, out int y0);
-        mGrid.CellOf(high, out int x1, out int y1);
-        int columns = mGrid.Columns;
-        for (int y = y0; y <= y1; y++)
+        for (int i = 0; i < block.Length; i++)
         {
-            for (int x = x0; x <= x1; x++)
+            int slot = block[i];
+            ref var box = ref mRayBoxes[slot];
+            if ((box.LayerBit & layerMask) != 0 && Vector128.LessThanOrEqualAll(box.Bounds, reach))
             {
-                var items = mGrid.Cell((y * columns) + x);
-                for (int i = 0; i < items.Length; i++)
-                {
-                    // Most neighbours of the segment do not even share its bounding box. One that spans several
-                    // of the ray's cells is tested in the first of them only.
-                    int slot = items[i];
-                    ref var box = ref mRayBoxes[slot];
-                    if ((box.LayerBit & layerMask) != 0 && Vector128.LessThanOrEqualAll(box.Bounds, reach)
-                        && x == Math.Max(x0, box.CellX) && y == Math.Max(y0, box.CellY))
-                    {
-                        TestFirst(slot, ray, layerMask, ref best);
-                    }
-                }
+                TestFirst(slot, ray, layerMask, ref best);
             }
         }
 
         if (best.Slot < 0)
         {
+            hit = default;
             return false;
         }
 

@@ -120,7 +120,6 @@ public sealed partial class PhysicsWorld
         collider.RefreshGeometry();
         CaptureShape(slot, collider);
         mGrid.Insert(slot, mShapes[slot].GridMin, mShapes[slot].GridMax);
-        NoteFirstCell(slot);
         mCount++;
         collider.RegisteredLayer = collider.SceneObject.Layer;
         CountLayer(collider.RegisteredLayer, 1);
@@ -237,8 +236,7 @@ public sealed partial class PhysicsWorld
         {
             CaptureShape(slot, collider);
             mGrid.Move(slot, mShapes[slot].GridMin, mShapes[slot].GridMax);
-            NoteFirstCell(slot);
-        }
+            }
     }
 
     /// <summary>Copies what the queries read first into the slot, so most candidates are rejected without the collider.</summary>
@@ -255,12 +253,6 @@ public sealed partial class PhysicsWorld
         shape.GridMax = collider.BoundsMax + slack;
         mRayBoxes[slot].Bounds = Vector128.Create(shape.Min.X, shape.Min.Y, -shape.Max.X, -shape.Max.Y);
         mFiledStamps[slot] = collider.GeometryStamp;
-    }
-
-    private void NoteFirstCell(int slot)
-    {
-        ref var box = ref mRayBoxes[slot];
-        mGrid.FirstCell(slot, out box.CellX, out box.CellY);
     }
 
     private void RebuildGrid()
@@ -308,8 +300,7 @@ public sealed partial class PhysicsWorld
             {
                 CaptureShape(slot, collider);
                 mGrid.Insert(slot, mShapes[slot].GridMin, mShapes[slot].GridMax);
-                NoteFirstCell(slot);
-            }
+                    }
         }
     }
 
@@ -423,10 +414,6 @@ public sealed partial class PhysicsWorld
         // Min.X, Min.Y, -Max.X, -Max.Y: the box meets a segment's box when all four are at most
         // (high.X, high.Y, -low.X, -low.Y), so one compare of four decides it.
         public Vector128<float> Bounds;
-
-        // The first grid cell the collider is filed in: a short ray over several cells tests it in the first it shares.
-        public int CellX;
-        public int CellY;
 
         // The collider's layer as a mask bit, kept here so a ray on other layers never reads the collider.
         public int LayerBit;

@@ -12,12 +12,11 @@ internal sealed class SpatialGrid
     private const int MaxCells = 1 << 16;
     private const int MaxCellsPerCollider = 512;
 
-    private int[][] mCells = Array.Empty<int[]>();
-    private int[] mCellCounts = Array.Empty<int>();
+    private readonly SlotLists mCells = new();
 
-    // Per cell: its count and first slots side by side, so a query over a cell of few colliders reads one
-    // small record instead of following the cell's list.
-    private CellHead[] mHeads = Array.Empty<CellHead>();
+    // Per block of 2 x 2 cells (named by its lowest cell): every collider in any of its cells, once. A ray no
+    // longer than a cell lies within one block, so it reads one list and needs no de-duplication.
+    private readonly SlotLists mBlocks = new();
 
     // Per slot: the covered cell range, or X0 = -1 when loose or absent.
     private int[] mX0 = Array.Empty<int>();
@@ -46,19 +45,11 @@ internal sealed class SpatialGrid
 
     public int LooseAt(int i) => mLoose[i];
 
-    public ReadOnlySpan<int> Cell(int index)
-    {
-        ref var head = ref mHeads[index];
-        int count = head.Count;
-        return count <= CellHead.Capacity ? ((ReadOnlySpan<int>)head.Slots)[..count] : mCells[index].AsSpan(0, count);
-    }
+    public ReadOnlySpan<int> Cell(int index) => mCells.Get(index);
 
-    /// <summary>The first cell (lowest column and row) a collider in the cells covers; -1 when it is loose or absent.</summary>
-    public void FirstCell(int slot, out int x, out int y)
-    {
-        x = mX0[slot];
-        y = x >= 0 ? mY0[slot] : -1;
-    }
+    /// <summary>Every collider in the cells from (x, y) to (x + 1, y + 1), each once.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public ReadOnlySpan<int> Block(int x, int y) => mBlocks.Get((y * Columns) + x);
 
     public void EnsureSlots(int count)
     {
@@ -106,20 +97,8 @@ internal sealed class SpatialGrid
         Columns = CellsAlong(extent.X, size);
         Rows = CellsAlong(extent.Y, size);
         int total = Columns * Rows;
-        if (mCells.Length < total)
-        {
-            int old = mCells.Length;
-            Array.Resize(ref mCells, total);
-            Array.Resize(ref mCellCounts, total);
-            Array.Resize(ref mHeads, total);
-            for (int i = old; i < total; i++)
-            {
-                mCells[i] = new int[4];
-            }
-        }
-
-        Array.Clear(mCellCounts, 0, total);
-        Array.Clear(mHeads, 0, total);
+        mCells.Reset(total);
+        mBlocks.Reset(total);
     }
 
     public void Insert(int slot, Vector2 min, Vector2 max)
@@ -138,7 +117,15 @@ internal sealed class SpatialGrid
         {
             for (int x = x0; x <= x1; x++)
             {
-                AddToCell((y * Columns) + x, slot);
+                mCells.Add((y * Columns) + x, slot);
+            }
+        }
+
+        for (int y = Math.Max(y0 - 1, 0); y <= y1; y++)
+        {
+            for (int x = Math.Max(x0 - 1, 0); x <= x1; x++)
+            {
+                mBlocks.Add((y * Columns) + x, slot);
             }
         }
     }
@@ -165,7 +152,15 @@ internal sealed class SpatialGrid
         {
             for (int x = x0; x <= mX1[slot]; x++)
             {
-                RemoveFromCell((y * Columns) + x, slot);
+                mCells.Remove((y * Columns) + x, slot);
+            }
+        }
+
+        for (int y = Math.Max(mY0[slot] - 1, 0); y <= mY1[slot]; y++)
+        {
+            for (int x = Math.Max(x0 - 1, 0); x <= mX1[slot]; x++)
+            {
+                mBlocks.Remove((y * Columns) + x, slot);
             }
         }
 
@@ -235,57 +230,5 @@ internal sealed class SpatialGrid
         mLooseIndex[slot] = mLooseCount;
         mLoose[mLooseCount++] = slot;
         mX0[slot] = -1;
-    }
-
-    private void AddToCell(int cell, int slot)
-    {
-        ref var items = ref mCells[cell];
-        int count = mCellCounts[cell];
-        if (count == items.Length)
-        {
-            Array.Resize(ref items, items.Length * 2);
-        }
-
-        items[count] = slot;
-        mCellCounts[cell] = count + 1;
-        CopyHead(cell);
-    }
-
-    private void RemoveFromCell(int cell, int slot)
-    {
-        var items = mCells[cell];
-        int count = mCellCounts[cell];
-        for (int i = 0; i < count; i++)
-        {
-            if (items[i] == slot)
-            {
-                items[i] = items[count - 1];
-                mCellCounts[cell] = count - 1;
-                CopyHead(cell);
-                return;
-            }
-        }
-    }
-
-    private void CopyHead(int cell)
-    {
-        ref var head = ref mHeads[cell];
-        int count = mCellCounts[cell];
-        head.Count = count;
-        mCells[cell].AsSpan(0, Math.Min(count, CellHead.Capacity)).CopyTo(head.Slots);
-    }
-
-    private struct CellHead
-    {
-        public const int Capacity = 3;
-
-        public int Count;
-        public HeadSlots Slots;
-    }
-
-    [InlineArray(CellHead.Capacity)]
-    private struct HeadSlots
-    {
-        private int mFirst;
     }
 }
