@@ -1,5 +1,7 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.Intrinsics;
+using System.Runtime.Intrinsics.X86;
 
 namespace Pellicore.Engine.Physics;
 
@@ -28,14 +30,12 @@ public sealed partial class PhysicsWorld
         {
             // The balls' look-ahead, twice per ball per physics step: a ray no longer than a cell lies within one
             // block of 2 x 2 cells, whose list holds each collider once.
-            var end = ray.At(ray.Length);
-            var low = new Vector2(ray.Origin.X < end.X ? ray.Origin.X : end.X, ray.Origin.Y < end.Y ? ray.Origin.Y : end.Y);
-            var high = new Vector2(ray.Origin.X < end.X ? end.X : ray.Origin.X, ray.Origin.Y < end.Y ? end.Y : ray.Origin.Y);
+            SegmentBox(ray.Origin, ray.At(ray.Length), out var low, out var high);
             mGrid.CellOf(low, out int x0, out int y0);
             mGrid.CellOf(high, out int x1, out int y1);
             if (x1 - x0 <= 1 && y1 - y0 <= 1)
             {
-                return ShortRay(ray, low, high, mGrid.Block(x0, y0), layerMask, out hit);
+                return ShortRay(ray, low, high, x0, y0, layerMask, out hit);
             }
         }
 
@@ -46,29 +46,36 @@ public sealed partial class PhysicsWorld
         return nearest.Hit.HasHit;
     }
 
-    private bool ShortRay(in RaySegment ray, Vector2 low, Vector2 high, ReadOnlySpan<int> block, int layerMask, out RayHit hit)
+    private bool ShortRay(in RaySegment ray, Vector2 low, Vector2 high, int x, int y, int layerMask, out RayHit hit)
     {
         // A neighbour is tested only when its box meets the segment's box: most do not.
         var best = new FirstHit { Slot = -1, Distance = float.PositiveInfinity };
-        var reach = Vector128.Create(high.X, high.Y, -low.X, -low.Y);
         for (int i = 0; i < mGrid.LooseCount; i++)
         {
             // The loose ones are the walls and other large shapes: a short ray shares the box of one at most.
-            int slot = mGrid.LooseAt(i);
-            ref var box = ref mRayBoxes[slot];
-            if ((box.LayerBit & layerMask) != 0 && Vector128.LessThanOrEqualAll(box.Bounds, reach))
-            {
-                TestFirst(slot, ray, layerMask, ref best);
-            }
+            TestIfNear(mGrid.LooseAt(i), ray, low, high, layerMask, ref best);
         }
 
-        for (int i = 0; i < block.Length; i++)
+        // The block's first four at once: its lanes on the mask's layers whose boxes meet the segment's.
+        ref readonly var quad = ref mGrid.BlockQuad(x, y);
+        var near = Vector128.LessThanOrEqual(quad.MinX, Vector128.Create(high.X))
+            & Vector128.LessThanOrEqual(quad.MinY, Vector128.Create(high.Y))
+            & Vector128.LessThanOrEqual(quad.NegMaxX, Vector128.Create(-low.X))
+            & Vector128.LessThanOrEqual(quad.NegMaxY, Vector128.Create(-low.Y));
+        var onLayers = ~Vector128.Equals(quad.Layers & Vector128.Create(layerMask), Vector128<int>.Zero);
+        uint lanes = (near.AsInt32() & onLayers).ExtractMostSignificantBits();
+        while (lanes != 0)
         {
-            int slot = block[i];
-            ref var box = ref mRayBoxes[slot];
-            if ((box.LayerBit & layerMask) != 0 && Vector128.LessThanOrEqualAll(box.Bounds, reach))
+            TestFirst(quad.Slots[BitOperations.TrailingZeroCount(lanes)], ray, layerMask, ref best);
+            lanes &= lanes - 1;
+        }
+
+        if (quad.Count > BlockQuads.Lanes)
+        {
+            var rest = mGrid.Block(x, y)[BlockQuads.Lanes..];
+            for (int i = 0; i < rest.Length; i++)
             {
-                TestFirst(slot, ray, layerMask, ref best);
+                TestIfNear(rest[i], ray, low, high, layerMask, ref best);
             }
         }
 
@@ -80,6 +87,33 @@ public sealed partial class PhysicsWorld
 
         hit = new RayHit(mColliders[best.Slot]!, best.Point, best.Normal, best.Distance);
         return true;
+    }
+
+    /// <summary>
+    /// The box of a segment. Without branches where the machine has MINPS/MAXSS: which end is lower is a coin
+    /// toss for a bouncing ball, and they keep the operand order of the plain comparisons, so the corners are the same.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void SegmentBox(Vector2 a, Vector2 b, out Vector2 low, out Vector2 high)
+    {
+        if (Sse.IsSupported)
+        {
+            low = Sse.Min(a.AsVector128(), b.AsVector128()).AsVector2(); // a < b ? a : b
+            high = Sse.Max(b.AsVector128(), a.AsVector128()).AsVector2(); // b > a ? b : a
+            return;
+        }
+
+        low = new Vector2(a.X < b.X ? a.X : b.X, a.Y < b.Y ? a.Y : b.Y);
+        high = new Vector2(a.X < b.X ? b.X : a.X, a.Y < b.Y ? b.Y : a.Y);
+    }
+
+    private void TestIfNear(int slot, in RaySegment ray, Vector2 low, Vector2 high, int layerMask, ref FirstHit best)
+    {
+        ref readonly var box = ref mGrid.BoxOf(slot);
+        if ((box.LayerBit & layerMask) != 0 && Vector128.LessThanOrEqualAll(box.Bounds, Vector128.Create(high.X, high.Y, -low.X, -low.Y)))
+        {
+            TestFirst(slot, ray, layerMask, ref best);
+        }
     }
 
     private void TestFirst(int slot, in RaySegment ray, int layerMask, ref FirstHit best)

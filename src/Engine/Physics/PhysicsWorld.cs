@@ -21,7 +21,6 @@ public sealed partial class PhysicsWorld
 
     private Collider?[] mColliders = new Collider?[16];
     private SlotShape[] mShapes = new SlotShape[16];
-    private RayBox[] mRayBoxes = new RayBox[16];
     private int[] mFiledStamps = new int[16];
     private int[] mStamps = new int[16];
     private int mSlotHighWater;
@@ -104,7 +103,6 @@ public sealed partial class PhysicsWorld
                 int size = slot * 2;
                 Array.Resize(ref mColliders, size);
                 Array.Resize(ref mShapes, size);
-                Array.Resize(ref mRayBoxes, size);
                 Array.Resize(ref mFiledStamps, size);
                 Array.Resize(ref mStamps, size);
                 Array.Resize(ref mMoved, size);
@@ -118,12 +116,11 @@ public sealed partial class PhysicsWorld
         collider.Slot = slot;
         collider.Serial = mNextSerial++;
         collider.RefreshGeometry();
+        collider.RegisteredLayer = collider.SceneObject.Layer;
         CaptureShape(slot, collider);
         mGrid.Insert(slot, mShapes[slot].GridMin, mShapes[slot].GridMax);
         mCount++;
-        collider.RegisteredLayer = collider.SceneObject.Layer;
         CountLayer(collider.RegisteredLayer, 1);
-        mRayBoxes[slot].LayerBit = LayerBit(collider.RegisteredLayer);
         collider.Transform.Watch(collider);
     }
 
@@ -150,7 +147,7 @@ public sealed partial class PhysicsWorld
         CountLayer(collider.RegisteredLayer, -1);
         collider.RegisteredLayer = collider.SceneObject.Layer;
         CountLayer(collider.RegisteredLayer, 1);
-        mRayBoxes[collider.Slot].LayerBit = LayerBit(collider.RegisteredLayer);
+        SetRayBox(collider.Slot);
     }
 
     // Layers outside the 32 are in no mask.
@@ -251,8 +248,15 @@ public sealed partial class PhysicsWorld
         shape.Max = collider.BoundsMax;
         shape.GridMin = collider.BoundsMin - slack;
         shape.GridMax = collider.BoundsMax + slack;
-        mRayBoxes[slot].Bounds = Vector128.Create(shape.Min.X, shape.Min.Y, -shape.Max.X, -shape.Max.Y);
         mFiledStamps[slot] = collider.GeometryStamp;
+        SetRayBox(slot);
+    }
+
+    private void SetRayBox(int slot)
+    {
+        ref var shape = ref mShapes[slot];
+        int layerBit = LayerBit(mColliders[slot]!.RegisteredLayer);
+        mGrid.SetBox(slot, Vector128.Create(shape.Min.X, shape.Min.Y, -shape.Max.X, -shape.Max.Y), layerBit);
     }
 
     private void RebuildGrid()
@@ -406,16 +410,5 @@ public sealed partial class PhysicsWorld
         public Vector2 InnerMax;
         public float Radius;
         public bool FastBox;
-    }
-
-    /// <summary>What the balls' short rays read of a slot to pass over it: kept small so a cell's few are quick to reject.</summary>
-    private struct RayBox
-    {
-        // Min.X, Min.Y, -Max.X, -Max.Y: the box meets a segment's box when all four are at most
-        // (high.X, high.Y, -low.X, -low.Y), so one compare of four decides it.
-        public Vector128<float> Bounds;
-
-        // The collider's layer as a mask bit, kept here so a ray on other layers never reads the collider.
-        public int LayerBit;
     }
 }

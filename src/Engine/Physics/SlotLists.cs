@@ -38,7 +38,8 @@ internal sealed class SlotLists
         Array.Clear(mHeads, 0, total);
     }
 
-    public void Add(int list, int slot)
+    /// <summary>Appends a slot; returns its place in the list.</summary>
+    public int Add(int list, int slot)
     {
         ref var items = ref mLists[list];
         ref var head = ref mHeads[list];
@@ -54,9 +55,12 @@ internal sealed class SlotLists
         {
             head.Slots[count] = slot;
         }
+
+        return count;
     }
 
-    public void Remove(int list, int slot)
+    /// <summary>Takes a slot out, moving the last one into its place; returns that place, or -1 when it was not there.</summary>
+    public int Remove(int list, int slot)
     {
         var items = mLists[list];
         ref var head = ref mHeads[list];
@@ -72,9 +76,11 @@ internal sealed class SlotLists
                     head.Slots[i] = items[i];
                 }
 
-                return;
+                return i;
             }
         }
+
+        return -1;
     }
 
     private struct Head

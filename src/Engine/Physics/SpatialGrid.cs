@@ -16,7 +16,7 @@ internal sealed class SpatialGrid
 
     // Per block of 2 x 2 cells (named by its lowest cell): every collider in any of its cells, once. A ray no
     // longer than a cell lies within one block, so it reads one list and needs no de-duplication.
-    private readonly SlotLists mBlocks = new();
+    private readonly BlockQuads mBlocks = new();
 
     // Per slot: the covered cell range, or X0 = -1 when loose or absent.
     private int[] mX0 = Array.Empty<int>();
@@ -48,11 +48,37 @@ internal sealed class SpatialGrid
     public ReadOnlySpan<int> Cell(int index) => mCells.Get(index);
 
     /// <summary>Every collider in the cells from (x, y) to (x + 1, y + 1), each once.</summary>
+    public ReadOnlySpan<int> Block(int x, int y) => mBlocks.Slots((y * Columns) + x);
+
+    /// <summary>The boxes and layers of the first colliders of the block from (x, y) to (x + 1, y + 1).</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public ReadOnlySpan<int> Block(int x, int y) => mBlocks.Get((y * Columns) + x);
+    public ref readonly BlockQuads.Quad BlockQuad(int x, int y) => ref mBlocks.QuadOf((y * Columns) + x);
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public ref readonly BlockQuads.SlotBox BoxOf(int slot) => ref mBlocks.BoxOf(slot);
+
+    /// <summary>A collider's bounds as (min.X, min.Y, -max.X, -max.Y) and layer bit, for the short rays.</summary>
+    public void SetBox(int slot, System.Runtime.Intrinsics.Vector128<float> bounds, int layerBit)
+    {
+        mBlocks.SetBox(slot, bounds, layerBit);
+        int x0 = mX0[slot];
+        if (x0 < 0)
+        {
+            return;
+        }
+
+        for (int y = Math.Max(mY0[slot] - 1, 0); y <= mY1[slot]; y++)
+        {
+            for (int x = Math.Max(x0 - 1, 0); x <= mX1[slot]; x++)
+            {
+                mBlocks.Refresh((y * Columns) + x, slot);
+            }
+        }
+    }
 
     public void EnsureSlots(int count)
     {
+        mBlocks.EnsureSlots(count);
         if (mX0.Length >= count)
         {
             return;
