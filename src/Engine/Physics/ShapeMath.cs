@@ -253,9 +253,10 @@ internal static class ShapeMath
         }
 
         var p = axis < 0 ? o : o + (d * t0);
-        bool cornerX = p.X < innerMin.X || p.X > innerMax.X;
-        bool cornerY = p.Y < innerMin.Y || p.Y > innerMax.Y;
-        if (radius > 0f && cornerX && cornerY)
+        // Bitwise rather than short-circuit: the parts are cheap and which side a ray meets is hard to guess.
+        bool cornerX = (p.X < innerMin.X) | (p.X > innerMax.X);
+        bool cornerY = (p.Y < innerMin.Y) | (p.Y > innerMax.Y);
+        if ((radius > 0f) & cornerX & cornerY)
         {
             var center = new Vector2(p.X < innerMin.X ? innerMin.X : innerMax.X, p.Y < innerMin.Y ? innerMin.Y : innerMax.Y);
             if (axis < 0 && Vector2.DistanceSquared(o, center) <= radius * radius)
@@ -274,9 +275,24 @@ internal static class ShapeMath
             return true;
         }
 
-        var normal = axis == 0 ? new Vector2(d.X > 0f ? -1f : 1f, 0f) : new Vector2(0f, d.Y > 0f ? -1f : 1f);
-        hit = new ShapeHit { Distance = t0, Point = p, Normal = normal };
+        hit = new ShapeHit { Distance = t0, Point = p, Normal = FaceNormal(d, axis) };
         return true;
+    }
+
+    /// <summary>The normal of the face a ray entered through (axis 0 or 1): the unit axis against the ray's motion.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+    private static Vector2 FaceNormal(Vector2 d, int axis)
+    {
+        if (Sse.IsSupported)
+        {
+            // Selected by masks, not branches (the face and the side are as hard to guess as the ray), and the
+            // other component cleared by a mask too, so it is +0 as in the plain form.
+            var against = Vector128.ConditionalSelect(Vector128.GreaterThan(d.AsVector128(), Vector128<float>.Zero), Vector128.Create(-1f), Vector128.Create(1f));
+            var face = Vector128.Equals(Vector128.Create(axis), Vector128.Create(0, 1, -1, -1)).AsSingle();
+            return (against & face).AsVector2();
+        }
+
+        return axis == 0 ? new Vector2(d.X > 0f ? -1f : 1f, 0f) : new Vector2(0f, d.Y > 0f ? -1f : 1f);
     }
 
     /// <summary>
