@@ -321,7 +321,7 @@ internal static class ShapeMath
         int y = enterY.ToScalar() > startX.ToScalar() ? 1 : 0;
         t0 = Sse.MaxScalar(enterY, startX).ToScalar();
         t1 = Sse.MinScalar(leaveY, endX).ToScalar();
-        axis = y != 0 ? 1 : x - 1;
+        axis = x - 1 + (y * (2 - x)); // 1 when Y entered last, else 0 or -1 as X did: arithmetic, not a branch
     }
 
     /// <summary>One axis of a slab test that also tells which axis the ray entered through.</summary>
