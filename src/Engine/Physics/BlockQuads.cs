@@ -4,9 +4,9 @@ using System.Runtime.Intrinsics;
 namespace Pellicore.Engine.Physics;
 
 /// <summary>
-/// The colliders of each block of 2 x 2 grid cells, for the balls' short rays, with the boxes and layers of a
-/// block's first <see cref="Lanes"/> colliders laid out lane by lane in one record: a ray compares its segment's
-/// box with all four at once and tests only those that pass, without a branch per neighbour.
+/// The colliders of each block of 2 x 2 grid cells, for the balls' short rays, with the boxes, layers and
+/// rounded-box shapes of a block's first <see cref="Lanes"/> colliders laid out lane by lane in one record: a ray
+/// compares its segment's box with all four at once and tests those that pass from the same record.
 /// </summary>
 internal sealed class BlockQuads
 {
@@ -80,13 +80,8 @@ internal sealed class BlockQuads
         }
     }
 
-    /// <summary>A slot's bounds as (min.X, min.Y, -max.X, -max.Y) and its layer bit; the blocks holding it are refreshed by <see cref="Refresh"/>.</summary>
-    public void SetBox(int slot, Vector128<float> bounds, int layerBit)
-    {
-        ref var box = ref mBoxes[slot];
-        box.Bounds = bounds;
-        box.LayerBit = layerBit;
-    }
+    /// <summary>What a short ray reads of a slot; the blocks holding it are refreshed by <see cref="Refresh"/>.</summary>
+    public void SetBox(int slot, in SlotBox box) => mBoxes[slot] = box;
 
     /// <summary>Copies a slot's box again into the lane it holds in a block, if any.</summary>
     public void Refresh(int block, int slot)
@@ -110,8 +105,15 @@ internal sealed class BlockQuads
         quad.MinY = quad.MinY.WithElement(lane, box.Bounds.GetElement(1));
         quad.NegMaxX = quad.NegMaxX.WithElement(lane, box.Bounds.GetElement(2));
         quad.NegMaxY = quad.NegMaxY.WithElement(lane, box.Bounds.GetElement(3));
+        quad.InnerMinX = quad.InnerMinX.WithElement(lane, box.Inner.GetElement(0));
+        quad.InnerMinY = quad.InnerMinY.WithElement(lane, box.Inner.GetElement(1));
+        quad.InnerMaxX = quad.InnerMaxX.WithElement(lane, box.Inner.GetElement(2));
+        quad.InnerMaxY = quad.InnerMaxY.WithElement(lane, box.Inner.GetElement(3));
+        quad.Radius = quad.Radius.WithElement(lane, box.Radius);
         quad.Layers = quad.Layers.WithElement(lane, box.LayerBit);
         quad.Slots[lane] = slot;
+        int bit = 1 << lane;
+        quad.RoundedBoxes = box.RoundedBox ? quad.RoundedBoxes | bit : quad.RoundedBoxes & ~bit;
     }
 
     /// <summary>What a short ray reads of one collider before it tests the shape.</summary>
@@ -123,6 +125,12 @@ internal sealed class BlockQuads
 
         // The collider's layer as a mask bit, kept here so a ray on other layers never reads the collider.
         public int LayerBit;
+
+        // An unturned box grown by a radius (most cells): its body (min.X, min.Y, max.X, max.Y) and radius, so
+        // the ray meets it from here; other shapes are met through their collider.
+        public bool RoundedBox;
+        public Vector128<float> Inner;
+        public float Radius;
     }
 
     /// <summary>A block's first colliders, lane by lane, and how many colliders the block holds in all.</summary>
@@ -132,9 +140,21 @@ internal sealed class BlockQuads
         public Vector128<float> MinY;
         public Vector128<float> NegMaxX;
         public Vector128<float> NegMaxY;
+        public Vector128<float> InnerMinX;
+        public Vector128<float> InnerMinY;
+        public Vector128<float> InnerMaxX;
+        public Vector128<float> InnerMaxY;
+        public Vector128<float> Radius;
         public Vector128<int> Layers;
         public LaneSlots Slots;
         public int Count;
+
+        // One bit per lane that holds a rounded box.
+        public int RoundedBoxes;
+
+        /// <summary>One lane of one of this record's vectors.</summary>
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public static float Lane(in Vector128<float> lanes, int lane) => Unsafe.Add(ref Unsafe.As<Vector128<float>, float>(ref Unsafe.AsRef(in lanes)), lane);
     }
 
     [InlineArray(Lanes)]

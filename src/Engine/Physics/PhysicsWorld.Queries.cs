@@ -66,8 +66,23 @@ public sealed partial class PhysicsWorld
         uint lanes = (near.AsInt32() & onLayers).ExtractMostSignificantBits();
         while (lanes != 0)
         {
-            TestFirst(quad.Slots[BitOperations.TrailingZeroCount(lanes)], ray, layerMask, ref best);
+            int lane = BitOperations.TrailingZeroCount(lanes);
             lanes &= lanes - 1;
+            if ((quad.RoundedBoxes & (1 << lane)) == 0)
+            {
+                TestFirst(quad.Slots[lane], ray, layerMask, ref best);
+                continue;
+            }
+
+            // A rounded box is met from the lanes themselves: the same values its slot holds, max negated back.
+            var min = new Vector2(BlockQuads.Quad.Lane(quad.MinX, lane), BlockQuads.Quad.Lane(quad.MinY, lane));
+            var max = new Vector2(-BlockQuads.Quad.Lane(quad.NegMaxX, lane), -BlockQuads.Quad.Lane(quad.NegMaxY, lane));
+            var innerMin = new Vector2(BlockQuads.Quad.Lane(quad.InnerMinX, lane), BlockQuads.Quad.Lane(quad.InnerMinY, lane));
+            var innerMax = new Vector2(BlockQuads.Quad.Lane(quad.InnerMaxX, lane), BlockQuads.Quad.Lane(quad.InnerMaxY, lane));
+            if (ShapeMath.RayRoundedRect(ray, min, max, innerMin, innerMax, BlockQuads.Quad.Lane(quad.Radius, lane), best.Distance, out var found))
+            {
+                Keep(quad.Slots[lane], found, ref best);
+            }
         }
 
         if (quad.Count > BlockQuads.Lanes)
@@ -139,6 +154,11 @@ public sealed partial class PhysicsWorld
             hit = new ShapeHit { Distance = nearest.Hit.Distance, Point = nearest.Hit.Point, Normal = nearest.Hit.Normal };
         }
 
+        Keep(slot, hit, ref best);
+    }
+
+    private void Keep(int slot, in ShapeHit hit, ref FirstHit best)
+    {
         if (hit.Distance < best.Distance || (hit.Distance == best.Distance && mColliders[slot]!.Serial < mColliders[best.Slot]!.Serial))
         {
             best.Slot = slot;

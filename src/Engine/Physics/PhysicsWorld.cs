@@ -255,8 +255,14 @@ public sealed partial class PhysicsWorld
     private void SetRayBox(int slot)
     {
         ref var shape = ref mShapes[slot];
-        int layerBit = LayerBit(mColliders[slot]!.RegisteredLayer);
-        mGrid.SetBox(slot, Vector128.Create(shape.Min.X, shape.Min.Y, -shape.Max.X, -shape.Max.Y), layerBit);
+        mGrid.SetBox(slot, new BlockQuads.SlotBox
+        {
+            Bounds = Vector128.Create(shape.Min.X, shape.Min.Y, -shape.Max.X, -shape.Max.Y),
+            LayerBit = LayerBit(mColliders[slot]!.RegisteredLayer),
+            RoundedBox = shape.FastBox,
+            Inner = Vector128.Create(shape.InnerMin.X, shape.InnerMin.Y, shape.InnerMax.X, shape.InnerMax.Y),
+            Radius = shape.Radius,
+        });
     }
 
     private void RebuildGrid()

@@ -57,10 +57,10 @@ internal sealed class SpatialGrid
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public ref readonly BlockQuads.SlotBox BoxOf(int slot) => ref mBlocks.BoxOf(slot);
 
-    /// <summary>A collider's bounds as (min.X, min.Y, -max.X, -max.Y) and layer bit, for the short rays.</summary>
-    public void SetBox(int slot, System.Runtime.Intrinsics.Vector128<float> bounds, int layerBit)
+    /// <summary>What the short rays read of a collider, copied into the blocks that hold it.</summary>
+    public void SetBox(int slot, in BlockQuads.SlotBox box)
     {
-        mBlocks.SetBox(slot, bounds, layerBit);
+        mBlocks.SetBox(slot, box);
         int x0 = mX0[slot];
         if (x0 < 0)
         {
