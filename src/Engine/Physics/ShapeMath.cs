@@ -19,7 +19,7 @@ internal readonly struct RaySegment
         Origin = origin;
         Direction = direction;
         Length = length;
-        Inverse = new Vector2(1f / direction.X, 1f / direction.Y);
+        Inverse = Vector2.One / direction; // one division for both axes, each as exact as its own
     }
 
     public Vector2 At(float distance) => Origin + (Direction * distance);
