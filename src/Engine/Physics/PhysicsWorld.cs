@@ -233,7 +233,7 @@ public sealed partial class PhysicsWorld
         {
             CaptureShape(slot, collider);
             mGrid.Move(slot, mShapes[slot].GridMin, mShapes[slot].GridMax);
-            }
+        }
     }
 
     /// <summary>Copies what the queries read first into the slot, so most candidates are rejected without the collider.</summary>
@@ -310,7 +310,7 @@ public sealed partial class PhysicsWorld
             {
                 CaptureShape(slot, collider);
                 mGrid.Insert(slot, mShapes[slot].GridMin, mShapes[slot].GridMax);
-                    }
+            }
         }
     }
 

@@ -5,7 +5,8 @@ namespace Pellicore.Engine.Physics;
 
 /// <summary>
 /// Uniform grid of collider slots over the area the colliders cover. A collider sits in every cell its bounds
-/// touch; one that is very large or outside the area sits in a loose list that every query tests.
+/// touch, and once in every block of 2 x 2 cells holding one of those; one that is very large or outside the area
+/// sits in a loose list that every query tests.
 /// </summary>
 internal sealed class SpatialGrid
 {
