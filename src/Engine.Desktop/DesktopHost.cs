@@ -60,9 +60,11 @@ public sealed class DesktopHost
         int exitCode = ExitOk;
         var fonts = new RaylibFonts(mLog);
         RaylibRenderer? renderer = null;
+        void ReviewPictures(Scene scene) => renderer?.ReviewPicturesSoon();
         try
         {
             renderer = new RaylibRenderer(mOptions.LogicalWidth, mOptions.LogicalHeight, fonts, mLog);
+            runtime.SceneLoaded += ReviewPictures;
 
             // Escape is the game's back key; it must never close the window.
             Raylib.SetExitKey(KeyboardKey.Null);
@@ -87,6 +89,7 @@ public sealed class DesktopHost
         finally
         {
             // The quit path runs whatever ended the loop, so the game can save.
+            runtime.SceneLoaded -= ReviewPictures;
             runtime.Quit();
             renderer?.Dispose();
             fonts.Dispose();

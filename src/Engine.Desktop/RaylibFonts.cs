@@ -8,7 +8,7 @@ namespace Pellicore.Engine.Desktop;
 /// Loads the game's fonts once, at a base size large enough to scale down cleanly, and hands
 /// out Raylib's built-in font for any file that is missing. Only usable once the window is open.
 /// </summary>
-public sealed class RaylibFonts : IDisposable
+public sealed unsafe class RaylibFonts : IDisposable
 {
     public const string RegularPath = "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf";
     public const string BoldPath = "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf";
@@ -16,6 +16,9 @@ public sealed class RaylibFonts : IDisposable
 
     /// <summary>Extra space between glyphs, in pixels at the drawn size.</summary>
     public const float Spacing = 0f;
+
+    // Space around each glyph in the atlas, so scaled text never samples its neighbours (Raylib's own for TTF).
+    private const int GlyphPadding = 4;
 
     private readonly Dictionary<string, RFont> mLoaded = new(StringComparer.Ordinal);
     private readonly HashSet<string> mMissing = new(StringComparer.Ordinal);
@@ -46,7 +49,7 @@ public sealed class RaylibFonts : IDisposable
         }
 
         mCodepoints ??= GlyphRanges.Codepoints();
-        var result = Raylib.LoadFontEx(path, BaseSize, mCodepoints, mCodepoints.Length);
+        var result = LoadCompact(path, mCodepoints);
         if (!Raylib.IsFontValid(result) || result.GlyphCount == 0)
         {
             mMissing.Add(path);
@@ -58,6 +61,54 @@ public sealed class RaylibFonts : IDisposable
         Raylib.SetTextureFilter(result.Texture, TextureFilter.Bilinear);
         mLoaded[path] = result;
         return result;
+    }
+
+    /// <summary>
+    /// The font as Raylib's own loader makes it, less what drawing never reads: the glyphs' own copies of their
+    /// pictures, which only text drawn into images on the CPU uses. Invalid when the file cannot be read.
+    /// </summary>
+    private static RFont LoadCompact(string path, int[] codepoints)
+    {
+        int size = 0;
+        byte* data = Raylib.LoadFileData(path, ref size);
+        if (data == null)
+        {
+            return default;
+        }
+
+        GlyphInfo* glyphs;
+        fixed (int* points = codepoints)
+        {
+            glyphs = Raylib.LoadFontData(data, size, BaseSize, points, codepoints.Length, FontType.Default);
+        }
+
+        Raylib.UnloadFileData(data);
+        if (glyphs == null)
+        {
+            return default;
+        }
+
+        Rectangle* recs = null;
+        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, BaseSize, GlyphPadding, 0);
+        for (int i = 0; i < codepoints.Length; i++)
+        {
+            Raylib.UnloadImage(glyphs[i].Image);
+            glyphs[i].Image = default;
+        }
+
+        // The atlas stays a power of two in size: cut shorter, its texture coordinates would round differently
+        // and a few edge pixels of the text would change.
+        var font = new RFont
+        {
+            BaseSize = BaseSize,
+            GlyphCount = codepoints.Length,
+            GlyphPadding = GlyphPadding,
+            Texture = Raylib.LoadTextureFromImage(atlas),
+            Recs = recs,
+            Glyphs = glyphs,
+        };
+        Raylib.UnloadImage(atlas);
+        return font;
     }
 
     public void Dispose()

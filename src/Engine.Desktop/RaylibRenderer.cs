@@ -12,7 +12,8 @@ namespace Pellicore.Engine.Desktop;
 /// <summary>
 /// Draws the game at its logical size into a render texture; the host letterboxes that texture
 /// into the window. Engine textures are uploaded on first use and again when their version
-/// changes; the GPU copy of a texture the game has dropped is freed every few seconds.
+/// changes; the GPU copy of a texture the game has dropped is freed every few seconds, and so is, soon after a
+/// scene change, that of a picture file the new scene does not draw (it is read from its file again if drawn later).
 /// Must be created, used and disposed on the thread that opened the window.
 /// </summary>
 public sealed class RaylibRenderer : IRenderer, IDisposable
@@ -25,6 +26,10 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     // How often textures whose engine picture is gone are unloaded from the GPU.
     private const int SweepEveryFrames = 600;
 
+    // After a scene change, how many frames pass before the pictures it has not drawn in the last IdleFrames are let go.
+    private const int SettleFrames = 120;
+    private const int IdleFrames = 60;
+
     private readonly Dictionary<int, Uploaded> mTextures = new();
     private readonly List<int> mDead = new();
     private readonly Stack<RectF> mClips = new();
@@ -32,10 +37,14 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private readonly TextEncoding mEncoding = new();
     private readonly Logger? mLog;
     private readonly GreyscaleShader? mGreyscale;
+    private readonly NativeHeap mNativeHeap = new();
     private RenderTexture2D mTarget;
     private bool mInFrame;
     private bool mGrey;
     private int mFramesSinceSweep;
+    private int mFrame;
+    private int mReviewAtFrame = -1;
+    private bool mUploadedThisFrame;
 
     public RaylibRenderer(int logicalWidth, int logicalHeight, RaylibFonts fonts, Logger? log = null)
     {
@@ -47,7 +56,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         mFonts = fonts;
         mLog = log;
         Metrics = new RaylibFontMetrics(fonts);
-        mTarget = Raylib.LoadRenderTexture(logicalWidth, logicalHeight);
+        mTarget = LoadColourTarget(logicalWidth, logicalHeight);
         Raylib.SetTextureFilter(mTarget.Texture, TextureFilter.Bilinear);
         mGreyscale = GreyscaleShader.TryLoad(log);
     }
@@ -72,6 +81,11 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         {
             mFramesSinceSweep = 0;
             UnloadDeadTextures();
+        }
+
+        if (++mFrame == mReviewAtFrame)
+        {
+            UnloadUndrawnPictures();
         }
 
         Raylib.BeginTextureMode(mTarget);
@@ -107,6 +121,13 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         Rlgl.EnableBackfaceCulling();
         Raylib.EndTextureMode();
         mInFrame = false;
+
+        // The decoded pictures of this frame's uploads are freed but still resident until the C heap is trimmed.
+        if (mUploadedThisFrame)
+        {
+            mUploadedThisFrame = false;
+            mNativeHeap.Trim();
+        }
     }
 
     public void DrawTexturedQuad(EngineTexture texture, RectF source, Vector2 topLeft, Vector2 topRight, Vector2 bottomRight, Vector2 bottomLeft, EngineColor tint)
@@ -148,6 +169,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             Raylib.DrawTextPro(raylibFont, (sbyte*)p, position, Vector2.Zero, rotationDegrees, fontSize, RaylibFonts.Spacing, ToRaylib(color));
         }
     }
+
+    /// <summary>A scene has loaded: a little later, the pictures from files it has not drawn are let go on the GPU.</summary>
+    public void ReviewPicturesSoon() => mReviewAtFrame = mFrame + SettleFrames;
 
     public void PushClip(RectF screenRect)
     {
@@ -212,6 +236,37 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         }
     }
 
+    /// <summary>
+    /// The render texture the game draws into, colour only: Raylib's own comes with a depth buffer, which flat
+    /// drawing never tests against (another screenful of memory). Raylib's is the fallback.
+    /// </summary>
+    private static unsafe RenderTexture2D LoadColourTarget(int width, int height)
+    {
+        uint framebuffer = Rlgl.LoadFramebuffer();
+        if (framebuffer == 0)
+        {
+            return Raylib.LoadRenderTexture(width, height);
+        }
+
+        Rlgl.EnableFramebuffer(framebuffer);
+        uint colour = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
+        Rlgl.FramebufferAttach(framebuffer, colour, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        bool complete = Rlgl.FramebufferComplete(framebuffer);
+        Rlgl.DisableFramebuffer();
+        if (!complete)
+        {
+            Rlgl.UnloadFramebuffer(framebuffer);
+            Rlgl.UnloadTexture(colour);
+            return Raylib.LoadRenderTexture(width, height);
+        }
+
+        return new RenderTexture2D
+        {
+            Id = framebuffer,
+            Texture = new Texture2D { Id = colour, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 },
+        };
+    }
+
     private static RColor ToRaylib(EngineColor c) => new(ToByte(c.r), ToByte(c.g), ToByte(c.b), ToByte(c.a));
 
     private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
@@ -251,6 +306,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     {
         if (mTextures.TryGetValue(texture.Id, out var uploaded))
         {
+            uploaded.LastDrawnFrame = mFrame;
             if (uploaded.Version == texture.Version)
             {
                 return uploaded;
@@ -261,16 +317,16 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
                 Raylib.UpdateTexture(uploaded.Texture, pixels);
             }
 
-            uploaded = uploaded with { Version = texture.Version };
-            mTextures[texture.Id] = uploaded;
+            uploaded.Version = texture.Version;
             return uploaded;
         }
 
+        mUploadedThisFrame = true;
         Texture2D created;
         if (TryUploadFromFile(texture, out created))
         {
             Raylib.SetTextureFilter(created, texture.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
-            uploaded = new Uploaded(created, texture.Version, new WeakReference<EngineTexture>(texture));
+            uploaded = new Uploaded(created, texture.Version, new WeakReference<EngineTexture>(texture), mFrame);
             mTextures[texture.Id] = uploaded;
             return uploaded;
         }
@@ -292,7 +348,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
         // A picture read from a file lives on the GPU from here on; its pixels are not kept twice.
         texture.ReleasePixels();
-        uploaded = new Uploaded(created, texture.Version, new WeakReference<EngineTexture>(texture));
+        uploaded = new Uploaded(created, texture.Version, new WeakReference<EngineTexture>(texture), mFrame);
         mTextures[texture.Id] = uploaded;
         return uploaded;
     }
@@ -346,6 +402,48 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         mDead.Clear();
     }
 
+    /// <summary>
+    /// Lets go of the GPU copies of unchanged pictures from files that have not been drawn for a while (the scene
+    /// that drew them has gone); the next draw of one reads its file again.
+    /// </summary>
+    private void UnloadUndrawnPictures()
+    {
+        long bytes = 0;
+        string? names = null;
+        foreach (var (id, uploaded) in mTextures)
+        {
+            if (uploaded.LastDrawnFrame < mFrame - IdleFrames && uploaded.Source.TryGetTarget(out var texture) && texture.SourceFile != null && texture.Version == 0)
+            {
+                mDead.Add(id);
+                bytes += 4L * texture.Width * texture.Height;
+                names = names == null ? texture.Name : names + ", " + texture.Name;
+            }
+        }
+
+        foreach (int id in mDead)
+        {
+            Raylib.UnloadTexture(mTextures[id].Texture);
+            mTextures.Remove(id);
+        }
+
+        if (mDead.Count > 0)
+        {
+            mDead.Clear();
+            mNativeHeap.Trim();
+            mLog?.Info("Pictures the scene does not draw let go (" + (bytes / (1024 * 1024)) + " MB): " + names);
+        }
+    }
+
     /// <summary>The GPU copy of an engine texture; the weak reference lets a dropped picture free its GPU memory.</summary>
-    private readonly record struct Uploaded(Texture2D Texture, int Version, WeakReference<EngineTexture> Source);
+    private sealed class Uploaded(Texture2D texture, int version, WeakReference<EngineTexture> source, int lastDrawnFrame)
+    {
+        public Texture2D Texture { get; } = texture;
+
+        public int Version { get; set; } = version;
+
+        public WeakReference<EngineTexture> Source { get; } = source;
+
+        /// <summary>The renderer's frame that last drew it.</summary>
+        public int LastDrawnFrame { get; set; } = lastDrawnFrame;
+    }
 }

@@ -52,6 +52,27 @@ public class GameRunTests
         Assert.Equal(0, BrightPixels(image, 880, 960));
     }
 
+    [WindowFact]
+    public void Pictures_only_the_splash_drew_are_let_go_once_the_home_has_settled_and_come_back_when_drawn()
+    {
+        using var temp = new TempFolder();
+        var shot = System.IO.Path.Combine(temp.Path, "stage.png");
+
+        // Home by frame 200; its pictures are reviewed two seconds of shown frames later; then play opens a stage.
+        var result = GameProcess.Run(["--frames", "2200", "--click", "270,815,1500", "--screenshot", shot, "--data-dir", temp.Path, "--seed", "1"], window: true);
+
+        Assert.True(result.ExitCode == 0, result.Describe());
+        string log = File.ReadAllText(System.IO.Path.Combine(temp.Path, "state", "pellicore.log"));
+        var letGo = log.Split('\n').Single(l => l.Contains("Pictures the scene does not draw let go", StringComparison.Ordinal));
+        Assert.Contains("Stage_3", letGo, StringComparison.Ordinal); // drawn by the splash, and by the stage again
+        Assert.DoesNotContain("Ui", letGo, StringComparison.Ordinal);
+        Assert.DoesNotContain("[exception]", result.Stderr, StringComparison.Ordinal);
+
+        // The stage draws its board from the same atlas again: its cells are there.
+        var image = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlueAlpha);
+        Assert.True(Screenshots.DistinctColours(image) > 200, "the stage is nearly flat");
+    }
+
     [Fact]
     public void HeadlessRunNeedsNoDisplayAndWritesItsLog()
     {

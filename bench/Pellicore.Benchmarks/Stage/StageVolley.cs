@@ -12,13 +12,16 @@ namespace Pellicore.Benchmarks.Stage;
 /// The stage scene on the headless host with a full board (every slot of a 23 x 29 layout holds a cell that
 /// never dies) and a volley of balls kept in the air: the floor turns them back instead of ending them, so
 /// every frame runs the whole volley (physics steps with the mover and the cell systems, keyed timers, hits,
-/// effects and the render submission) at a steady load.
+/// effects and the render submission) at a steady load. The most hit cells take thousands of points a minute,
+/// so a frame gives back their points once they are down to half: a death (its effect, the board's upkeep) is
+/// another load than the volley's, and it would come at a random frame of the measured ones.
 /// </summary>
 public sealed class StageVolley : IDisposable
 {
     public const int Columns = 23;
     public const int Rows = 29;
     public const int Map = 9;
+    public const int FullHp = 9999;
 
     private readonly string mFolder;
     private readonly Func<int, CellInfoDefinition?> mOldCells;
@@ -33,7 +36,9 @@ public sealed class StageVolley : IDisposable
         Host.Runtime.MakeCurrent();
         Host.Runtime.Services.Set(new ResourceStore(mFolder, Host.Log));
         mOldCells = CellCatalog.Source;
-        CellCatalog.Source = id => id == 1 ? new CellInfoDefinition { id = 1, typeCell = 1, sizeCol = 1, sizeRow = 1, visible = true } : null;
+        // One definition for every lookup, as the game's table hands out: the board looks cells up as they die.
+        var plainCell = new CellInfoDefinition { id = 1, typeCell = 1, sizeCol = 1, sizeRow = 1, visible = true };
+        CellCatalog.Source = id => id == 1 ? plainCell : null;
         BallKinds.Lookup = _ => new BallKind(1, 1, null);
         Config.isTool = false;
         Config.idSelectedMap = Map;
@@ -65,12 +70,15 @@ public sealed class StageVolley : IDisposable
         // Let the pools and timers grow to the load's size before anything is measured. The decimal texts of
         // hit points are made once per value and kept: a board of 9,999-point cells would otherwise make a few
         // new ones every frame for minutes, which a real stage (hit points in the tens and hundreds) never does.
-        for (int hp = 0; hp <= 9999; hp++)
+        for (int hp = 0; hp <= FullHp; hp++)
         {
             _ = NumberText.Of(hp);
         }
 
-        Host.RunFrames(warmFrames);
+        for (int i = 0; i < warmFrames; i++)
+        {
+            Frame();
+        }
     }
 
     public HeadlessHost Host { get; }
@@ -79,7 +87,20 @@ public sealed class StageVolley : IDisposable
 
     public int BallCount => Gameplay.ballPlayers.Count;
 
-    public void Frame() => Host.RunFrame();
+    /// <summary>One frame of the volley; then the cells down to half their points get them back.</summary>
+    public void Frame()
+    {
+        Host.RunFrame();
+        var cells = Gameplay.cellBricksMain;
+        for (int i = 0; i < cells.Count; i++)
+        {
+            ref int count = ref cells[i].cellBrickData.Count;
+            if (count < FullHp / 2)
+            {
+                count += FullHp / 2;
+            }
+        }
+    }
 
     /// <summary>One physics step of the mover alone, over the live balls.</summary>
     public void MoverStep() => Gameplay.ballMoveSystem!.UpdateBallMoveSystem(Gameplay.ballPlayers, Host.Runtime.Time.FixedDeltaTime);
@@ -135,7 +156,7 @@ public sealed class StageVolley : IDisposable
         {
             for (int x = 0; x < Columns; x++)
             {
-                cells.Add("{\"id\":1,\"pos\":{\"m_X\":" + x + ",\"m_Y\":" + y + "},\"hp\":9999,\"type\":1,\"state\":0,\"stateCell\":0,\"size\":{\"m_X\":1,\"m_Y\":1},\"hpSpawnUnit\":0}");
+                cells.Add("{\"id\":1,\"pos\":{\"m_X\":" + x + ",\"m_Y\":" + y + "},\"hp\":" + FullHp + ",\"type\":1,\"state\":0,\"stateCell\":0,\"size\":{\"m_X\":1,\"m_Y\":1},\"hpSpawnUnit\":0}");
             }
         }
 

@@ -38,6 +38,9 @@ public sealed class VolleyFrame : IQuickMode
             using var stage = new StageVolley(balls);
             Console.WriteLine("set up in " + setup.ElapsedMilliseconds + " ms");
             var times = new double[frameCount];
+
+            // The clock's first read sets up its native call, which allocates: not the frame's doing.
+            _ = ThreadCpuClock.NowMilliseconds();
             int gen0 = GC.CollectionCount(0);
             long before = GC.GetAllocatedBytesForCurrentThread();
             int allocating = 0;
@@ -66,7 +69,7 @@ public sealed class VolleyFrame : IQuickMode
             long cells = BytesPerStep(stage.CellSystemsStep);
             Console.WriteLine(string.Format(
                 CultureInfo.InvariantCulture,
-                "volley frame x3 23x29 {0} balls ({1} in flight), " + (ThreadCpuClock.IsThreadCpu ? "thread CPU" : "wall clock") + ": p50 {2:F2} ms, p99 {3:F2} ms, max {4:F2} ms; frame {7} B ({12} of {13} frames allocated: lists and pools still growing), {8} gen-0 GCs; mover {5} B/step, cell systems {6} B/step; mover {9:F3} ms/step x {10:F1} steps/frame, frame/mover {11:F1}",
+                "volley frame x3 23x29 {0} balls ({1} in flight), " + (ThreadCpuClock.IsThreadCpu ? "thread CPU" : "wall clock") + ": p50 {2:F2} ms, p99 {3:F2} ms, max {4:F2} ms; frame {7} B ({12} of {13} frames allocated), {8} gen-0 GCs; mover {5} B/step, cell systems {6} B/step; mover {9:F3} ms/step x {10:F1} steps/frame, frame/mover {11:F1}",
                 balls,
                 stage.BallCount,
                 times[frameCount / 2],

@@ -247,6 +247,9 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
             {
                 sound = Raylib.LoadSoundFromWave(WaveOf(clip, data, 16));
             }
+
+            // The device holds the sound now (at its own format): a clip read from its file need not keep a copy.
+            clip.ReleaseSamples();
         }
         else
         {

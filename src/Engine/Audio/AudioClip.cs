@@ -6,17 +6,23 @@ namespace Pellicore.Engine.Audio;
 /// </summary>
 public sealed class AudioClip
 {
-    // One of the two holds the samples: floats, or the 16-bit numbers of a 16-bit file as read (the game's
-    // sounds and music), which as floats would take twice the memory for nothing.
-    private readonly float[]? mSamples;
-    private readonly short[]? mPcm16;
+    // Samples read at a time when a streamed clip is read from its file.
+    private const int FilePiece = 2048;
 
-    private AudioClip(string name, float[]? samples, short[]? pcm16, int sampleRate, int channels, bool streamed)
+    // One of these holds the samples: floats, the 16-bit numbers of a 16-bit file as read (the game's sounds and
+    // music), which as floats would take twice the memory for nothing, or the file itself. A clip opened from its
+    // file reads its 16-bit samples when first asked (music: a piece at a time, never whole) and may let them go.
+    private readonly float[]? mSamples;
+    private readonly Pcm16File? mFile;
+    private short[]? mPcm16;
+
+    private AudioClip(string name, float[]? samples, short[]? pcm16, Pcm16File? file, int sampleCount, int sampleRate, int channels, bool streamed)
     {
         Name = name;
         mSamples = samples;
         mPcm16 = pcm16;
-        SampleCount = samples?.Length ?? pcm16!.Length;
+        mFile = file;
+        SampleCount = sampleCount;
         SampleRate = sampleRate;
         Channels = channels;
         Streamed = streamed;
@@ -43,11 +49,17 @@ public sealed class AudioClip
         }
     }
 
-    /// <summary>True when the samples are held as 16-bit numbers.</summary>
-    public bool IsCompact => mPcm16 != null;
+    /// <summary>True when the samples are held as 16-bit numbers (or read as such from the clip's file).</summary>
+    public bool IsCompact => mPcm16 != null || mFile != null;
 
-    /// <summary>The 16-bit samples of a compact clip, for a backend that takes them as they are; empty otherwise.</summary>
-    public ReadOnlySpan<short> Pcm16 => mPcm16;
+    /// <summary>
+    /// The 16-bit samples of a compact clip, for a backend that takes them as they are; empty otherwise. A clip
+    /// opened from its file reads them now and keeps them until <see cref="ReleaseSamples"/> (a streamed one never keeps them).
+    /// </summary>
+    public ReadOnlySpan<short> Pcm16 => Pcm16Whole();
+
+    /// <summary>True when the clip's samples are in memory now (a clip opened from its file may hold none).</summary>
+    public bool HoldsSamples => mSamples != null || mPcm16 != null;
 
     /// <summary>Interleaved samples in the clip, all channels.</summary>
     public int SampleCount { get; }
@@ -71,7 +83,7 @@ public sealed class AudioClip
     {
         ArgumentNullException.ThrowIfNull(samples);
         CheckShape(samples.Length, sampleRate, channels);
-        return new AudioClip(name ?? string.Empty, samples, null, sampleRate, channels, streamed);
+        return new AudioClip(name ?? string.Empty, samples, null, null, samples.Length, sampleRate, channels, streamed);
     }
 
     /// <summary>A clip held as 16-bit samples (full scale 32768), interleaved by channel.</summary>
@@ -79,7 +91,7 @@ public sealed class AudioClip
     {
         ArgumentNullException.ThrowIfNull(samples);
         CheckShape(samples.Length, sampleRate, channels);
-        return new AudioClip(name ?? string.Empty, null, samples, sampleRate, channels, streamed);
+        return new AudioClip(name ?? string.Empty, null, samples, null, samples.Length, sampleRate, channels, streamed);
     }
 
     /// <summary>Copies samples from <paramref name="start"/> on as floats in -1..1; returns how many there were.</summary>
@@ -97,13 +109,35 @@ public sealed class AudioClip
             return count;
         }
 
-        var pcm = mPcm16.AsSpan(start, count);
-        for (int i = 0; i < pcm.Length; i++)
+        var held = mPcm16;
+        if (held == null && mFile != null)
         {
-            into[i] = pcm[i] / 32768f;
+            // Read from the file a piece at a time, so the clip never holds the whole.
+            Span<short> piece = stackalloc short[FilePiece];
+            for (int done = 0; done < count; done += FilePiece)
+            {
+                var part = piece[..Math.Min(FilePiece, count - done)];
+                mFile.Read(start + done, part);
+                ToFloats(part, into.Slice(done, part.Length));
+            }
+
+            return count;
         }
 
+        ToFloats(held.AsSpan(start, count), into);
         return count;
+    }
+
+    /// <summary>
+    /// Lets go of the samples of a clip opened from its file, once a backend holds its own copy; they are read
+    /// again if asked for. Clips made in memory keep theirs.
+    /// </summary>
+    internal void ReleaseSamples()
+    {
+        if (mFile != null)
+        {
+            mPcm16 = null;
+        }
     }
 
     /// <summary>A mono clip of <paramref name="seconds"/> whose samples come from a function of time in seconds.</summary>
@@ -117,7 +151,7 @@ public sealed class AudioClip
             samples[i] = Math.Clamp(wave((float)i / sampleRate), -1f, 1f);
         }
 
-        return new AudioClip(name ?? string.Empty, samples, null, sampleRate, 1, streamed);
+        return new AudioClip(name ?? string.Empty, samples, null, null, samples.Length, sampleRate, 1, streamed);
     }
 
     /// <summary>A sine tone that fades in and out over a few milliseconds, so it starts and stops without a click.</summary>
@@ -154,11 +188,80 @@ public sealed class AudioClip
         return clip;
     }
 
+    /// <summary>
+    /// Opens a WAV file as a clip. A 16-bit file (the game's own) keeps only its layout: its samples are read from
+    /// the file when played, and a file that goes missing later plays as silence, reported through
+    /// <paramref name="logError"/>. Other encodings are read whole, as <see cref="LoadWav"/> does. A missing or
+    /// damaged file gives null and the reason, never an exception.
+    /// </summary>
+    public static AudioClip? OpenWav(string path, out string? error, bool streamed = false, Action<string>? logError = null)
+    {
+        const int headBytes = 4096;
+        string name = Path.GetFileNameWithoutExtension(path);
+        try
+        {
+            WavReader.Layout? layout;
+            using (var file = File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.Read))
+            {
+                long length = RandomAccess.GetLength(file);
+                var head = new byte[(int)Math.Min(length, headBytes)];
+                int got = RandomAccess.Read(file, head, 0);
+                layout = WavReader.ReadLayout(head.AsSpan(0, got), length, out error);
+            }
+
+            if (error == WavReader.NeedsMore || layout is { IsPcm16: false })
+            {
+                // Chunks beyond the first bytes, or samples the game converts: read the whole file.
+                return LoadWav(path, out error, streamed);
+            }
+
+            if (layout is not { } pcm)
+            {
+                error = "'" + path + "': " + error;
+                return null;
+            }
+
+            CheckShape(pcm.SampleCount, pcm.Rate, pcm.Channels);
+            var source = new Pcm16File(path, pcm.DataOffset, pcm.SampleCount, logError);
+            return new AudioClip(name, null, null, source, pcm.SampleCount, pcm.Rate, pcm.Channels, streamed);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            error = "Cannot read '" + path + "': " + ex.Message;
+            return null;
+        }
+    }
+
     /// <summary>Reads WAV bytes (PCM 8, 16, 24 or 32 bit, or 32-bit float). Damaged data gives null and the reason.</summary>
     public static AudioClip? FromWav(string name, ReadOnlySpan<byte> bytes, out string? error, bool streamed = false) =>
         WavReader.Read(name, bytes, streamed, out error);
 
     public override string ToString() => Name;
+
+    private static void ToFloats(ReadOnlySpan<short> pcm, Span<float> into)
+    {
+        for (int i = 0; i < pcm.Length; i++)
+        {
+            into[i] = pcm[i] / 32768f;
+        }
+    }
+
+    private short[]? Pcm16Whole()
+    {
+        var held = mPcm16;
+        if (held != null || mFile == null)
+        {
+            return held;
+        }
+
+        var all = mFile.ReadAll();
+        if (!Streamed)
+        {
+            mPcm16 = all;
+        }
+
+        return all;
+    }
 
     private static void CheckShape(int sampleCount, int sampleRate, int channels)
     {

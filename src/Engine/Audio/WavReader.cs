@@ -9,10 +9,64 @@ internal static class WavReader
     private const ushort FormatFloat = 3;
     private const ushort FormatExtensible = 0xFFFE;
 
+    /// <summary>Where the samples of a WAV file are and how they are written.</summary>
+    public readonly record struct Layout(int Channels, int Rate, int Bits, bool Floats, long DataOffset, int DataLength)
+    {
+        public int BytesPerSample => Bits / 8;
+
+        /// <summary>Interleaved samples in whole frames.</summary>
+        public int SampleCount => DataLength / (BytesPerSample * Channels) * Channels;
+
+        /// <summary>16-bit PCM, which the game keeps as read.</summary>
+        public bool IsPcm16 => !Floats && Bits == 16;
+    }
+
     public static AudioClip? Read(string name, ReadOnlySpan<byte> bytes, bool streamed, out string? error)
     {
+        if (ReadLayout(bytes, bytes.Length, out error) is not { } layout)
+        {
+            return null;
+        }
+
+        var data = bytes.Slice((int)layout.DataOffset, layout.DataLength);
+        if (layout.IsPcm16)
+        {
+            // Kept as read: half the size of floats, and nothing is lost.
+            var whole = new short[layout.SampleCount];
+            for (int i = 0; i < whole.Length; i++)
+            {
+                whole[i] = BinaryPrimitives.ReadInt16LittleEndian(data.Slice(i * 2, 2));
+            }
+
+            return AudioClip.FromPcm16(name, whole, layout.Rate, layout.Channels, streamed);
+        }
+
+        int bytesPerSample = layout.BytesPerSample;
+        var samples = new float[layout.SampleCount];
+        for (int i = 0; i < samples.Length; i++)
+        {
+            var s = data.Slice(i * bytesPerSample, bytesPerSample);
+            samples[i] = layout.Floats ? Math.Clamp(BinaryPrimitives.ReadSingleLittleEndian(s), -1f, 1f) : layout.Bits switch
+            {
+                8 => (s[0] - 128) / 128f,
+                16 => BinaryPrimitives.ReadInt16LittleEndian(s) / 32768f,
+                24 => ((s[0] | (s[1] << 8) | (s[2] << 16)) << 8 >> 8) / 8388608f,
+                _ => BinaryPrimitives.ReadInt32LittleEndian(s) / 2147483648f,
+            };
+        }
+
+        return AudioClip.FromSamples(name, samples, layout.Rate, layout.Channels, streamed);
+    }
+
+    /// <summary>
+    /// The layout of a WAV file of <paramref name="fileLength"/> bytes from its first bytes, <paramref name="head"/>
+    /// (the whole file, or enough of its start to hold every chunk header and the format chunk). Null and the reason
+    /// when the file is damaged, or when <paramref name="head"/> ends before the chunks it needs ("needs more").
+    /// </summary>
+    public static Layout? ReadLayout(ReadOnlySpan<byte> head, long fileLength, out string? error)
+    {
         error = null;
-        if (bytes.Length < 12 || !bytes[..4].SequenceEqual("RIFF"u8) || !bytes.Slice(8, 4).SequenceEqual("WAVE"u8))
+        if (head.Length < 12 || !head[..4].SequenceEqual("RIFF"u8) || !head.Slice(8, 4).SequenceEqual("WAVE"u8))
         {
             error = "not a RIFF WAVE file";
             return null;
@@ -20,15 +74,22 @@ internal static class WavReader
 
         ushort format = 0, channels = 0, bits = 0;
         int rate = 0;
-        ReadOnlySpan<byte> data = default;
+        long dataOffset = 0;
+        long dataLength = 0;
         bool haveFormat = false, haveData = false;
-        int offset = 12;
-        while (offset + 8 <= bytes.Length)
+        long offset = 12;
+        while (offset + 8 <= fileLength)
         {
-            var id = bytes.Slice(offset, 4);
-            uint size = BinaryPrimitives.ReadUInt32LittleEndian(bytes.Slice(offset + 4, 4));
-            int body = offset + 8;
-            if (size > (uint)(bytes.Length - body))
+            if (offset + 8 > head.Length)
+            {
+                error = NeedsMore;
+                return null;
+            }
+
+            var id = head.Slice((int)offset, 4);
+            uint size = BinaryPrimitives.ReadUInt32LittleEndian(head.Slice((int)offset + 4, 4));
+            long body = offset + 8;
+            if (size > fileLength - body)
             {
                 // Some writers leave a too-long data size; take what is there for the data chunk only.
                 if (!id.SequenceEqual("data"u8))
@@ -37,12 +98,18 @@ internal static class WavReader
                     return null;
                 }
 
-                size = (uint)(bytes.Length - body);
+                size = (uint)(fileLength - body);
             }
 
-            var chunk = bytes.Slice(body, (int)size);
             if (id.SequenceEqual("fmt "u8))
             {
+                if (body + size > head.Length)
+                {
+                    error = NeedsMore;
+                    return null;
+                }
+
+                var chunk = head.Slice((int)body, (int)size);
                 if (chunk.Length < 16)
                 {
                     error = "the format chunk is too short";
@@ -62,11 +129,12 @@ internal static class WavReader
             }
             else if (id.SequenceEqual("data"u8))
             {
-                data = chunk;
+                dataOffset = body;
+                dataLength = size;
                 haveData = true;
             }
 
-            offset = body + (int)size + (int)(size & 1); // chunks are padded to even sizes
+            offset = body + size + (size & 1); // chunks are padded to even sizes
         }
 
         if (!haveFormat || !haveData)
@@ -89,33 +157,15 @@ internal static class WavReader
             return null;
         }
 
-        int bytesPerSample = bits / 8;
-        int frames = data.Length / (bytesPerSample * channels);
-        if (pcm && bits == 16)
+        if (dataLength > int.MaxValue)
         {
-            // Kept as read: half the size of floats, and nothing is lost.
-            var whole = new short[frames * channels];
-            for (int i = 0; i < whole.Length; i++)
-            {
-                whole[i] = BinaryPrimitives.ReadInt16LittleEndian(data.Slice(i * 2, 2));
-            }
-
-            return AudioClip.FromPcm16(name, whole, rate, channels, streamed);
+            error = "the data chunk is too long";
+            return null;
         }
 
-        var samples = new float[frames * channels];
-        for (int i = 0; i < samples.Length; i++)
-        {
-            var s = data.Slice(i * bytesPerSample, bytesPerSample);
-            samples[i] = floats ? Math.Clamp(BinaryPrimitives.ReadSingleLittleEndian(s), -1f, 1f) : bits switch
-            {
-                8 => (s[0] - 128) / 128f,
-                16 => BinaryPrimitives.ReadInt16LittleEndian(s) / 32768f,
-                24 => ((s[0] | (s[1] << 8) | (s[2] << 16)) << 8 >> 8) / 8388608f,
-                _ => BinaryPrimitives.ReadInt32LittleEndian(s) / 2147483648f,
-            };
-        }
-
-        return AudioClip.FromSamples(name, samples, rate, channels, streamed);
+        return new Layout(channels, rate, bits, floats, dataOffset, (int)dataLength);
     }
+
+    /// <summary>The reason <see cref="ReadLayout"/> gives when the head it was given is too short.</summary>
+    public const string NeedsMore = "the chunk headers run past the bytes read";
 }

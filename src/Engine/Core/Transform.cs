@@ -20,7 +20,12 @@ public class Transform : Component
     private Vector3 mWorldScale = Vector3.One;
     private float mWorldRotationZ;
     private bool mWorldDirty = true;
+    private float mRotationOfMatrix;
+    private Matrix3x2 mRotationMatrix = Matrix3x2.Identity;
     private int mVersion = NextVersion();
+
+    // Subtypes hear of every change (OnTransformChanged): none of their marks may be skipped.
+    private readonly bool mHasChangeHooks;
     private List<ITransformWatcher>? mWatchers;
 
     /// <summary>Advances on every change of any transform; unchanged means nothing moved anywhere.</summary>
@@ -44,7 +49,15 @@ public class Transform : Component
 
     public int ChildCount => mChildren.Count;
 
-    /// <summary>Changes whenever this transform or any parent moves, turns or scales.</summary>
+    public Transform()
+    {
+        mHasChangeHooks = GetType() != typeof(Transform);
+    }
+
+    /// <summary>
+    /// Changes whenever this transform or any parent moves, turns or scales: a reader that keeps the version it
+    /// saw when it last read the world sees a new one after any change since.
+    /// </summary>
     public int Version => mVersion;
 
     public Vector3 LocalPosition
@@ -109,8 +122,22 @@ public class Transform : Component
             }
 
             mParent.EnsureWorld();
-            Matrix3x2.Invert(mParent.mLocalToWorld, out var inverse);
-            var local = Vector2.Transform(new Vector2(value.X, value.Y), inverse);
+            ref readonly var parent = ref mParent.mLocalToWorld;
+            Vector2 local;
+            if (parent.M11 == 1f && parent.M22 == 1f && IsPositiveZero(parent.M12) && IsPositiveZero(parent.M21) && float.IsFinite(value.X) && float.IsFinite(value.Y))
+            {
+                // A parent that is only moved (pools, containers): the sums and products the inverse would make
+                // for it, without the division, so the result is the same to the bit (signed zeros included).
+                local = new Vector2(
+                    (value.X + (value.Y * -0f)) + ((0f * parent.M32) - parent.M31),
+                    ((value.X * -0f) + value.Y) + ((0f * parent.M31) - parent.M32));
+            }
+            else
+            {
+                Matrix3x2.Invert(parent, out var inverse);
+                local = Vector2.Transform(new Vector2(value.X, value.Y), inverse);
+            }
+
             LocalPosition = new Vector3(local.X, local.Y, value.Z - mParent.mWorldZ);
         }
     }
@@ -428,7 +455,18 @@ public class Transform : Component
         OnTransformChanged();
         for (int i = 0; i < mChildren.Count; i++)
         {
-            mChildren[i].MarkChanged();
+            var child = mChildren[i];
+
+            // A plain leaf nobody watches, whose world was not read since its last change, has nothing to
+            // refresh: its next read recomputes the world, and whoever compares its version (then reads the
+            // world) already sees that last change's version as new. An effect's picture is such a leaf and is
+            // placed, turned and scaled in a row.
+            if (child.mWorldDirty && child.mChildren.Count == 0 && !child.mHasChangeHooks && (child.mWatchers == null || child.mWatchers.Count == 0))
+            {
+                continue;
+            }
+
+            child.MarkChanged();
         }
     }
 
@@ -443,7 +481,7 @@ public class Transform : Component
         var local = mLocalRotationZ == 0f
             ? new Matrix3x2(mLocalScale.X, 0f, 0f, mLocalScale.Y, mLocalPosition.X, mLocalPosition.Y)
             : Matrix3x2.CreateScale(mLocalScale.X, mLocalScale.Y)
-                * Matrix3x2.CreateRotation(mLocalRotationZ * (MathF.PI / 180f))
+                * LocalRotation()
                 * Matrix3x2.CreateTranslation(mLocalPosition.X, mLocalPosition.Y);
         if (mParent != null)
         {
@@ -464,7 +502,21 @@ public class Transform : Component
         mWorldDirty = false;
     }
 
+    // A turned object mostly moves at the same turn (a damage number drifts at its tilt): its sine and cosine are kept.
+    private Matrix3x2 LocalRotation()
+    {
+        if (mRotationOfMatrix != mLocalRotationZ)
+        {
+            mRotationMatrix = Matrix3x2.CreateRotation(mLocalRotationZ * (MathF.PI / 180f));
+            mRotationOfMatrix = mLocalRotationZ;
+        }
+
+        return mRotationMatrix;
+    }
+
     private static int NextVersion() => Interlocked.Increment(ref sVersionCounter);
+
+    private static bool IsPositiveZero(float value) => BitConverter.SingleToInt32Bits(value) == 0;
 
     private static float SafeDivide(float a, float b) => b == 0f ? a : a / b;
 }

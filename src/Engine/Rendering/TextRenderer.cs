@@ -9,6 +9,9 @@ public sealed class TextRenderer : WorldRenderer
     // Pixel size at which the bounds measure a line.
     private const float MeasureSize = 100f;
 
+    // The eight directions of the outline's copies, every 45 degrees: drawn for every outlined text each frame.
+    private static readonly Vector2[] sOutlineRing = OutlineRing();
+
     private string mText = string.Empty;
     private int mLineCount = 1;
 
@@ -18,6 +21,10 @@ public sealed class TextRenderer : WorldRenderer
     private IFontMetrics? mMeasuredWith;
     private float mMeasuredSize;
     private float mMeasuredWidth;
+
+    // The direction last worked out, for the angle in radians it was worked out for.
+    private float mDirectionOf;
+    private Vector2 mDirection = Vector2.UnitX;
 
     public string Text
     {
@@ -95,18 +102,19 @@ public sealed class TextRenderer : WorldRenderer
             return;
         }
 
-        var scale = Transform.LossyScale;
+        var transform = Transform;
+        var scale = transform.LossyScale;
         float fontSize = CharacterSize * MathF.Abs(scale.Y) * camera.PixelsPerUnit;
         if (fontSize < 1f)
         {
             return;
         }
 
-        var anchor = camera.WorldToRenderPoint(new Vector2(Transform.Position.X, Transform.Position.Y));
-        float rotation = -Transform.RotationZ;
+        var world = transform.Position;
+        var anchor = camera.WorldToRenderPoint(new Vector2(world.X, world.Y));
+        float rotation = -transform.RotationZ;
         float top = -(mLineCount * fontSize) * 0.5f;
-        float rad = rotation * (MathF.PI / 180f);
-        var right = new Vector2(MathF.Cos(rad), MathF.Sin(rad));
+        var right = Direction(rotation);
         var down = new Vector2(-right.Y, right.X);
         var span = mText.AsSpan();
         int line = 0;
@@ -122,10 +130,11 @@ public sealed class TextRenderer : WorldRenderer
                 // Eight copies in the outline colour around the text, then the text over them.
                 float ring = MathF.Max(1f, OutlineWidth * fontSize);
                 var outline = new Color(OutlineColor.r, OutlineColor.g, OutlineColor.b, OutlineColor.a * Color.a);
-                for (int k = 0; k < 8; k++)
+                var ringDirections = sOutlineRing;
+                for (int k = 0; k < ringDirections.Length; k++)
                 {
-                    float angle = k * (MathF.PI / 4f);
-                    renderer.DrawText(Font, lineText, position + (right * (MathF.Cos(angle) * ring)) + (down * (MathF.Sin(angle) * ring)), fontSize, rotation, outline);
+                    var direction = ringDirections[k];
+                    renderer.DrawText(Font, lineText, position + (right * (direction.X * ring)) + (down * (direction.Y * ring)), fontSize, rotation, outline);
                 }
             }
 
@@ -138,6 +147,36 @@ public sealed class TextRenderer : WorldRenderer
             span = span[(nl + 1)..];
             line++;
         }
+    }
+
+    // The text's own right-hand direction on screen; a tilted damage number keeps its tilt for its whole life.
+    private Vector2 Direction(float rotation)
+    {
+        float rad = rotation * (MathF.PI / 180f);
+        if (rad == 0f)
+        {
+            return Vector2.UnitX;
+        }
+
+        if (mDirectionOf != rad)
+        {
+            mDirection = new Vector2(MathF.Cos(rad), MathF.Sin(rad));
+            mDirectionOf = rad;
+        }
+
+        return mDirection;
+    }
+
+    private static Vector2[] OutlineRing()
+    {
+        var ring = new Vector2[8];
+        for (int k = 0; k < ring.Length; k++)
+        {
+            float angle = k * (MathF.PI / 4f);
+            ring[k] = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+        }
+
+        return ring;
     }
 
     private float SingleLineWidth(IFontMetrics metrics, float fontSize)

@@ -171,8 +171,12 @@ internal sealed class WorldRenderPass
             }
         }
 
+        // They come in the order they were registered, mostly with the same keys: usually sorted already.
         newcomers = newcomers[..added];
-        newcomers.Sort(mComparison);
+        if (!InsertionSort(newcomers, budget: 4 * added + 64))
+        {
+            newcomers.Sort(mComparison);
+        }
         int total = kept + added;
         if (mSorted.Length < total)
         {
@@ -184,7 +188,7 @@ internal sealed class WorldRenderPass
         int b = added - 1;
         for (int n = total - 1; b >= 0; n--)
         {
-            mSorted[n] = a >= 0 && CompareEntries(mSorted[a], newcomers[b]) > 0 ? mSorted[a--] : newcomers[b--];
+            mSorted[n] = a >= 0 && Compare(in mSorted[a], in newcomers[b]) > 0 ? mSorted[a--] : newcomers[b--];
         }
 
         mAdded.Clear();
@@ -210,14 +214,14 @@ internal sealed class WorldRenderPass
     {
         for (int i = 1; i < run.Length; i++)
         {
-            if (CompareEntries(run[i - 1], run[i]) <= 0)
+            if (Compare(in run[i - 1], in run[i]) <= 0)
             {
                 continue;
             }
 
             var item = run[i];
             int j = i - 1;
-            while (j >= 0 && CompareEntries(run[j], item) > 0)
+            while (j >= 0 && Compare(in run[j], in item) > 0)
             {
                 run[j + 1] = run[j];
                 j--;
@@ -249,7 +253,10 @@ internal sealed class WorldRenderPass
         return best;
     }
 
-    private static int CompareEntries(SortEntry x, SortEntry y)
+    private static int CompareEntries(SortEntry x, SortEntry y) => Compare(in x, in y);
+
+    // Entries are passed by reference: the sort compares thousands of them a frame.
+    private static int Compare(in SortEntry x, in SortEntry y)
     {
         int c = x.Layer.CompareTo(y.Layer);
         if (c != 0)

@@ -29,6 +29,7 @@ public static class ArtNames
         "dynamite_exchange_text8", "dynamite_exchange_boost13", "ball_damage_text", "ball_damage_boost",
         "laser_trap_text14", "laser_trap_boost15", "boom-booster-text", "boom-item",
         "more-balls-text", "more-ball-item", "freeze-fan-text", "freeze-fan-item",
+        "hammer-text", "hammer-item",
     };
 
     /// <summary>Inline text sprites, by index: 0 gold, 1 gem, 2 life.</summary>

@@ -12,7 +12,10 @@ public sealed class SoundLibrary
 
     public IEnumerable<AudioClip> Clips => mClips.Values;
 
-    /// <summary>Reads every WAV under the folder; names starting with "music_" are streamed. Problems are logged.</summary>
+    /// <summary>
+    /// Opens every WAV under the folder; names starting with "music_" are streamed. A clip's samples stay in its
+    /// file until it plays (music is streamed from it). Problems are logged.
+    /// </summary>
     public static SoundLibrary Load(string audioDir, Logger? log)
     {
         var library = new SoundLibrary();
@@ -29,7 +32,7 @@ public sealed class SoundLibrary
         Parallel.For(0, files.Length, i =>
         {
             string name = Path.GetFileNameWithoutExtension(files[i]);
-            clips[i] = AudioClip.LoadWav(files[i], out errors[i], streamed: name.StartsWith(SoundNames.MUSIC_PREFIX, StringComparison.Ordinal));
+            clips[i] = AudioClip.OpenWav(files[i], out errors[i], name.StartsWith(SoundNames.MUSIC_PREFIX, StringComparison.Ordinal), log == null ? null : log.Error);
         });
         for (int i = 0; i < files.Length; i++)
         {

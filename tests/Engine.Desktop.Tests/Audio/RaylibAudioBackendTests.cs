@@ -1,6 +1,7 @@
 using Pellicore.Engine.Audio;
 using Pellicore.Engine.Desktop.Audio;
 using Pellicore.Engine.Diagnostics;
+using Pellicore.Engine.Tests.Audio;
 
 namespace Pellicore.Engine.Desktop.Tests.Audio;
 
@@ -35,5 +36,38 @@ public class RaylibAudioBackendTests
         Assert.False(backend.IsPlaying(song));
         backend.Stop(song);
         Assert.Equal(0f, backend.GetTime(song));
+    }
+
+    [Fact]
+    public void ClipsOpenedFromTheirFilesAreNotHeldOnceTheyPlay()
+    {
+        string folder = Directory.CreateTempSubdirectory("pellicore-sound-").FullName;
+        try
+        {
+            var errors = new List<string>();
+            var tone = Enumerable.Range(0, 8000).Select(i => 0.3f * MathF.Sin(i * 0.2f)).ToArray();
+            File.WriteAllBytes(Path.Combine(folder, "blip.wav"), WavBytes.Make(tone[..2000], 22050, 1, 16, 1));
+            File.WriteAllBytes(Path.Combine(folder, "song.wav"), WavBytes.Make(tone, 22050, 2, 16, 1));
+            var blip = AudioClip.OpenWav(Path.Combine(folder, "blip.wav"), out _, false, errors.Add)!;
+            var song = AudioClip.OpenWav(Path.Combine(folder, "song.wav"), out _, true, errors.Add)!;
+
+            using var backend = RaylibAudioBackend.CreateOrSilent(new Logger());
+            backend.Play(blip, 0.2f, 1f, loop: false);
+            int music = backend.Play(song, 0.2f, 1f, loop: true);
+            for (int i = 0; i < 30; i++)
+            {
+                backend.Update(1f / 60f);
+            }
+
+            // With a device the sound is the device's copy and the music comes from its file a buffer at a time.
+            Assert.False(blip.HoldsSamples);
+            Assert.False(song.HoldsSamples);
+            Assert.True(backend.IsPlaying(music));
+            Assert.Empty(errors);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
     }
 }

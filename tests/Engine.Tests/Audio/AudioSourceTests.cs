@@ -110,7 +110,7 @@ public class AudioSourceTests
     public void WavFilesRoundTrip(int bits, int channels, bool streamed)
     {
         var samples = new float[] { 0f, 0.5f, -0.5f, 0.25f, -1f, 0.75f };
-        var bytes = Wav(samples, 8000, channels, bits, format: 1);
+        var bytes = WavBytes.Make(samples, 8000, channels, bits, format: 1);
         var clip = AudioClip.FromWav("t", bytes, out var error, streamed);
         Assert.Null(error);
         Assert.NotNull(clip);
@@ -136,14 +136,14 @@ public class AudioSourceTests
     [InlineData("compressed")]
     public void DamagedWavFilesGiveAReasonNotAnException(string damage)
     {
-        var good = Wav(new[] { 0.1f, 0.2f }, 8000, 1, 16, 1);
+        var good = WavBytes.Make(new[] { 0.1f, 0.2f }, 8000, 1, 16, 1);
         byte[] bytes = damage switch
         {
             "empty" => Array.Empty<byte>(),
             "not riff" => "JUNKJUNKJUNKJUNK"u8.ToArray(),
             "no data" => good.AsSpan(0, 36).ToArray(),
             "format runs past the end" => Patch(good, 16, 4000),
-            _ => Wav(new[] { 0.1f, 0.2f }, 8000, 1, 16, format: 2),
+            _ => WavBytes.Make(new[] { 0.1f, 0.2f }, 8000, 1, 16, format: 2),
         };
 
         var clip = AudioClip.FromWav("bad", bytes, out var error);
@@ -159,7 +159,7 @@ public class AudioSourceTests
     {
         using var host = new HeadlessHost();
         string path = Path.Combine(host.DataFolder, "blip.wav");
-        File.WriteAllBytes(path, Wav(new[] { 0f, 0.5f, 1f, 0.5f }, 4, 1, 16, 1));
+        File.WriteAllBytes(path, WavBytes.Make(new[] { 0f, 0.5f, 1f, 0.5f }, 4, 1, 16, 1));
         var clip = AudioClip.LoadWav(path, out var error);
         Assert.Null(error);
         Assert.Equal("blip", clip!.Name);
@@ -171,42 +171,5 @@ public class AudioSourceTests
         var copy = (byte[])bytes.Clone();
         BinaryPrimitives.WriteUInt32LittleEndian(copy.AsSpan(offset), value);
         return copy;
-    }
-
-    private static byte[] Wav(float[] samples, int rate, int channels, int bits, ushort format)
-    {
-        int bytesPerSample = bits / 8;
-        int dataSize = samples.Length * bytesPerSample;
-        var b = new byte[44 + dataSize];
-        "RIFF"u8.CopyTo(b);
-        BinaryPrimitives.WriteInt32LittleEndian(b.AsSpan(4), 36 + dataSize);
-        "WAVE"u8.CopyTo(b.AsSpan(8));
-        "fmt "u8.CopyTo(b.AsSpan(12));
-        BinaryPrimitives.WriteInt32LittleEndian(b.AsSpan(16), 16);
-        BinaryPrimitives.WriteUInt16LittleEndian(b.AsSpan(20), format);
-        BinaryPrimitives.WriteUInt16LittleEndian(b.AsSpan(22), (ushort)channels);
-        BinaryPrimitives.WriteInt32LittleEndian(b.AsSpan(24), rate);
-        BinaryPrimitives.WriteInt32LittleEndian(b.AsSpan(28), rate * channels * bytesPerSample);
-        BinaryPrimitives.WriteUInt16LittleEndian(b.AsSpan(32), (ushort)(channels * bytesPerSample));
-        BinaryPrimitives.WriteUInt16LittleEndian(b.AsSpan(34), (ushort)bits);
-        "data"u8.CopyTo(b.AsSpan(36));
-        BinaryPrimitives.WriteInt32LittleEndian(b.AsSpan(40), dataSize);
-        for (int i = 0; i < samples.Length; i++)
-        {
-            var s = b.AsSpan(44 + (i * bytesPerSample));
-            float v = samples[i];
-            switch (bits)
-            {
-                case 8: s[0] = (byte)Math.Clamp((int)MathF.Round((v * 128f) + 128f), 0, 255); break;
-                case 16: BinaryPrimitives.WriteInt16LittleEndian(s, (short)Math.Clamp(MathF.Round(v * 32767f), -32768, 32767)); break;
-                case 24:
-                    int x = (int)Math.Clamp(MathF.Round(v * 8388607f), -8388608, 8388607);
-                    s[0] = (byte)x; s[1] = (byte)(x >> 8); s[2] = (byte)(x >> 16);
-                    break;
-                default: BinaryPrimitives.WriteInt32LittleEndian(s, (int)Math.Clamp(Math.Round(v * 2147483647.0), int.MinValue, int.MaxValue)); break;
-            }
-        }
-
-        return b;
     }
 }

@@ -200,6 +200,46 @@ public class ObjectTreeTests
     }
 
     [Fact]
+    public void ChildrenFollowMovesMadeWithoutAReadAndWatchersHearEveryOne()
+    {
+        // The second and third moves find the leaf's world still unread; it must still come out new and right.
+        using var host = new HeadlessHost();
+        var parent = new SceneObject("parent");
+        parent.Transform.Position = new Vector3(5, 0, 0);
+        var leaf = new SceneObject("leaf");
+        leaf.Transform.SetParent(parent.Transform, keepWorld: false);
+        leaf.Transform.LocalPosition = new Vector3(1, 0, 0);
+        var watched = new SceneObject("watched");
+        watched.Transform.SetParent(parent.Transform, keepWorld: false);
+        var watcher = new CountingWatcher();
+        watched.Transform.Watch(watcher);
+        var middle = new SceneObject("middle");
+        middle.Transform.SetParent(parent.Transform, keepWorld: false);
+        var below = new SceneObject("below");
+        below.Transform.SetParent(middle.Transform, keepWorld: false);
+        AssertNear(new Vector3(6, 0, 0), leaf.Transform.Position);
+        AssertNear(new Vector3(5, 0, 0), below.Transform.Position);
+        int leafSeen = leaf.Transform.Version;
+        int belowSeen = below.Transform.Version;
+
+        parent.Transform.Position = new Vector3(7, 0, 0);
+        parent.Transform.LocalRotationZ = 90f;
+        parent.Transform.LocalScale = new Vector3(2, 2, 1);
+
+        Assert.Equal(3, watcher.Calls);
+        Assert.NotEqual(leafSeen, leaf.Transform.Version);
+        Assert.NotEqual(belowSeen, below.Transform.Version);
+        AssertNear(new Vector3(7, 2, 0), leaf.Transform.Position);
+        AssertNear(new Vector3(7, 0, 0), below.Transform.Position);
+
+        // Read again: the next move is new to whoever saw the version after that read.
+        leafSeen = leaf.Transform.Version;
+        parent.Transform.Position = new Vector3(0, 0, 0);
+        Assert.NotEqual(leafSeen, leaf.Transform.Version);
+        AssertNear(new Vector3(0, 2, 0), leaf.Transform.Position);
+    }
+
+    [Fact]
     public void NegativeScaleMirrorsPoints()
     {
         using var host = new HeadlessHost();
@@ -254,5 +294,12 @@ public class ObjectTreeTests
     public sealed class Payload
     {
         public int Value;
+    }
+
+    private sealed class CountingWatcher : ITransformWatcher
+    {
+        public int Calls { get; private set; }
+
+        public void OnWatchedTransformChanged() => Calls++;
     }
 }

@@ -22,6 +22,7 @@ public class LayoutAuditTests
         { "covered-text", LayoutFaultKind.TextCovered, "Canvas/Label" },
         { "missing", LayoutFaultKind.MissingSprite, "Canvas/Picture" },
         { "plate", LayoutFaultKind.EmptyPlate, "Canvas/Plate" },
+        { "contrast", LayoutFaultKind.LowContrast, "Canvas/Olive/Label" },
     };
 
     [Theory]
@@ -103,11 +104,26 @@ public class LayoutAuditTests
                 var named = ui.Image("Named", 0f, 400f, 600f, 120f).RectTransform;
                 Label(ui, "Title", "MAP", 0f, 0f, 500f, 100f).Transform.SetParent(named, false);
                 break;
+            case "contrast":
+                // A blue label on a half-clear dark olive plate over the cream body reads as nothing; yellow on blue reads.
+                ui.Image("Cream", 0f, 0f, 1000f, 1600f).Color = new Color(1f, 0.96f, 0.86f);
+                LabelOn(ui, "Olive", new Color(0.11f, 0.12f, 0f, 0.85f), 300f, new Color(0f, 0.08f, 0.98f));
+                LabelOn(ui, "Blue", new Color(0f, 0f, 1f), -300f, new Color(1f, 1f, 0f));
+                break;
             case "missing":
                 ui.Image("Picture", 0f, 0f, 100f, 100f).Sprite = new Sprite("missing", new Texture("missing", 4, 4), new RectF(0, 0, 4, 4), new Vector2(0.5f, 0.5f), 8f);
                 ui.Image("Drawn", 0f, 300f, 100f, 100f);
                 break;
         }
+    }
+
+    private static void LabelOn(UiFixture ui, string name, Color plate, float y, Color ink)
+    {
+        var image = ui.Image(name, 0f, y, 450f, 82f);
+        image.Color = plate;
+        var label = Label(ui, "Label", "Show Ads", 0f, 0f, 400f, 60f);
+        label.Transform.SetParent(image.RectTransform, false);
+        label.Color = ink;
     }
 
     private static void Popup(UiFixture ui, out RectTransform body)

@@ -41,6 +41,7 @@ public class SoundClipTests
         Assert.True(clip.Length >= 20f, SoundNames.Music[id] + " lasts only " + clip.Length + " s");
         Assert.True(Rms(clip.Samples) > 0.05f, SoundNames.Music[id] + " is too quiet");
         AssertSeamless(clip);
+        Assert.False(clip.HoldsSamples, "music stays in its file and is read a buffer at a time");
     }
 
     [Fact]

@@ -114,6 +114,11 @@ public class CampaignTests
         Assert.Equal("LOCKED: finish map 1 to open it", campaign.mTxtLevels!.Text);
         Assert.Equal(string.Empty, campaign.mTxtCurrentStage.Text);
         Assert.False(campaign.mBtnPlay!.SceneObject.ActiveSelf);
+
+        // The picture of the locked map carries a padlock; the open map's does not.
+        var locks = campaign.mListMap.Where(p => p.SceneObject.ActiveSelf).ToDictionary(p => p.MapData!.Id, p => p.mImgLock!.SceneObject.ActiveSelf);
+        Assert.True(locks[2]);
+        Assert.False(locks[1]);
     }
 
     [Fact]

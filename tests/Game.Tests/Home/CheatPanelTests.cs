@@ -42,6 +42,33 @@ public class CheatPanelTests
         Assert.Same(settings, screen.Home.TopPanel);
     }
 
+    public static TheoryData<string, string> RowLabels => new()
+    {
+        { "Add 1000 Gem", "inverted" },
+        { "Unlock House", "ink" },
+        { "Show Ads", "inverted" },
+    };
+
+    /// <summary>Each row's plate takes its colour; its label keeps the inverted colour unless that would vanish on the plate.</summary>
+    [Theory]
+    [MemberData(nameof(RowLabels))]
+    public void Each_row_label_reads_on_its_tinted_plate(string row, string expected)
+    {
+        using var screen = new HomeScreen(before: _ => HomeScreen.EnableCheats());
+        screen.Home.ShowSettingsPanel();
+        screen.Settle();
+        screen.Tap(screen.Home.SettingMenuPanel!.mBtnDev!);
+        screen.Settle();
+        var cheats = Assert.IsType<DebugPanel>(screen.Home.SettingMenuPanel.TopPanel);
+        var button = cheats.mButtonContainer!.SceneObject.GetComponentsInChildren<Utilities.Components.SimpleTMPButton>()
+            .Single(b => b.SceneObject.Name == row);
+
+        var plate = button.TargetGraphic!.Color;
+        var label = button.labelTMP!.Color;
+        Assert.Equal(expected == "ink" ? UiSkin.Ink : plate.Invert(), label);
+        Assert.True(Pellicore.Engine.Mathematics.ColorContrast.Ratio(plate, label) >= Pellicore.Engine.Mathematics.ColorContrast.LEGIBLE, row);
+    }
+
     [Fact]
     public void Without_cheats_there_is_no_cheat_panel_to_reach()
     {

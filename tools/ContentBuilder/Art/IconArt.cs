@@ -52,6 +52,7 @@ internal static class IconArt
         yield return Icon("boom-item", p => PowerUp(p, 1));
         yield return Icon("freeze-fan-item", p => PowerUp(p, 2));
         yield return Icon("more-ball-item", p => PowerUp(p, 3));
+        yield return Icon("hammer-item", p => PowerUp(p, 4));
         yield return Icon("laser_trap_boost15", p => Booster(p, 1));
         yield return Icon("ball_damage_boost", p => Booster(p, 2));
         yield return Icon("dynamite_exchange_boost13", p => Booster(p, 3));
@@ -61,6 +62,7 @@ internal static class IconArt
         yield return Caption("boom-booster-text", "BOOM!");
         yield return Caption("freeze-fan-text", "RED LIGHT");
         yield return Caption("more-balls-text", "MORE BALLS");
+        yield return Caption("hammer-text", "HAMMER");
 
         // Inline sprites of text sit on the line: square, a little larger than a capital.
         yield return SpritePlan.One(ArtNames.Text("coin"), 48, 48, 24f, 100f, p => CellEmblems.Coin(p, 0f, 0f, 0.85f)) with { Line = 0.08f };

@@ -26,6 +26,9 @@ internal sealed class AuditedElement
 
     public bool Visible { get; set; }
 
+    /// <summary>The canvas groups' alpha over it.</summary>
+    public float Alpha { get; set; } = 1f;
+
     public bool IsText { get; set; }
 
     /// <summary>One piece of a dim layer laid out around a hole: a backdrop with the others.</summary>

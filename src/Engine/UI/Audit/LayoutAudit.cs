@@ -10,8 +10,9 @@ namespace Pellicore.Engine.UI.Audit;
 /// Walks what the next frame draws (the world's sprites and texts through the main camera, then every canvas)
 /// and names what a player would see wrong: texts that do not fit their rectangle, elements off the screen or
 /// out of their popup (what a mask or a scroll view clips away is not judged), texts drawn over each other or
-/// under another element, controls whose middle another element covers, and missing pictures. Whatever a
-/// backdrop (a visible element over nearly the whole screen) hides is left to the screen under it.
+/// under another element, texts too close in colour to the plate under them, controls whose middle another
+/// element covers, and missing pictures. Whatever a backdrop (a visible element over nearly the whole screen)
+/// hides is left to the screen under it.
 /// </summary>
 public static class LayoutAudit
 {
@@ -31,6 +32,7 @@ public static class LayoutAudit
 
         CheckTexts(screen, judged, screenRect, options, faults);
         CheckPlates(screen, elements, judged, faults);
+        TextContrastAudit.Check(screen, elements, judged, options, faults);
         CheckCoveredControls(screen, judged, screenRect, options, faults);
         return faults;
     }
@@ -151,6 +153,7 @@ public static class LayoutAudit
         var graphic = rect.ActiveGraphic;
         element.Interactive = rect.SceneObject.GetComponent<Selectable>() is { } selectable && selectable.IsActiveAndEnabled && selectable.IsInteractable();
         element.Box = RenderBox(rect, rect.Rect, mapping);
+        element.Alpha = alpha;
         if (graphic == null || !graphic.IsActiveAndEnabled || alpha * graphic.Color.a < 0.05f)
         {
             element.Shown = Clip(element.Box, clip);

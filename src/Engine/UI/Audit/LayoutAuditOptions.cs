@@ -17,6 +17,12 @@ public sealed class LayoutAuditOptions
     /// <summary>How far, in screen pixels, an edge may pass another before it counts.</summary>
     public float Tolerance { get; init; } = 2f;
 
+    /// <summary>
+    /// The contrast ratio under which a text all but vanishes into its plate. Bold white captions on the mid-tone
+    /// buttons read at about 2.3, so the bar is lower than a reading guideline's.
+    /// </summary>
+    public float MinContrast { get; init; } = 1.5f;
+
     /// <summary>Share of the screen a visible element must cover to be a backdrop, hiding what is under it.</summary>
     public float BackdropShare { get; init; } = 0.95f;
 }

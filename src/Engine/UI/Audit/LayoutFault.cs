@@ -30,6 +30,9 @@ public enum LayoutFaultKind
     /// <summary>An image shows the missing-picture marker.</summary>
     MissingSprite,
 
+    /// <summary>The text's colour is too close to the colour of the plate under it to be read.</summary>
+    LowContrast,
+
     /// <summary>The screen could not be reached at all.</summary>
     NotReached,
 }

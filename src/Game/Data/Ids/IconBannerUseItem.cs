@@ -15,4 +15,6 @@ public static class IconBannerUseItem
     public const string BANNER_ICON_PW_MORE_BALL = "more-ball-item";
     public const string BANNER_TXT_PW_RED_LIGHT = "freeze-fan-text";
     public const string BANNER_ICON_PW_RED_LIGHT = "freeze-fan-item";
+    public const string BANNER_TXT_PW_HAMMER = "hammer-text";
+    public const string BANNER_ICON_PW_HAMMER = "hammer-item";
 }

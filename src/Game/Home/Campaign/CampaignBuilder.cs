@@ -131,6 +131,10 @@ public static class CampaignBuilder
         map.mBtnMap = map.mIconMap.SceneObject.AddComponent<Button>();
         map.mBtnMap.Transition = SelectableTransition.None;
         map.mAnimatedMap = map.mIconMap.SceneObject.AddComponent<Pellicore.Engine.Animation.Animator>();
+        // A locked map's picture is veiled, its padlock in the middle.
+        map.mImgLock = GameUi.Picture("Lock", map.mIconMap.RectTransform, UiSkin.Toast, 0f, 0f, MAP_PICTURE - 70f, MAP_PICTURE - 70f, new Color(1f, 1f, 1f, 0.55f));
+        GameUi.Picture("Padlock", map.mImgLock.RectTransform, UiSkin.Icon("lock"), 0f, 0f, 280f, 280f);
+        map.mImgLock.SceneObject.SetActive(false);
         page.SceneObject.SetActive(false);
         panel.mListMap.Add(map);
     }

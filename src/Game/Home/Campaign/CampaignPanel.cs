@@ -103,6 +103,12 @@ public partial class CampaignPanel : PanelController
             return;
         }
 
+        // Every page shows its own map's padlock, the ones beside the selected one too.
+        foreach (var page in mListMap)
+        {
+            page.RefreshLock();
+        }
+
         if (!map.BaseData.release)
         {
             mCommingSoon?.SetActive(true);

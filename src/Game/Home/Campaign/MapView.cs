@@ -18,6 +18,9 @@ public class MapView : Behaviour
     public static readonly Color UNFOCUSED_TINT = new(0.5f, 0.5f, 0.5f, 1f);
 
     public Image? mIconMap;
+
+    /// <summary>The padlock over the picture of a map not yet open.</summary>
+    public Image? mImgLock;
     public Animator? mAnimatedMap;
     public Button? mBtnMap;
     public Animator? mAnimator;
@@ -51,6 +54,9 @@ public class MapView : Behaviour
             mAnimatedMap.Controller = map.GetAnimation();
         }
     }
+
+    /// <summary>Shows the padlock while the map is released but not yet open.</summary>
+    public void RefreshLock() => mImgLock?.SceneObject.SetActive(mMapData is { Unlocked: false, BaseData.release: true });
 
     public void ShowMap() => Focus(Color.White, 1f);
 

@@ -50,7 +50,8 @@ public class DebugPanel : PanelController
         if (button.labelTMP != null)
         {
             button.labelTMP.Text = name;
-            button.labelTMP.Color = colour.Invert();
+            // The inverted colour, unless it all but vanishes on the plate (magenta on green): then ink or white.
+            button.labelTMP.Color = ColorContrast.ReadableOn(colour, colour.Invert(), UiSkin.Ink, Color.White);
         }
 
         if (button.TargetGraphic != null)

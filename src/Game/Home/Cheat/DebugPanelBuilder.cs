@@ -17,9 +17,12 @@ public static class DebugPanelBuilder
         panel.mButtonContainer = Container(body, "Buttons", 50f, 1160f, new Vector2(450f, 82f));
         // Each switch keeps its own size; its label stands in the gap to the next one, not under it.
         panel.mToggleContainer = Container(body, "Toggles", -585f, 110f, new Vector2(170f, 90f), spacing: 290f);
+        // The read-out is white: it stands on a dark strip, not on the cream body.
+        GameUi.Image("TextsPlate", body, UiSkin.Toast, 0f, -690f, 900f, 70f, Color.White);
         panel.mTextContainer = Container(body, "Texts", -690f, 70f, new Vector2(900f, 60f));
 
-        panel.mButton = GameUi.TextButton("Button", panel.mButtonContainer, UiSkin.Pill, "Button", 0f, 0f, 450f, 82f, 32f, Color.White, UiSkin.Ink);
+        // A light plate, so that each row's tint shows as it is.
+        panel.mButton = GameUi.TextButton("Button", panel.mButtonContainer, UiSkin.Field, "Button", 0f, 0f, 450f, 82f, 32f, Color.White, UiSkin.Ink);
         var toggle = SettingsBuilder.Switch(panel.mToggleContainer, "Toggle", 0f, 0f);
         GameUi.Label("Label", toggle.RectTransform, "Toggle", 225f, 0f, 260f, 80f, 32f, UiSkin.Ink, UiAlignment.MiddleLeft);
         panel.mToggle = toggle;

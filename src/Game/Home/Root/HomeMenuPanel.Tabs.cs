@@ -159,6 +159,7 @@ public partial class HomeMenuPanel
         if (top != null && !ReferenceEquals(top, mMainContentPanel))
         {
             PlaceBeneathTopPanel(mBtnGlobalBack);
+            mBtnGlobalBack.SceneObject.GetComponent<PopupBackdrop>()?.LieUnder(top, () => TopPanel == null || ReferenceEquals(TopPanel, mMainContentPanel));
         }
         else
         {

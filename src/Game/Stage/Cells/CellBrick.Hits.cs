@@ -7,6 +7,10 @@ public sealed partial class CellBrick
     public const int TYPE_ATK_NORMAL = 1;
     public const int TYPE_ATK_EXPLOSION = 2;
 
+    /// <summary>The damage number of this cell's latest hit; the hits of one frame share it (PoolCellEffects).</summary>
+    [NonSerialized]
+    internal LostHpText? hpLostThisFrame;
+
     /// <summary>A ball's ray met the cell.</summary>
     public void BallHit(int pKeyBall, Vector2 pPosHit)
     {
@@ -39,7 +43,7 @@ public sealed partial class CellBrick
             ? AudioIDs.SFX_HIT_INK
             : gameplay != null && gameplay.BallHasAddDamage(pKeyBall) ? AudioIDs.SFX_HIT_POWER_UP : AudioIDs.SFX_HIT;
         PlaySound(sound);
-        ApplyDamage(d);
+        ApplyDamage(d, gameplay);
     }
 
     /// <summary>Damage from a laser (ordinary) or an explosion.</summary>
@@ -59,7 +63,7 @@ public sealed partial class CellBrick
             return;
         }
 
-        ApplyDamage(atk);
+        ApplyDamage(atk, MainGameplay.instance);
     }
 
     /// <summary>The same damage after a delay, unless the cell has died by then.</summary>
@@ -117,7 +121,7 @@ public sealed partial class CellBrick
     public bool CheckOneActive() =>
         basedata.id is IDs.CELL_ADD_BALL or IDs.CELL_ADD_COIN or IDs.CELL_ADD_COIN_2 or IDs.CELL_ADD_COIN_3;
 
-    private void ApplyDamage(int d)
+    private void ApplyDamage(int d, MainGameplay? gameplay)
     {
         cellBrickData.Count = Math.Max(0, cellBrickData.Count - d);
         SetCount(cellBrickData.Count);
@@ -130,7 +134,6 @@ public sealed partial class CellBrick
         animator?.SetTrigger(strTriggerHit);
         if (number != null)
         {
-            var gameplay = MainGameplay.instance;
             CellEffects.HpLost(this, d, gameplay?.stepX ?? 1f);
         }
 

@@ -4,7 +4,8 @@ using System.Numerics;
 /// <summary>What the cells show through the gameplay pools; the stage screen supplies it.</summary>
 public interface ICellEffectSpawner
 {
-    void SpawnHpLost(Vector3 position, int value, float scale, int sizeCol, int sizeRow);
+    /// <summary>The hit points a hit took from the cell, shown over it.</summary>
+    void SpawnHpLost(CellBrick cell, int value, float scale);
 
     void SpawnDieCell(Vector3 position, float scale);
 
@@ -22,8 +23,7 @@ public static class CellEffects
 {
     public static ICellEffectSpawner? Spawner { get; set; }
 
-    public static void HpLost(CellBrick cell, int value, float scale) =>
-        Spawner?.SpawnHpLost(cell.WorldPosition, value, scale, cell.basedata.size.x, cell.basedata.size.y);
+    public static void HpLost(CellBrick cell, int value, float scale) => Spawner?.SpawnHpLost(cell, value, scale);
 
     public static void GroundSmoke(CellBrick cell, float scale) => Spawner?.SpawnEffectGroundSmoke(cell.WorldPosition, scale);
 

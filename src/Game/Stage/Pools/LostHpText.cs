@@ -27,15 +27,19 @@ public sealed class LostHpText : Behaviour, IRestartInPlace
 
     private readonly EffectPictures mPictures = new();
     private float mShown;
+    private int mAmount;
+
+    // The cell whose later hits of the same frame this number adds up, and that frame.
+    [NonSerialized]
+    private object? mSumsHitsOf;
+    private int mSumsFrame;
 
     public void SetInfo(Vector3 pos, int hpLost, float scale, Vector2 size)
     {
         scaleInit = scale;
         mSizeArea = size;
-        if (mText != null)
-        {
-            mText.Text = NumberText.Of(hpLost);
-        }
+        mSumsHitsOf = null;
+        ShowAmount(hpLost);
 
         if (trMain != null)
         {
@@ -50,15 +54,47 @@ public sealed class LostHpText : Behaviour, IRestartInPlace
     /// <summary>A tilt, a start spread across the top of the cell and a drift, all drawn from the stage's random source.</summary>
     public void SetRdMove(Vector3 pos)
     {
-        var random = Runtime.Random;
-        float s = MainGameplay.instance?.stepX ?? 1f;
-        Transform.LocalRotationZ = random.Range(-10f, 10f);
-        float d = (s * mSizeArea.X * 0.5f) - (s / 6f);
-        posStart = new Vector3(pos.X + random.Range(-d, d), pos.Y + (s * mSizeArea.Y * 0.5f), Config.zLostText);
-        xMove = random.Range(-s / 4f, s / 4f);
-        yMove = random.Range(-s * mSizeArea.Y * 0.125f, s * mSizeArea.Y / 3f);
+        var move = DrawMove(pos);
+        Transform.LocalRotationZ = move.Tilt;
+        posStart = move.Start;
+        xMove = move.X;
+        yMove = move.Y;
         countTime = 0f;
         Transform.Position = posStart;
+    }
+
+    /// <summary>From now until the frame ends, <see cref="TryAddHit"/> adds the source's hits to this number.</summary>
+    public void SumHitsOf(object source)
+    {
+        mSumsHitsOf = source;
+        mSumsFrame = Runtime.Time.FrameCount;
+    }
+
+    /// <summary>
+    /// Adds a hit of the source this number sums in this frame and shows the total; false (nothing changes)
+    /// for another source, a later frame, or a number already gone.
+    /// </summary>
+    public bool TryAddHit(object source, Vector3 pos, int hpLost)
+    {
+        if (!ReferenceEquals(mSumsHitsOf, source) || mSumsFrame != Runtime.Time.FrameCount || !SceneObject.ActiveSelf)
+        {
+            return false;
+        }
+
+        ShowAmount(mAmount + hpLost);
+
+        // The stage's random source also drives play: the hit takes the draws its own number would have.
+        _ = DrawMove(pos);
+        return true;
+    }
+
+    private void ShowAmount(int amount)
+    {
+        mAmount = amount;
+        if (mText != null)
+        {
+            mText.Text = NumberText.Of(amount);
+        }
     }
 
     public void UpdateMe(float deltaTime)
@@ -112,4 +148,16 @@ public sealed class LostHpText : Behaviour, IRestartInPlace
     protected override void Update() => UpdateMe(Runtime.Time.DeltaTime);
 
     private float Curve(float t) => curveMove?.Evaluate(t) ?? t;
+
+    private (float Tilt, Vector3 Start, float X, float Y) DrawMove(Vector3 pos)
+    {
+        var random = Runtime.Random;
+        float s = MainGameplay.instance?.stepX ?? 1f;
+        float tilt = random.Range(-10f, 10f);
+        float d = (s * mSizeArea.X * 0.5f) - (s / 6f);
+        var start = new Vector3(pos.X + random.Range(-d, d), pos.Y + (s * mSizeArea.Y * 0.5f), Config.zLostText);
+        float x = random.Range(-s / 4f, s / 4f);
+        float y = random.Range(-s * mSizeArea.Y * 0.125f, s * mSizeArea.Y / 3f);
+        return (tilt, start, x, y);
+    }
 }

@@ -8,6 +8,13 @@ public sealed class CountTimeFinish
 {
     public const int MaxKey = 2147483646;
 
+    /// <summary>
+    /// Room made up front, so a volley never grows the tables mid-frame: a full board keeps up to two countdowns
+    /// a cell (23 x 29 slots), and every hit of a frame leaves its stopped pause until the next update (about
+    /// 800 with 500 balls at x3).
+    /// </summary>
+    public const int PlannedCountdowns = 4096;
+
     private static CountTimeFinish? mInstance;
 
     public ValueList<TimeCountFinishData>? mListActive;
@@ -16,7 +23,7 @@ public sealed class CountTimeFinish
     public int keyDic;
 
     // Where each live key's record sits, so stopping a countdown (every hit on a cell does) never scans the list.
-    private readonly Dictionary<int, int> mIndexOfKey = new();
+    private readonly Dictionary<int, int> mIndexOfKey = new(PlannedCountdowns);
 
     /// <summary>The timers most recently initialised.</summary>
     public static CountTimeFinish? instance => mInstance;
@@ -30,9 +37,9 @@ public sealed class CountTimeFinish
     public void Init()
     {
         mInstance = this;
-        mListActive = new ValueList<TimeCountFinishData>(1, Allocator.Persistent);
-        mTimeCountFinishDatas = new ValueList<ResultsCountTimeFinish>(1, Allocator.Persistent);
-        mListActionActive = new Dictionary<int, Action<int>>();
+        mListActive = new ValueList<TimeCountFinishData>(PlannedCountdowns, Allocator.Persistent);
+        mTimeCountFinishDatas = new ValueList<ResultsCountTimeFinish>(PlannedCountdowns, Allocator.Persistent);
+        mListActionActive = new Dictionary<int, Action<int>>(PlannedCountdowns);
         mIndexOfKey.Clear();
     }
 

@@ -37,6 +37,9 @@ public class BannerBgBooster : Behaviour
         (2, 1, 3, IconBannerUseItem.BANNER_ICON_PW_BOOM, IconBannerUseItem.BANNER_TXT_PW_BOOM),
         (2, 2, 2, IconBannerUseItem.BANNER_ICON_PW_RED_LIGHT, IconBannerUseItem.BANNER_TXT_PW_RED_LIGHT),
         (2, 3, 3, IconBannerUseItem.BANNER_ICON_PW_MORE_BALL, IconBannerUseItem.BANNER_TXT_PW_MORE_BALL),
+
+        // The hammer has its own banner: without one it would show whatever banner played last.
+        (2, 4, 1, IconBannerUseItem.BANNER_ICON_PW_HAMMER, IconBannerUseItem.BANNER_TXT_PW_HAMMER),
     };
 
     /// <summary>The background state last played.</summary>

@@ -14,8 +14,13 @@ public partial class GamePanel
 
     public void ShowBoosterPanel() => PushPanelToTop(ref mBoosterPopupPanel)?.Init(Config.idSelectedMap, Config.idSelectedStage);
 
-    public void ShowBoosterActiveBannerPanel(ref List<int> ids, int typeActive) =>
+    public void ShowBoosterActiveBannerPanel(ref List<int> ids, int typeActive)
+    {
         PushPanelToTop(ref mBoosterActiveBannerPanel)?.Init(ref ids, typeActive);
+
+        // The backdrop was placed on the push, before the panel knew its kind.
+        PlaceBackdrop();
+    }
 
     /// <summary>The banners of items the rules used; <paramref name="onEnd"/> runs once the last one has gone.</summary>
     public void ShowBoosterActiveBannerPanel(IReadOnlyList<int> ids, int bannerKind, Action onEnd)
@@ -29,6 +34,7 @@ public partial class GamePanel
         }
 
         panel.Init(ref list, bannerKind, onEnd);
+        PlaceBackdrop();
     }
 
     public void ShowWinPopup() => PushPanelToTop(ref mWinPopup)?.Init(Config.idSelectedMap, Config.idSelectedStage);

@@ -146,14 +146,14 @@ public partial class GamePanel : MessagesLayerPanel, IStagePanel, IStageRulesPan
     public override void OnAnyChildShow(PanelController pPanel)
     {
         base.OnAnyChildShow(pPanel);
-        PlaceBeneathTopPanel(mBtnGlobalBack);
+        PlaceBackdrop();
         onAnyChildShow?.Invoke(pPanel);
     }
 
     public override void OnAnyChildHide(PanelController pPanel)
     {
         base.OnAnyChildHide(pPanel);
-        PlaceBeneathTopPanel(mBtnGlobalBack);
+        PlaceBackdrop();
         if (mBtnGlobalBack != null && IsTutorialOverlay(TopPanel))
         {
             // The tutorial's own hole and buttons take the input.
@@ -161,6 +161,16 @@ public partial class GamePanel : MessagesLayerPanel, IStagePanel, IStageRulesPan
         }
 
         onAnyChildHide?.Invoke(pPanel);
+    }
+
+    private void PlaceBackdrop()
+    {
+        PlaceBeneathTopPanel(mBtnGlobalBack);
+        var backdrop = mBtnGlobalBack?.SceneObject.GetComponent<PopupBackdrop>();
+        backdrop?.LieUnder(TopPanel, () => TopPanel == null);
+
+        // A power-up's banner plays over the board the player has just aimed at: the shot stays in view.
+        backdrop?.ShowBoardThrough(TopPanel is BoosterActivePanel { mTypeActive: BoosterActivePanel.TYPE_POWERUP });
     }
 
     protected override void Awake()

@@ -48,6 +48,7 @@ public static class SharedWidgets
         button.TargetGraphic = backdrop;
         button.mEnabledFX = false;
         button.Transition = SelectableTransition.None;
+        backdrop.SceneObject.AddComponent<PopupBackdrop>();
         backdrop.SceneObject.SetActive(false);
         return button;
     }
@@ -56,6 +57,9 @@ public static class SharedWidgets
     /// The framework's messages layer in the game's look: the toast and the bubble on dark rounded plates,
     /// the pointer boards (tips and tutorial lessons) on the cream panel with ink text.
     /// </summary>
+    /// <summary>How far a pointer board's text keeps from the board's sides: clear of the panel's rim, so a full line does not touch it.</summary>
+    public const float BOARD_TEXT_INSET = 24f;
+
     public static MessagesManager MessagesLayer(Vector2 toastPosition)
     {
         var manager = MessagesManagerLayout.CreateTemplate();
@@ -74,8 +78,8 @@ public static class SharedWidgets
             {
                 // Inside the panel's rim; a long lesson shrinks its text to fit the board instead of running out of it.
                 label.Color = UiSkin.Ink;
-                label.RectTransform.OffsetMin = new Vector2(10f, 6f);
-                label.RectTransform.OffsetMax = new Vector2(-10f, -6f);
+                label.RectTransform.OffsetMin = new Vector2(BOARD_TEXT_INSET, 6f);
+                label.RectTransform.OffsetMax = new Vector2(-BOARD_TEXT_INSET, -6f);
                 label.BestFitMaxSize = label.FontSize;
                 label.BestFitMinSize = MathF.Min(label.FontSize, 16f);
                 label.BestFit = true;

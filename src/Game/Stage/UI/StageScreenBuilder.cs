@@ -24,8 +24,15 @@ public static class StageScreenBuilder
     /// <summary>Where the recall button stands on the bar's second row: over the power-up strip's last place.</summary>
     public const float RECALL_X = 434f;
 
-    /// <summary>Height of the power-up hint's middle over the screen's foot, in canvas units.</summary>
-    public const float POWERUP_MESSAGE_Y = 440f;
+    /// <summary>
+    /// Where the power-up hint's top edge stands under the screen's top, in canvas units: just under the top bar,
+    /// in the board's margin over its first row, clear of the rows the hammer reaches and of the hero, where every
+    /// aim starts.
+    /// </summary>
+    public const float POWERUP_MESSAGE_Y = -(TOP_BAR_HEIGHT + 4f);
+
+    /// <summary>The hint's height: no more than the margin between the top bar and the board's first row.</summary>
+    public const float POWERUP_MESSAGE_HEIGHT = 100f;
 
     public static GamePanel Build(RectTransform canvas)
     {
@@ -193,12 +200,18 @@ public static class StageScreenBuilder
 
     private static PowerupMessagePopup PowerupMessage(RectTransform hud)
     {
-        // Above the hero's head (the hero stands about 340 canvas units tall over the screen's foot), so the aim starts in view.
-        var body = GameUi.Image("PowerupMessage", hud, UiSkin.Panel, 0f, POWERUP_MESSAGE_Y, 900f, 150f, UiSkin.Panel == null ? UiSkin.PanelFill : Color.White);
-        body.RectTransform.Anchor(0.5f, 0f);
+        var body = GameUi.Image("PowerupMessage", hud, UiSkin.Panel, 0f, POWERUP_MESSAGE_Y, 1040f, POWERUP_MESSAGE_HEIGHT, UiSkin.Panel == null ? UiSkin.PanelFill : Color.White);
+        body.RectTransform.Anchor(0.5f, 1f);
         var popup = body.SceneObject.AddComponent<PowerupMessagePopup>();
-        popup.mContent = GameUi.Label("Content", body.RectTransform, string.Empty, -50f, 0f, 720f, 120f, 38f, UiSkin.Ink);
-        popup.mBtnExit = IconButton("BtnExit", body.RectTransform, UiSkin.ButtonRed, UiSkin.Berry, "close", 380f, 0f, 100f);
+        popup.mContent = GameUi.Label("Content", body.RectTransform, string.Empty, -40f, 0f, 900f, POWERUP_MESSAGE_HEIGHT - 12f, 32f, UiSkin.Ink);
+        popup.mContent.BestFit = true;
+        popup.mContent.BestFitMinSize = 24f;
+        popup.mContent.BestFitMaxSize = 32f;
+
+        // Only its exit takes presses: a hammer's tap or an aim that starts on the bar reaches the board under it.
+        body.RaycastTarget = false;
+        popup.mContent.RaycastTarget = false;
+        popup.mBtnExit = IconButton("BtnExit", body.RectTransform, UiSkin.ButtonRed, UiSkin.Berry, "close", 465f, 0f, POWERUP_MESSAGE_HEIGHT - 16f);
         return popup;
     }
 }

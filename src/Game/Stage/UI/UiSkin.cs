@@ -86,6 +86,9 @@ public static class UiSkin
 
     public static Sprite? Toast => Find("ui_toast");
 
+    /// <summary>A white field with an ink rim: takes a tint as it is.</summary>
+    public static Sprite? Field => Find("ui_input");
+
     public static Sprite? ToggleOn => Find("ui_toggle_on");
 
     public static Sprite? ToggleOff => Find("ui_toggle_off");

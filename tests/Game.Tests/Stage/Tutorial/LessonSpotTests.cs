@@ -94,5 +94,18 @@ public class LessonSpotTests
         var text = OnScreen(board.mRectMessage!);
         var screen = new RectF(0f, 0f, session.Runtime.ScreenWidth, session.Runtime.ScreenHeight);
         Assert.True(text.XMin >= -0.5f && text.YMin >= -0.5f && text.XMax <= screen.Width + 0.5f && text.YMax <= screen.Height + 0.5f, "the board " + text + " leaves the screen");
+
+        // Its lines, as drawn, keep clear of the board's rim on both sides.
+        var ink = InkOnScreen(session, "/Board/Message/Label ");
+        Assert.True(ink.XMin - text.XMin >= 10f && text.XMax - ink.XMax >= 10f, "the lines " + ink + " touch the board's sides " + text);
+    }
+
+    /// <summary>The drawn lines of the one visible text whose path ends so, as the layout audit walks them.</summary>
+    private static RectF InkOnScreen(TourSession session, string pathEnd)
+    {
+        string line = Pellicore.Engine.UI.Audit.LayoutAudit.Dump(session.Runtime).Single(l => l.Contains(pathEnd, StringComparison.Ordinal) && l.Contains(" visible text", StringComparison.Ordinal));
+        var box = System.Text.RegularExpressions.Regex.Match(line, @"\[(-?\d+),(-?\d+) (\d+)x(\d+)\]");
+        float F(int i) => float.Parse(box.Groups[i].Value, System.Globalization.CultureInfo.InvariantCulture);
+        return new RectF(F(1), F(2), F(3), F(4));
     }
 }
