@@ -1,4 +1,7 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics;
+using System.Runtime.Intrinsics.X86;
 
 namespace Pellicore.Engine.Physics;
 
@@ -23,61 +26,77 @@ public sealed partial class PhysicsWorld
         }
 
         Sync();
-        if (ray.Length > mGrid.CellSize || mGrid.Columns == 0)
+        if (ray.Length <= mGrid.CellSize && mGrid.Columns > 0)
         {
-            var nearest = new NearestHit(float.PositiveInfinity);
-            CastRay(ray, layerMask, ref nearest);
-            hit = nearest.Hit;
-            return nearest.Hit.HasHit;
-        }
-
-        // The balls' look-ahead: a ray no longer than a cell, tested against the few cells it covers.
-        // Kept apart from the general walk because it runs twice per ball per physics step.
-        var best = new FirstHit { Slot = -1, Distance = float.PositiveInfinity };
-        int query = NextQuery();
-        var end = ray.At(ray.Length);
-        var low = new Vector2(ray.Origin.X < end.X ? ray.Origin.X : end.X, ray.Origin.Y < end.Y ? ray.Origin.Y : end.Y);
-        var high = new Vector2(ray.Origin.X < end.X ? end.X : ray.Origin.X, ray.Origin.Y < end.Y ? end.Y : ray.Origin.Y);
-        for (int i = 0; i < mGrid.LooseCount; i++)
-        {
-            // The loose ones are the walls and other large shapes: a short ray shares the box of one at most.
-            int slot = mGrid.LooseAt(i);
-            mStamps[slot] = query;
-            if (Overlaps(ref mShapes[slot], low, high))
+            // The balls' look-ahead, twice per ball per physics step: a ray no longer than a cell lies within one
+            // block of 2 x 2 cells, whose list holds each collider once.
+            SegmentBox(ray.Origin, ray.At(ray.Length), out var low, out var high);
+            mGrid.CellOf(low, out int x0, out int y0);
+            mGrid.CellOf(high, out int x1, out int y1);
+            if (x1 - x0 <= 1 && y1 - y0 <= 1)
             {
-                TestFirst(slot, ray, layerMask, ref best);
+                return ShortRay(ray, low, high, x0, y0, layerMask, out hit);
             }
         }
 
-        mGrid.CellOf(low, out int x0, out int y0);
-        mGrid.CellOf(high, out int x1, out int y1);
-        int columns = mGrid.Columns;
-        for (int y = y0; y <= y1; y++)
+        // Longer rays, and a short one that rounding spreads over three cells, walk the grid.
+        var nearest = new NearestHit(float.PositiveInfinity);
+        CastRay(ray, layerMask, ref nearest);
+        hit = nearest.Hit;
+        return nearest.Hit.HasHit;
+    }
+
+    private bool ShortRay(in RaySegment ray, Vector2 low, Vector2 high, int x, int y, int layerMask, out RayHit hit)
+    {
+        // A neighbour is tested only when its box meets the segment's box: most do not.
+        var best = new FirstHit { Slot = -1, Distance = float.PositiveInfinity };
+        for (int i = 0; i < mGrid.LooseCount; i++)
         {
-            for (int x = x0; x <= x1; x++)
+            // The loose ones are the walls and other large shapes: a short ray shares the box of one at most.
+            TestIfNear(mGrid.LooseAt(i), ray, low, high, layerMask, ref best);
+        }
+
+        // The block's first four at once: its lanes on the mask's layers whose boxes meet the segment's.
+        ref readonly var quad = ref mGrid.BlockQuad(x, y);
+        var near = Vector128.LessThanOrEqual(quad.MinX, Vector128.Create(high.X))
+            & Vector128.LessThanOrEqual(quad.MinY, Vector128.Create(high.Y))
+            & Vector128.LessThanOrEqual(quad.NegMaxX, Vector128.Create(-low.X))
+            & Vector128.LessThanOrEqual(quad.NegMaxY, Vector128.Create(-low.Y));
+        var onLayers = ~Vector128.Equals(quad.Layers & Vector128.Create(layerMask), Vector128<int>.Zero);
+        uint lanes = (near.AsInt32() & onLayers).ExtractMostSignificantBits();
+        while (lanes != 0)
+        {
+            int lane = BitOperations.TrailingZeroCount(lanes);
+            lanes &= lanes - 1;
+            if ((quad.RoundedBoxes & (1 << lane)) == 0)
             {
-                var items = mGrid.Cell((y * columns) + x);
-                for (int i = 0; i < items.Length; i++)
-                {
-                    int slot = items[i];
-                    if (mStamps[slot] == query)
-                    {
-                        continue;
-                    }
+                TestFirst(quad.Slots[lane], ray, layerMask, ref best);
+                continue;
+            }
 
-                    mStamps[slot] = query;
+            // A rounded box is met from the lanes themselves: the same values its slot holds, max negated back.
+            var min = new Vector2(BlockQuads.Quad.Lane(quad.MinX, lane), BlockQuads.Quad.Lane(quad.MinY, lane));
+            var max = new Vector2(-BlockQuads.Quad.Lane(quad.NegMaxX, lane), -BlockQuads.Quad.Lane(quad.NegMaxY, lane));
+            var innerMin = new Vector2(BlockQuads.Quad.Lane(quad.InnerMinX, lane), BlockQuads.Quad.Lane(quad.InnerMinY, lane));
+            var innerMax = new Vector2(BlockQuads.Quad.Lane(quad.InnerMaxX, lane), BlockQuads.Quad.Lane(quad.InnerMaxY, lane));
+            if (ShapeMath.RayRoundedRect(ray, min, max, innerMin, innerMax, BlockQuads.Quad.Lane(quad.Radius, lane), best.Distance, out var found))
+            {
+                Keep(quad.Slots[lane], found, ref best);
+            }
+        }
 
-                    // Most neighbours of the segment do not even share its bounding box.
-                    if (Overlaps(ref mShapes[slot], low, high))
-                    {
-                        TestFirst(slot, ray, layerMask, ref best);
-                    }
-                }
+        if (quad.Count > BlockQuads.Lanes)
+        {
+            var rest = mGrid.Block(x, y)[BlockQuads.Lanes..];
+            for (int i = 0; i < rest.Length; i++)
+            {
+                TestIfNear(rest[i], ray, low, high, layerMask, ref best);
             }
         }
 
         if (best.Slot < 0)
         {
+            hit = default;
             return false;
         }
 
@@ -85,18 +104,36 @@ public sealed partial class PhysicsWorld
         return true;
     }
 
-    private static bool Overlaps(ref SlotShape shape, Vector2 low, Vector2 high) =>
-        shape.Min.X <= high.X && shape.Max.X >= low.X && shape.Min.Y <= high.Y && shape.Max.Y >= low.Y;
-
-    private void TestFirst(int slot, in RaySegment ray, int layerMask, ref FirstHit best)
+    /// <summary>
+    /// The box of a segment. Without branches where the machine has MINPS/MAXSS: which end is lower is a coin
+    /// toss for a bouncing ball, and they keep the operand order of the plain comparisons, so the corners are the same.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void SegmentBox(Vector2 a, Vector2 b, out Vector2 low, out Vector2 high)
     {
-        // The layer is cheaper to read than the shape is to test: a ray on one layer skips the rest at once.
-        ref var shape = ref mShapes[slot];
-        if ((shape.LayerBit & layerMask) == 0)
+        if (Sse.IsSupported)
         {
+            low = Sse.Min(a.AsVector128(), b.AsVector128()).AsVector2(); // a < b ? a : b
+            high = Sse.Max(b.AsVector128(), a.AsVector128()).AsVector2(); // b > a ? b : a
             return;
         }
 
+        low = new Vector2(a.X < b.X ? a.X : b.X, a.Y < b.Y ? a.Y : b.Y);
+        high = new Vector2(a.X < b.X ? b.X : a.X, a.Y < b.Y ? b.Y : a.Y);
+    }
+
+    private void TestIfNear(int slot, in RaySegment ray, Vector2 low, Vector2 high, int layerMask, ref FirstHit best)
+    {
+        ref readonly var box = ref mGrid.BoxOf(slot);
+        if ((box.LayerBit & layerMask) != 0 && Vector128.LessThanOrEqualAll(box.Bounds, Vector128.Create(high.X, high.Y, -low.X, -low.Y)))
+        {
+            TestFirst(slot, ray, layerMask, ref best);
+        }
+    }
+
+    private void TestFirst(int slot, in RaySegment ray, int layerMask, ref FirstHit best)
+    {
+        ref var shape = ref mShapes[slot];
         ShapeHit hit;
         if (shape.FastBox)
         {
@@ -117,6 +154,11 @@ public sealed partial class PhysicsWorld
             hit = new ShapeHit { Distance = nearest.Hit.Distance, Point = nearest.Hit.Point, Normal = nearest.Hit.Normal };
         }
 
+        Keep(slot, hit, ref best);
+    }
+
+    private void Keep(int slot, in ShapeHit hit, ref FirstHit best)
+    {
         if (hit.Distance < best.Distance || (hit.Distance == best.Distance && mColliders[slot]!.Serial < mColliders[best.Slot]!.Serial))
         {
             best.Slot = slot;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.Intrinsics;
 using Pellicore.Engine.Core;
 
 namespace Pellicore.Engine.Physics;
@@ -115,12 +116,11 @@ public sealed partial class PhysicsWorld
         collider.Slot = slot;
         collider.Serial = mNextSerial++;
         collider.RefreshGeometry();
+        collider.RegisteredLayer = collider.SceneObject.Layer;
         CaptureShape(slot, collider);
         mGrid.Insert(slot, mShapes[slot].GridMin, mShapes[slot].GridMax);
         mCount++;
-        collider.RegisteredLayer = collider.SceneObject.Layer;
         CountLayer(collider.RegisteredLayer, 1);
-        mShapes[slot].LayerBit = LayerBit(collider.RegisteredLayer);
         collider.Transform.Watch(collider);
     }
 
@@ -147,7 +147,7 @@ public sealed partial class PhysicsWorld
         CountLayer(collider.RegisteredLayer, -1);
         collider.RegisteredLayer = collider.SceneObject.Layer;
         CountLayer(collider.RegisteredLayer, 1);
-        mShapes[collider.Slot].LayerBit = LayerBit(collider.RegisteredLayer);
+        SetRayBox(collider.Slot);
     }
 
     // Layers outside the 32 are in no mask.
@@ -249,6 +249,20 @@ public sealed partial class PhysicsWorld
         shape.GridMin = collider.BoundsMin - slack;
         shape.GridMax = collider.BoundsMax + slack;
         mFiledStamps[slot] = collider.GeometryStamp;
+        SetRayBox(slot);
+    }
+
+    private void SetRayBox(int slot)
+    {
+        ref var shape = ref mShapes[slot];
+        mGrid.SetBox(slot, new BlockQuads.SlotBox
+        {
+            Bounds = Vector128.Create(shape.Min.X, shape.Min.Y, -shape.Max.X, -shape.Max.Y),
+            LayerBit = LayerBit(mColliders[slot]!.RegisteredLayer),
+            RoundedBox = shape.FastBox,
+            Inner = Vector128.Create(shape.InnerMin.X, shape.InnerMin.Y, shape.InnerMax.X, shape.InnerMax.Y),
+            Radius = shape.Radius,
+        });
     }
 
     private void RebuildGrid()
@@ -402,8 +416,5 @@ public sealed partial class PhysicsWorld
         public Vector2 InnerMax;
         public float Radius;
         public bool FastBox;
-
-        // The collider's layer as a mask bit, kept here so a ray on other layers never reads the collider.
-        public int LayerBit;
     }
 }

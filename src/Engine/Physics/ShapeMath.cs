@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.Intrinsics;
+using System.Runtime.Intrinsics.X86;
 
 namespace Pellicore.Engine.Physics;
 
@@ -17,7 +19,7 @@ internal readonly struct RaySegment
         Origin = origin;
         Direction = direction;
         Length = length;
-        Inverse = new Vector2(1f / direction.X, 1f / direction.Y);
+        Inverse = Vector2.One / direction; // one division for both axes, each as exact as its own
     }
 
     public Vector2 At(float distance) => Origin + (Direction * distance);
@@ -235,8 +237,11 @@ internal static class ShapeMath
         float t1 = ray.Length < maxDistance ? ray.Length : maxDistance;
         int axis = -1;
 
-        // Plain comparisons rather than MathF.Min/Max: the values are finite and this runs per candidate.
-        if (!Slab(o.X, d.X, ray.Inverse.X, outerMin.X, outerMax.X, 0, ref t0, ref t1, ref axis)
+        if (Sse.IsSupported && d.X != 0f && d.Y != 0f)
+        {
+            BothSlabs(ray, outerMin, outerMax, ref t0, ref t1, out axis);
+        }
+        else if (!Slab(o.X, d.X, ray.Inverse.X, outerMin.X, outerMax.X, 0, ref t0, ref t1, ref axis)
             || !Slab(o.Y, d.Y, ray.Inverse.Y, outerMin.Y, outerMax.Y, 1, ref t0, ref t1, ref axis))
         {
             return false;
@@ -248,9 +253,10 @@ internal static class ShapeMath
         }
 
         var p = axis < 0 ? o : o + (d * t0);
-        bool cornerX = p.X < innerMin.X || p.X > innerMax.X;
-        bool cornerY = p.Y < innerMin.Y || p.Y > innerMax.Y;
-        if (radius > 0f && cornerX && cornerY)
+        // Bitwise rather than short-circuit: the parts are cheap and which side a ray meets is hard to guess.
+        bool cornerX = (p.X < innerMin.X) | (p.X > innerMax.X);
+        bool cornerY = (p.Y < innerMin.Y) | (p.Y > innerMax.Y);
+        if ((radius > 0f) & cornerX & cornerY)
         {
             var center = new Vector2(p.X < innerMin.X ? innerMin.X : innerMax.X, p.Y < innerMin.Y ? innerMin.Y : innerMax.Y);
             if (axis < 0 && Vector2.DistanceSquared(o, center) <= radius * radius)
@@ -269,9 +275,53 @@ internal static class ShapeMath
             return true;
         }
 
-        var normal = axis == 0 ? new Vector2(d.X > 0f ? -1f : 1f, 0f) : new Vector2(0f, d.Y > 0f ? -1f : 1f);
-        hit = new ShapeHit { Distance = t0, Point = p, Normal = normal };
+        hit = new ShapeHit { Distance = t0, Point = p, Normal = FaceNormal(d, axis) };
         return true;
+    }
+
+    /// <summary>The normal of the face a ray entered through (axis 0 or 1): the unit axis against the ray's motion.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+    private static Vector2 FaceNormal(Vector2 d, int axis)
+    {
+        if (Sse.IsSupported)
+        {
+            // Selected by masks, not branches (the face and the side are as hard to guess as the ray), and the
+            // other component cleared by a mask too, so it is +0 as in the plain form.
+            var against = Vector128.ConditionalSelect(Vector128.GreaterThan(d.AsVector128(), Vector128<float>.Zero), Vector128.Create(-1f), Vector128.Create(1f));
+            var face = Vector128.Equals(Vector128.Create(axis), Vector128.Create(0, 1, -1, -1)).AsSingle();
+            return (against & face).AsVector2();
+        }
+
+        return axis == 0 ? new Vector2(d.X > 0f ? -1f : 1f, 0f) : new Vector2(0f, d.Y > 0f ? -1f : 1f);
+    }
+
+    /// <summary>
+    /// The two slabs of <see cref="Slab"/> at once, for a ray moving along both axes, without branches: a
+    /// candidate's outcome is as hard to guess as a coin, and each wrong guess costs more than these few steps.
+    /// Each min and max keeps the operand order of the comparisons in <see cref="Slab"/> (MINSS/MAXSS return
+    /// the second operand unless the first wins strictly), so every value comes out the same.
+    /// </summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+    private static void BothSlabs(in RaySegment ray, Vector2 min, Vector2 max, ref float t0, ref float t1, out int axis)
+    {
+        var origin = Vector128.Create(ray.Origin.X, ray.Origin.Y, ray.Origin.X, ray.Origin.Y);
+        var inverse = Vector128.Create(ray.Inverse.X, ray.Inverse.Y, ray.Inverse.X, ray.Inverse.Y);
+
+        // near.X, near.Y, far.X, far.Y, then the same swapped by halves.
+        var planes = (Vector128.Create(min.X, min.Y, max.X, max.Y) - origin) * inverse;
+        var swapped = Sse.Shuffle(planes, planes, 0b01_00_11_10);
+        var enter = Sse.Min(swapped, planes); // far < near ? far : near
+        var leave = Sse.Max(planes, swapped); // near > far ? near : far
+        var enterY = Sse.Shuffle(enter, enter, 0b01_01_01_01);
+        var leaveY = Sse.Shuffle(leave, leave, 0b01_01_01_01);
+
+        var startX = Sse.MaxScalar(enter, Vector128.CreateScalarUnsafe(t0)); // near.X > t0 ? near.X : t0
+        var endX = Sse.MinScalar(leave, Vector128.CreateScalarUnsafe(t1)); // far.X < t1 ? far.X : t1
+        int x = enter.ToScalar() > t0 ? 1 : 0;
+        int y = enterY.ToScalar() > startX.ToScalar() ? 1 : 0;
+        t0 = Sse.MaxScalar(enterY, startX).ToScalar();
+        t1 = Sse.MinScalar(leaveY, endX).ToScalar();
+        axis = x - 1 + (y * (2 - x)); // 1 when Y entered last, else 0 or -1 as X did: arithmetic, not a branch
     }
 
     /// <summary>One axis of a slab test that also tells which axis the ray entered through.</summary>

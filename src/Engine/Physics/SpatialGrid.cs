@@ -1,18 +1,23 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Pellicore.Engine.Physics;
 
 /// <summary>
 /// Uniform grid of collider slots over the area the colliders cover. A collider sits in every cell its bounds
-/// touch; one that is very large or outside the area sits in a loose list that every query tests.
+/// touch, and once in every block of 2 x 2 cells holding one of those; one that is very large or outside the area
+/// sits in a loose list that every query tests.
 /// </summary>
 internal sealed class SpatialGrid
 {
     private const int MaxCells = 1 << 16;
     private const int MaxCellsPerCollider = 512;
 
-    private int[][] mCells = Array.Empty<int[]>();
-    private int[] mCellCounts = Array.Empty<int>();
+    private readonly SlotLists mCells = new();
+
+    // Per block of 2 x 2 cells (named by its lowest cell): every collider in any of its cells, once. A ray no
+    // longer than a cell lies within one block, so it reads one list and needs no de-duplication.
+    private readonly BlockQuads mBlocks = new();
 
     // Per slot: the covered cell range, or X0 = -1 when loose or absent.
     private int[] mX0 = Array.Empty<int>();
@@ -41,10 +46,40 @@ internal sealed class SpatialGrid
 
     public int LooseAt(int i) => mLoose[i];
 
-    public ReadOnlySpan<int> Cell(int index) => mCells[index].AsSpan(0, mCellCounts[index]);
+    public ReadOnlySpan<int> Cell(int index) => mCells.Get(index);
+
+    /// <summary>Every collider in the cells from (x, y) to (x + 1, y + 1), each once.</summary>
+    public ReadOnlySpan<int> Block(int x, int y) => mBlocks.Slots((y * Columns) + x);
+
+    /// <summary>The boxes and layers of the first colliders of the block from (x, y) to (x + 1, y + 1).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public ref readonly BlockQuads.Quad BlockQuad(int x, int y) => ref mBlocks.QuadOf((y * Columns) + x);
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public ref readonly BlockQuads.SlotBox BoxOf(int slot) => ref mBlocks.BoxOf(slot);
+
+    /// <summary>What the short rays read of a collider, copied into the blocks that hold it.</summary>
+    public void SetBox(int slot, in BlockQuads.SlotBox box)
+    {
+        mBlocks.SetBox(slot, box);
+        int x0 = mX0[slot];
+        if (x0 < 0)
+        {
+            return;
+        }
+
+        for (int y = Math.Max(mY0[slot] - 1, 0); y <= mY1[slot]; y++)
+        {
+            for (int x = Math.Max(x0 - 1, 0); x <= mX1[slot]; x++)
+            {
+                mBlocks.Refresh((y * Columns) + x, slot);
+            }
+        }
+    }
 
     public void EnsureSlots(int count)
     {
+        mBlocks.EnsureSlots(count);
         if (mX0.Length >= count)
         {
             return;
@@ -89,18 +124,8 @@ internal sealed class SpatialGrid
         Columns = CellsAlong(extent.X, size);
         Rows = CellsAlong(extent.Y, size);
         int total = Columns * Rows;
-        if (mCells.Length < total)
-        {
-            int old = mCells.Length;
-            Array.Resize(ref mCells, total);
-            Array.Resize(ref mCellCounts, total);
-            for (int i = old; i < total; i++)
-            {
-                mCells[i] = new int[4];
-            }
-        }
-
-        Array.Clear(mCellCounts, 0, total);
+        mCells.Reset(total);
+        mBlocks.Reset(total);
     }
 
     public void Insert(int slot, Vector2 min, Vector2 max)
@@ -119,7 +144,15 @@ internal sealed class SpatialGrid
         {
             for (int x = x0; x <= x1; x++)
             {
-                AddToCell((y * Columns) + x, slot);
+                mCells.Add((y * Columns) + x, slot);
+            }
+        }
+
+        for (int y = Math.Max(y0 - 1, 0); y <= y1; y++)
+        {
+            for (int x = Math.Max(x0 - 1, 0); x <= x1; x++)
+            {
+                mBlocks.Add((y * Columns) + x, slot);
             }
         }
     }
@@ -146,7 +179,15 @@ internal sealed class SpatialGrid
         {
             for (int x = x0; x <= mX1[slot]; x++)
             {
-                RemoveFromCell((y * Columns) + x, slot);
+                mCells.Remove((y * Columns) + x, slot);
+            }
+        }
+
+        for (int y = Math.Max(mY0[slot] - 1, 0); y <= mY1[slot]; y++)
+        {
+            for (int x = Math.Max(x0 - 1, 0); x <= mX1[slot]; x++)
+            {
+                mBlocks.Remove((y * Columns) + x, slot);
             }
         }
 
@@ -167,7 +208,7 @@ internal sealed class SpatialGrid
     }
 
     /// <summary>The cell holding a point, clamped to the grid.</summary>
-    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void CellOf(Vector2 p, out int x, out int y)
     {
         x = ClampCell((p.X - Origin.X) * InverseCellSize, Columns);
@@ -216,33 +257,5 @@ internal sealed class SpatialGrid
         mLooseIndex[slot] = mLooseCount;
         mLoose[mLooseCount++] = slot;
         mX0[slot] = -1;
-    }
-
-    private void AddToCell(int cell, int slot)
-    {
-        ref var items = ref mCells[cell];
-        int count = mCellCounts[cell];
-        if (count == items.Length)
-        {
-            Array.Resize(ref items, items.Length * 2);
-        }
-
-        items[count] = slot;
-        mCellCounts[cell] = count + 1;
-    }
-
-    private void RemoveFromCell(int cell, int slot)
-    {
-        var items = mCells[cell];
-        int count = mCellCounts[cell];
-        for (int i = 0; i < count; i++)
-        {
-            if (items[i] == slot)
-            {
-                items[i] = items[count - 1];
-                mCellCounts[cell] = count - 1;
-                return;
-            }
-        }
     }
 }
