@@ -8,7 +8,7 @@ namespace Pellicore.Benchmarks.Stage;
 
 /// <summary>
 /// "volley-hit-costs [N]": the price of one ball hit in a warmed 500-ball volley, through the hit receiver as the
-/// mover calls it: with the cell turning every hit, without turning, and the hit sound alone. Hits come in batches
+/// mover calls it: with the cell turning every hit, without turning, the hit sound alone and the ball's hit spark alone. Hits come in batches
 /// of a frame's share (680) with the keyed timers' update after each, so the hit pauses' removal is counted; the
 /// best of nine rounds of N hits is printed. Uses only what every build of the game has, so two builds compare.
 /// </summary>
@@ -42,6 +42,12 @@ public sealed class VolleyHitCosts : IQuickMode
             receiver.OnBallHitHitable(collider, keyBall, new Vector2(x + side, y));
         }));
         Console.WriteLine("hit sound: " + Best(hits, gameplay, cell, () => StageSounds.Play(AudioIDs.SFX_HIT)));
+
+        // The ball's spark, from a pool at its cap: the oldest one restarts where the hit is.
+        var pools = GPPoolsManager.Instance!;
+        float scale = gameplay.stepX;
+        var at = new Vector3(x, y, 0f);
+        Console.WriteLine("hit spark: " + Best(hits, gameplay, cell, () => pools.SpawnEffectHitBall(at, scale)));
 
         // A cell's hit pause as the cells keep it: the running one stopped, a new one started.
         var timers = gameplay.countTimeFinishSystem!;

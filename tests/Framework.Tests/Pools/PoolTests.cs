@@ -305,6 +305,35 @@ public class PoolTests : IDisposable
         Assert.Empty(container.GetActiveList());
     }
 
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    public void A_copy_restarted_in_place_through_a_container_goes_back_to_its_own_pool(bool firstHandedOutDirectly, bool throughKeptPool)
+    {
+        var sparkTemplate = SceneObject.CreateTemplate("Spark").AddComponent<Spark>();
+        var otherTemplate = SceneObject.CreateTemplate("Smoke").AddComponent<Spark>();
+        var container = new PoolsContainer<Spark>("Effects", 0, null);
+        var sparks = container.Get(sparkTemplate);
+        sparks.limitNumber = 2;
+        Spark other = container.Spawn(otherTemplate, Vector3.Zero);
+        Spark first = firstHandedOutDirectly ? sparks.Spawn() : container.Spawn(sparkTemplate, Vector3.Zero);
+        Spark second = container.Spawn(sparkTemplate, Vector3.Zero);
+
+        var at = new Vector3(2f, 3f, 0f);
+        Spark again = throughKeptPool ? container.Spawn(sparks, at) : container.Spawn(sparkTemplate, at);
+
+        Assert.Same(first, again);
+        Assert.Equal(1, again.Restarts);
+        Assert.Equal(at, again.Transform.Position);
+        container.Release(again);
+        Assert.Equal(new[] { first }, sparks.InactiveList);
+        Assert.Equal(new[] { second }, sparks.ActiveList);
+        Assert.Equal(new[] { other }, container.Get(otherTemplate).ActiveList);
+        Assert.False(again.SceneObject.ActiveSelf);
+    }
+
     [Fact]
     public void A_scene_object_template_becomes_a_copy_of_its_own_pool()
     {

@@ -27,6 +27,7 @@ public class CustomPool<T>
     // and releasing the oldest active one cost O(1) however many copies the pool holds.
     private int mActiveHead;
     private int mInactiveHead;
+    private bool mLastRestartedInPlace;
 
     public CustomPool(T? template, int initialCount, Transform? parent = null, bool builtIn = false, string? name = "", bool autoRelocate = false)
     {
@@ -108,9 +109,13 @@ public class CustomPool<T>
         return Spawn(position, isWorldPosition, ref reused);
     }
 
+    /// <summary>Whether the latest spawn handed out the oldest copy in use again, restarted where it was.</summary>
+    internal bool LastSpawnRestartedInPlace => mLastRestartedInPlace;
+
     /// <summary>As the other forms; <paramref name="reused"/> turns false when a new copy had to be made.</summary>
     public T Spawn(Vector3 position, bool isWorldPosition, ref bool reused)
     {
+        mLastRestartedInPlace = false;
         while (true)
         {
             T? recycled = null;
@@ -124,6 +129,7 @@ public class CustomPool<T>
                     mActiveList.Add(recycled);
                     Place(recycled, position, isWorldPosition);
                     restartable.RestartInPlace();
+                    mLastRestartedInPlace = true;
                     Finish(recycled);
                     return recycled;
                 }

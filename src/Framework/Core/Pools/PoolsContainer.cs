@@ -90,6 +90,13 @@ public class PoolsContainer<T>
 
     public T Spawn(T template, Vector3 position) => Owned(Get(template), position);
 
+    /// <summary>As <see cref="Spawn(T, Vector3)"/>, from a pool <see cref="Get"/> handed out before (a template's pool never changes).</summary>
+    public T Spawn(CustomPool<T> pool, Vector3 position)
+    {
+        ArgumentNullException.ThrowIfNull(pool);
+        return Owned(pool, position);
+    }
+
     public T Spawn(T template, Transform point)
     {
         ArgumentNullException.ThrowIfNull(point);
@@ -131,7 +138,15 @@ public class PoolsContainer<T>
     private T Owned(CustomPool<T> pool, Vector3 position)
     {
         T item = pool.Spawn(position, true);
-        mOwners[item] = pool;
+
+        // A copy restarted in place never left the pool's copies in use, so the table already names its pool
+        // (or, for one first handed out by the pool directly, its release still asks every pool): a hit spark
+        // at its cap skips a table write per hit.
+        if (!pool.LastSpawnRestartedInPlace)
+        {
+            mOwners[item] = pool;
+        }
+
         return item;
     }
 

@@ -51,6 +51,10 @@ public sealed partial class GPPoolsManager : Behaviour
     private CustomPool<LostHpText>? mLostHpTextPools;
     private CustomPool<BallIdle>? mBallIdlePools;
 
+    // The ball's hit spark comes with nearly every hit: its pool is kept, not looked up by template each time.
+    private CustomPool<EffectAnimControl>? mHitBallPool;
+    private EffectAnimControl? mHitBallTemplate;
+
     /// <summary>The scene's pool manager, looked up again when the cached one has been destroyed.</summary>
     public static GPPoolsManager? Instance
     {
@@ -97,9 +101,12 @@ public sealed partial class GPPoolsManager : Behaviour
             mBallIdlePools = new CustomPool<BallIdle>(mBallIdle, 10, root, false, mBallIdle.SceneObject.Name);
         }
 
+        mHitBallTemplate = mEffectHitBall;
+        mHitBallPool = null;
         if (mEffectHitBall != null)
         {
-            mEffectAnimPools.Get(mEffectHitBall).limitNumber = MaxHitEffects;
+            mHitBallPool = mEffectAnimPools.Get(mEffectHitBall);
+            mHitBallPool.limitNumber = MaxHitEffects;
         }
 
         Enabled = false;
@@ -147,7 +154,7 @@ public sealed partial class GPPoolsManager : Behaviour
 
     public EffectAnimControl? SpawnEffectHitBall(Vector3 posStart, float scale)
     {
-        var effect = Effect(mEffectHitBall, new Vector3(posStart.X, posStart.Y, Config.zEffect), scale);
+        var effect = HitBallEffect(new Vector3(posStart.X, posStart.Y, Config.zEffect), scale);
         if (effect != null)
         {
             effect.Transform.LocalRotationZ = Runtime.Random.Range(0, 360);
@@ -321,6 +328,18 @@ public sealed partial class GPPoolsManager : Behaviour
         }
 
         var effect = mEffectAnimPools.Spawn(template, position);
+        effect.SetInfo(position, scale);
+        return effect;
+    }
+
+    private EffectAnimControl? HitBallEffect(Vector3 position, float scale)
+    {
+        if (mHitBallPool == null || mEffectAnimPools == null || mHitBallTemplate != mEffectHitBall)
+        {
+            return Effect(mEffectHitBall, position, scale);
+        }
+
+        var effect = mEffectAnimPools.Spawn(mHitBallPool, position);
         effect.SetInfo(position, scale);
         return effect;
     }
