@@ -72,11 +72,9 @@ public sealed class LostHpText : Behaviour, IRestartInPlace
 
     /// <summary>
     /// Adds a hit of the source this number sums in this frame and shows the total; false (nothing changes)
-    /// for another source, a later frame, or a number already gone.
+    /// for another source, a later frame, or a number already gone. <paramref name="stepX"/> is the stage's
+    /// cell size, which the caller already has.
     /// </summary>
-    public bool TryAddHit(object source, Vector3 pos, int hpLost) => TryAddHit(source, pos, hpLost, MainGameplay.instance?.stepX ?? 1f);
-
-    /// <summary>As <see cref="TryAddHit(object, Vector3, int)"/>, with the stage's cell size the caller already has.</summary>
     internal bool TryAddHit(object source, Vector3 pos, int hpLost, float stepX)
     {
         if (!ReferenceEquals(mSumsHitsOf, source) || mSumsFrame != Runtime.Time.FrameCount || !SceneObject.ActiveSelf)
